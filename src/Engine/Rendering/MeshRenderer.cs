@@ -1,0 +1,60 @@
+using System.Numerics;
+using Driftblock.Engine.Meshing;
+
+namespace Driftblock.Engine;
+
+public enum MeshShape { Cube, Quad, Sphere, Plane, Cross }
+
+/// <summary>
+/// Draws a primitive shape with a material, sized by the object's scale. A renderer marked
+/// <see cref="staticBlock"/> is a unit block that never moves: the host batches those into chunk
+/// meshes and rebuilds a chunk when such a block appears or disappears.
+/// NOTE: a static block must not move while registered; disable or destroy it instead.
+/// </summary>
+public sealed class MeshRenderer : Component
+{
+    public MeshShape shape = MeshShape.Cube;
+    public Material material = new();
+    public bool staticBlock;
+    /// <summary>Atlas tiles per face group, for static blocks and textured cubes.</summary>
+    public BlockTiles tiles;
+    public bool castShadows = true;
+    /// <summary>Local offset and size of the shape inside the object (the unit shape by default).</summary>
+    public Vector3 center;
+    public Vector3 size = Vector3.One;
+    bool enabledFlag = true;
+
+    /// <summary>Raised when a static block joins, leaves or changes visibility.</summary>
+    public static event Action<MeshRenderer, bool> StaticBlockChanged;
+
+    public bool enabled
+    {
+        get => enabledFlag;
+        set { if (enabledFlag == value) return; enabledFlag = value; NotifyStatic(); }
+    }
+
+    public bool visible => enabledFlag && IsAlive && sceneObject.activeInHierarchy;
+
+    bool registered;
+
+    protected internal override void OnCreate() => NotifyStatic();
+    protected internal override void OnDestroyed() => NotifyStatic();
+    internal override void SetActiveInternal(bool active) => NotifyStatic();
+
+    void NotifyStatic()
+    {
+        if (!staticBlock || !created) return;
+        bool now = visible;
+        if (now == registered) return;
+        registered = now;
+        StaticBlockChanged?.Invoke(this, now);
+    }
+
+    /// <summary>The block as the chunk mesher sees it.</summary>
+    public StaticBlock ToStaticBlock() => new()
+    {
+        Center = transform.TransformPoint(center),
+        Tiles = tiles,
+        Opaque = !material.transparent,
+    };
+}
