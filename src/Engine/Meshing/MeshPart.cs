@@ -1,0 +1,32 @@
+namespace Driftblock.Engine.Meshing;
+
+/// <summary>
+/// One uploadable mesh: flat arrays sized exactly to their content.
+/// NOTE: VertexCount never exceeds MeshTuning.MaxVerticesPerPart, so the indices fit 16 bits.
+/// </summary>
+public sealed class MeshPart
+{
+    /// <summary>xyz per vertex, engine coordinates (world space, not chunk-relative).</summary>
+    public float[] Positions { get; }
+    /// <summary>xyz per vertex, unit length.</summary>
+    public float[] Normals { get; }
+    /// <summary>uv per vertex, v downwards from the top of the atlas.</summary>
+    public float[] TexCoords { get; }
+    /// <summary>rgba per vertex: a fixed shade per face direction.</summary>
+    public byte[] Colors { get; }
+    /// <summary>Two triangles per face.</summary>
+    public ushort[] Indices { get; }
+
+    public int VertexCount => Positions.Length / 3;
+    public int FaceCount => Indices.Length / 6;
+
+    internal MeshPart(int faces)
+    {
+        int vertices = faces * 4;
+        Positions = new float[vertices * 3];
+        Normals = new float[vertices * 3];
+        TexCoords = new float[vertices * 2];
+        Colors = new byte[vertices * 4];
+        Indices = new ushort[faces * 6];
+    }
+}
