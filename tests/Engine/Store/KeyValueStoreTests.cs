@@ -1,0 +1,406 @@
+using Driftblock.Engine;
+using Driftblock.Engine.Store;
+using Microsoft.Data.Sqlite;
+using Xunit;
+
+namespace Driftblock.Tests.Engine.Store;
+
+public sealed class KeyValueStoreTests : IDisposable
+{
+    readonly string folder = Path.Combine(Path.GetTempPath(), "driftblock-store-tests", Guid.NewGuid().ToString("N"));
+    readonly List<string> errors = new();
+    readonly string dbPath;
+
+    public KeyValueStoreTests()
+    {
+        Directory.CreateDirectory(folder);
+        dbPath = Path.Combine(folder, "prefs.db");
+        Log.Sink += Capture;
+    }
+
+    public void Dispose()
+    {
+        Log.Sink -= Capture;
+        try { Directory.Delete(folder, true); } catch (IOException) { }
+    }
+
+    // Tests run in parallel, so only lines about this test's folder count.
+    void Capture(LogEntry e)
+    {
+        if (e.Level == LogLevel.Error && e.Message.Contains(folder, StringComparison.Ordinal))
+            lock (errors) errors.Add(e.Message);
+    }
+
+    public enum Stored { Nothing, Int, Float, String }
+
+    [Theory]
+    [InlineData(Stored.Nothing, false)]
+    [InlineData(Stored.Int, false)]
+    [InlineData(Stored.Float, false)]
+    [InlineData(Stored.String, false)]
+    [InlineData(Stored.Nothing, true)]
+    [InlineData(Stored.Int, true)]
+    [InlineData(Stored.Float, true)]
+    [InlineData(Stored.String, true)]
+    public void A_key_reads_back_only_as_the_type_it_was_stored_as(Stored stored, bool reopen)
+    {
+        var store = KeyValueStore.Open(dbPath);
+        if (stored == Stored.Int) store.SetInt("k", 42);
+        if (stored == Stored.Float) store.SetFloat("k", 2.5f);
+        if (stored == Stored.String) store.SetString("k", "oak");
+        if (reopen)
+        {
+            store.Flush();
+            store.Dispose();
+            store = KeyValueStore.Open(dbPath);
+        }
+        using (store)
+        {
+            Assert.Equal(stored != Stored.Nothing, store.HasKey("k"));
+            Assert.Equal(stored == Stored.Int ? 42 : -7, store.GetInt("k", -7));
+            Assert.Equal(stored == Stored.Float ? 2.5f : -7.5f, store.GetFloat("k", -7.5f));
+            Assert.Equal(stored == Stored.String ? "oak" : "none", store.GetString("k", "none"));
+            // The parameterless defaults.
+            Assert.Equal(stored == Stored.Int ? 42 : 0, store.GetInt("k"));
+            Assert.Equal(stored == Stored.Float ? 2.5f : 0f, store.GetFloat("k"));
+            Assert.Equal(stored == Stored.String ? "oak" : "", store.GetString("k"));
+        }
+    }
+
+    [Fact]
+    public void Setting_another_type_replaces_the_value_on_disk_too()
+    {
+        using (var store = KeyValueStore.Open(dbPath))
+        {
+            store.SetInt("coins", 5);
+            store.Flush();
+            store.SetString("coins", "five");
+            Assert.Equal(0, store.GetInt("coins"));
+            store.Flush();
+        }
+        using var reopened = KeyValueStore.Open(dbPath);
+        Assert.Equal("five", reopened.GetString("coins"));
+        Assert.Equal(-1, reopened.GetInt("coins", -1));
+        Assert.Single(ReadDisk());
+    }
+
+    [Fact]
+    public void Changes_reach_the_file_only_at_flush_and_are_lost_without_one()
+    {
+        using (var store = KeyValueStore.Open(dbPath))
+        {
+            store.SetInt("a", 1);
+            store.Flush();
+            store.SetInt("a", 2);
+            store.SetFloat("b", 0.5f);
+            store.DeleteKey("a");
+            store.SetString("c", "x");
+
+            Assert.Equal(new[] { "b", "c" }, store.Keys);
+            Assert.Equal(new[] { "a" }, ReadDisk().Keys);
+            using (var other = KeyValueStore.Open(dbPath))
+                Assert.Equal(1, other.GetInt("a"));
+
+            store.Flush();
+            Assert.Equal(new[] { "b", "c" }, ReadDisk().Keys);
+            store.SetInt("lost", 9);
+        }
+        using var reopened = KeyValueStore.Open(dbPath);
+        Assert.Equal(new[] { "b", "c" }, reopened.Keys);
+    }
+
+    [Fact]
+    public void A_failing_flush_leaves_the_disk_as_it_was_and_keeps_the_changes_for_the_next_one()
+    {
+        using var store = KeyValueStore.Open(dbPath);
+        store.SetInt("keep", 1);
+        store.Flush();
+
+        store.DeleteAll();
+        store.SetInt("a", 1);
+        store.SetInt("b", 2);
+        store.SetString("zz", "last");
+        // The last write of the batch fails; everything before it in the batch must roll back.
+        Sql("CREATE TRIGGER fail BEFORE INSERT ON kv WHEN NEW.key = 'zz' BEGIN SELECT RAISE(ABORT, 'disk full'); END");
+
+        Assert.False(store.Flush());
+        Assert.Equal(1, store.FlushCount);
+        Assert.Equal(new[] { "keep" }, ReadDisk().Keys);
+        Assert.Contains(errors, e => e.Contains("disk full"));
+        Assert.True(store.HasPendingChanges);
+        Assert.Equal("last", store.GetString("zz"));
+
+        Sql("DROP TRIGGER fail");
+        Assert.True(store.Flush());
+        Assert.Equal(2, store.FlushCount);
+        Assert.Equal(new[] { "a", "b", "zz" }, ReadDisk().Keys);
+    }
+
+    [Fact]
+    public void Delete_all_clears_memory_at_once_and_the_table_at_the_next_flush()
+    {
+        using var store = KeyValueStore.Open(dbPath);
+        store.SetInt("a", 1);
+        store.SetString("b", "x");
+        store.Flush();
+
+        store.DeleteAll();
+        Assert.False(store.HasKey("a"));
+        Assert.Empty(store.Keys);
+        Assert.Equal(2, ReadDisk().Count);
+
+        store.SetFloat("c", 3f);
+        store.Flush();
+        Assert.Equal(new[] { "c" }, ReadDisk().Keys);
+        store.Dispose();
+        using var reopened = KeyValueStore.Open(dbPath);
+        Assert.Equal(new[] { "c" }, reopened.Keys);
+        Assert.Equal(3f, reopened.GetFloat("c"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Flush_count_grows_only_for_flushes_that_wrote_something(bool inMemory)
+    {
+        using var store = inMemory ? KeyValueStore.InMemory() : KeyValueStore.Open(dbPath);
+        Assert.True(store.Flush());
+        Assert.Equal(0, store.FlushCount);
+
+        store.SetInt("a", 1);
+        store.Flush();
+        store.Flush();
+        Assert.Equal(1, store.FlushCount);
+
+        Assert.False(store.DeleteKey("missing"));
+        store.Flush();
+        Assert.Equal(1, store.FlushCount);
+
+        store.SetInt("a", 1); // same value again is still a save
+        store.Flush();
+        store.DeleteAll();
+        store.Flush();
+        Assert.Equal(3, store.FlushCount);
+        Assert.False(store.HasPendingChanges);
+        Assert.Equal(!inMemory, File.Exists(dbPath));
+    }
+
+    [Fact]
+    public void Flush_with_nothing_pending_does_not_touch_the_database()
+    {
+        using var store = KeyValueStore.Open(dbPath);
+        store.SetInt("a", 1);
+        store.Flush();
+        // Another connection holds the write lock: any write attempt would wait and then fail.
+        using var other = Connect();
+        using var tx = other.BeginTransaction(deferred: false);
+        Assert.True(store.Flush());
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void Open_creates_missing_folders()
+    {
+        string nested = Path.Combine(folder, "a", "b", "prefs.db");
+        using (var store = KeyValueStore.Open(nested))
+        {
+            store.SetInt("x", 3);
+            store.Flush();
+            Assert.Equal(Path.GetFullPath(nested), store.FilePath);
+        }
+        using var reopened = KeyValueStore.Open(nested);
+        Assert.Equal(3, reopened.GetInt("x"));
+    }
+
+    public static TheoryData<string> BadFiles => new() { "garbage", "text", "truncated", "foreign tables", "wrong columns", "wrong version" };
+
+    [Theory]
+    [MemberData(nameof(BadFiles))]
+    public void An_unreadable_database_is_moved_aside_and_a_fresh_one_works(string kind)
+    {
+        WriteBadFile(kind);
+        byte[] original = File.ReadAllBytes(dbPath);
+
+        using (var store = KeyValueStore.Open(dbPath))
+        {
+            Assert.Empty(store.Keys);
+            Assert.Equal(dbPath, store.FilePath);
+            store.SetInt("fresh", 1);
+            Assert.True(store.Flush());
+        }
+
+        string aside = Assert.Single(Directory.GetFiles(folder, "prefs.db.bad-*"));
+        Assert.Matches(@"prefs\.db\.bad-\d{8}-\d{6}$", aside);
+        Assert.Equal(original, File.ReadAllBytes(aside));
+        Assert.Contains(errors, e => e.Contains(dbPath) && e.Contains(aside));
+        using var reopened = KeyValueStore.Open(dbPath);
+        Assert.Equal(new[] { "fresh" }, reopened.Keys);
+    }
+
+    [Fact]
+    public void A_second_bad_file_does_not_overwrite_the_first()
+    {
+        File.WriteAllText(dbPath, "first broken file, long enough to not be empty");
+        KeyValueStore.Open(dbPath).Dispose();
+        File.WriteAllText(dbPath, "second broken file, also not a database");
+        KeyValueStore.Open(dbPath).Dispose();
+
+        var kept = Directory.GetFiles(folder, "prefs.db.bad-*").Select(File.ReadAllText).OrderBy(s => s).ToArray();
+        Assert.Equal(new[] { "first broken file, long enough to not be empty", "second broken file, also not a database" }, kept);
+    }
+
+    [Fact]
+    public void A_path_that_cannot_be_a_database_falls_back_to_memory_and_is_left_alone()
+    {
+        Directory.CreateDirectory(dbPath); // a folder where the file should be
+
+        using var store = KeyValueStore.Open(dbPath);
+        store.SetInt("a", 1);
+        Assert.True(store.Flush());
+        Assert.Equal(1, store.GetInt("a"));
+        Assert.Null(store.FilePath);
+        Assert.True(Directory.Exists(dbPath));
+        Assert.Empty(Directory.GetFileSystemEntries(folder, "*.bad-*"));
+        Assert.Contains(errors, e => e.Contains(dbPath));
+    }
+
+    // Bit patterns, so that -0 and NaN payloads are cases of their own.
+    [Theory]
+    [InlineData(0x00000000)] // 0
+    [InlineData(unchecked((int)0x80000000))] // -0
+    [InlineData(0x3DCCCCCD)] // 0.1
+    [InlineData(0x3EAAAAAB)] // 1/3
+    [InlineData(0x00000001)] // smallest subnormal
+    [InlineData(unchecked((int)0x80800000))] // -smallest normal
+    [InlineData(0x7F7FFFFF)] // max
+    [InlineData(unchecked((int)0xFF7FFFFF))] // min
+    [InlineData(0x7F800000)] // +infinity
+    [InlineData(0x7FC00000)] // NaN
+    [InlineData(0x7FC12345)] // NaN with a payload
+    public void Floats_read_back_bit_for_bit_after_reopening(int bits)
+    {
+        using (var store = KeyValueStore.Open(dbPath))
+        {
+            store.SetFloat("f", BitConverter.Int32BitsToSingle(bits));
+            store.Flush();
+        }
+        using var reopened = KeyValueStore.Open(dbPath);
+        Assert.Equal(bits, BitConverter.SingleToInt32Bits(reopened.GetFloat("f", 99f)));
+    }
+
+    [Fact]
+    public void Ints_and_strings_survive_reopening_unchanged()
+    {
+        string[] texts = { "", "Привет, мир", "brick 🧱", "quote ' and \" and ;", "line\nbreak", "nul\0inside" };
+        using (var store = KeyValueStore.Open(dbPath))
+        {
+            store.SetInt("min", int.MinValue);
+            store.SetInt("max", int.MaxValue);
+            for (int i = 0; i < texts.Length; i++) store.SetString("s" + i, texts[i]);
+            store.SetString("null", null);
+            store.Flush();
+        }
+        using var reopened = KeyValueStore.Open(dbPath);
+        Assert.Equal(int.MinValue, reopened.GetInt("min"));
+        Assert.Equal(int.MaxValue, reopened.GetInt("max"));
+        for (int i = 0; i < texts.Length; i++) Assert.Equal(texts[i], reopened.GetString("s" + i, "missing"));
+        Assert.Equal("", reopened.GetString("null", "missing"));
+    }
+
+    [Fact]
+    public void Keys_are_in_ordinal_order_whatever_the_insertion_order()
+    {
+        string[] inserted = { "b", "level_0_obj_10", "B", "_", "a1", "é", "level_0_obj_2", "a" };
+        string[] ordinal = { "B", "_", "a", "a1", "b", "level_0_obj_10", "level_0_obj_2", "é" };
+        using (var store = KeyValueStore.Open(dbPath))
+        {
+            foreach (string k in inserted) store.SetInt(k, 1);
+            Assert.Equal(ordinal, store.Keys);
+            store.Flush();
+        }
+        using var reopened = KeyValueStore.Open(dbPath);
+        Assert.Equal(ordinal, reopened.Keys);
+    }
+
+    [Fact]
+    public void Rows_with_an_unknown_type_are_skipped_and_the_rest_loads()
+    {
+        using (var store = KeyValueStore.Open(dbPath))
+        {
+            store.SetInt("good", 4);
+            store.Flush();
+        }
+        Sql("INSERT INTO kv (key, kind, num, text) VALUES ('odd', 9, 1, NULL), ('big', 0, 9999999999, NULL)");
+
+        using var reopened = KeyValueStore.Open(dbPath);
+        Assert.Equal(new[] { "good" }, reopened.Keys);
+        Assert.Empty(Directory.GetFiles(folder, "*.bad-*"));
+    }
+
+    void WriteBadFile(string kind)
+    {
+        switch (kind)
+        {
+            case "garbage":
+                var bytes = new byte[6000];
+                new Random(7).NextBytes(bytes);
+                File.WriteAllBytes(dbPath, bytes);
+                break;
+            case "text":
+                File.WriteAllText(dbPath, "these are not the bytes of a database");
+                break;
+            case "truncated":
+                using (var store = KeyValueStore.Open(dbPath))
+                {
+                    for (int i = 0; i < 2000; i++) store.SetString("key" + i, new string('x', 40));
+                    store.Flush();
+                }
+                byte[] whole = File.ReadAllBytes(dbPath);
+                File.WriteAllBytes(dbPath, whole[..(whole.Length / 2)]);
+                break;
+            case "foreign tables":
+                Sql("CREATE TABLE scores (name TEXT, points INTEGER); INSERT INTO scores VALUES ('x', 1)");
+                break;
+            case "wrong columns":
+                Sql("CREATE TABLE kv (key TEXT PRIMARY KEY, value BLOB); PRAGMA user_version = 1");
+                break;
+            case "wrong version":
+                using (var store = KeyValueStore.Open(dbPath))
+                {
+                    store.SetInt("a", 1);
+                    store.Flush();
+                }
+                Sql("PRAGMA user_version = 77");
+                break;
+        }
+        // The fixture's own store was closed, so its log was folded into the file we just wrote.
+        Assert.False(File.Exists(dbPath + "-wal"));
+    }
+
+    SqliteConnection Connect()
+    {
+        var c = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = dbPath, Pooling = false }.ToString());
+        c.Open();
+        return c;
+    }
+
+    void Sql(string sql)
+    {
+        using var c = Connect();
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = sql;
+        cmd.ExecuteNonQuery();
+    }
+
+    // What another reader of the file sees: key -> kind, in key order.
+    SortedDictionary<string, long> ReadDisk()
+    {
+        var rows = new SortedDictionary<string, long>(StringComparer.Ordinal);
+        using var c = Connect();
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = "SELECT key, kind FROM kv";
+        using var r = cmd.ExecuteReader();
+        while (r.Read()) rows[r.GetString(0)] = r.GetInt64(1);
+        return rows;
+    }
+}
