@@ -1,0 +1,148 @@
+using System.Numerics;
+using Driftblock.Engine;
+
+namespace Driftblock.Game.Input;
+
+/// <summary>
+/// Turns one frame of device input into the player's commands: look delta, move vector and the
+/// jump, fire and action buttons. The player reads only these fields, never a device.
+/// NOTE: the names it reads. In force (<see cref="ControlMobile"/>), whatever the device:
+///   axis "Mouse X2", "Mouse Y2"    look delta of this frame (0 when nothing looks); x turns
+///                                  right, y tilts up; the player scales it by its look speed
+///                                  and the frame time
+///   axis "Horizontal2", "Vertical2" move, each -1..1: x right, y forward
+///   button "Jump2"                 read as pressed this frame
+///   button "Fire2"                 read as held
+///   button "Action2"               read as pressed this frame
+/// Writers: the on-screen touch pad, joystick and buttons; the desktop host feeds the keyboard,
+/// mouse and gamepad into these SAME names (its bindings are its own business), so one mapping
+/// serves every device. The two other mappings are kept but never selected (isPC is cleared on
+/// creation, isGamepad by detection); they read "Mouse X", "Mouse Y", "Horizontal", "Vertical",
+/// "Jump", "Fire", "Action" (PC) and "joystickX", "joystickY", "Horizontal", "Vertical", "Jump2",
+/// "Fire2", "Action" (gamepad). No host needs to feed them.
+/// NOTE: the commands are written in this component's Update and hold until the next one. The
+/// engine updates behaviours in creation order and has no script-order setting, so the scene
+/// builder creates the input manager's object BEFORE the player's; then the player reads this
+/// frame's commands, not last frame's.
+/// </summary>
+public class GameInputManager : Behaviour
+{
+    public const string LookX = "Mouse X2";
+    public const string LookY = "Mouse Y2";
+    public const string MoveX = "Horizontal2";
+    public const string MoveY = "Vertical2";
+    public const string Jump = "Jump2";
+    public const string Fire = "Fire2";
+    public const string Action = "Action2";
+
+    public static GameInputManager Instance;
+
+    /// <summary>Look delta of this frame: x horizontal, y vertical.</summary>
+    public Vector2 Touchpad;
+    /// <summary>Move input of this frame, each part -1..1: x sideways, y forward.</summary>
+    public Vector2 Joystick;
+    /// <summary>Jump was pressed in this frame.</summary>
+    public bool JumpButton;
+    /// <summary>Fire is held in this frame.</summary>
+    public bool FireButton;
+    /// <summary>Action was pressed in this frame.</summary>
+    public bool ActionButton;
+    /// <summary>Mouse-and-keyboard mapping; cleared on creation.</summary>
+    public bool isPC;
+    /// <summary>Hide and lock the cursor when the scene starts.</summary>
+    public bool lockCursor;
+    /// <summary>Gamepad mapping; cleared by controller detection.</summary>
+    public bool isGamepad;
+    /// <summary>
+    /// The scene's on-screen touch pad.
+    /// NOTE: a plain component until the on-screen controls exist; then detection also sets the
+    /// pad's main-menu flag when a controller is connected, and the gamepad mapping runs the pad's
+    /// hold-to-build at the screen centre. Neither is done before then.
+    /// </summary>
+    public Component touchpad;
+
+    /// <summary>Look values below this magnitude are dropped on the gamepad.</summary>
+    public float gamepadLookDeadZone = 0.05f;
+
+    protected override void Awake()
+    {
+        Instance = this;
+        isPC = false;
+    }
+
+    protected override void Start()
+    {
+        if (lockCursor)
+        {
+            CursorState.visible = false;
+            CursorState.lockState = CursorLockMode.Locked;
+        }
+        ControlInit();
+    }
+
+    protected override void Update() => Control();
+
+    /// <summary>Controller detection, once before the first frame.</summary>
+    public void ControlInit()
+    {
+        if (VirtualInput.ConnectedJoysticks.Count > 0)
+        {
+            isGamepad = true;
+            Log.Info("Gamepad Connected");
+        }
+        else
+        {
+            isGamepad = false;
+            Log.Info("Gamepad Disconnected");
+        }
+        // The touch mapping stays in force with or without a controller.
+        isGamepad = false;
+    }
+
+    /// <summary>The per-frame mapping.</summary>
+    public void Control()
+    {
+        if (isPC) ControlPC();
+        else if (isGamepad) ControlGamepad();
+        else ControlMobile();
+    }
+
+    /// <summary>The on-screen controls: touch pad, virtual joystick and three buttons.</summary>
+    public void ControlMobile()
+    {
+        Touchpad = new Vector2(VirtualInput.GetAxis(LookX), VirtualInput.GetAxis(LookY));
+        Joystick = new Vector2(VirtualInput.GetAxis(MoveX), VirtualInput.GetAxis(MoveY));
+        JumpButton = VirtualInput.GetButtonDown(Jump);
+        FireButton = VirtualInput.GetButton(Fire);
+        ActionButton = VirtualInput.GetButtonDown(Action);
+    }
+
+    /// <summary>Mouse and keyboard; present but not selected by the game.</summary>
+    public void ControlPC()
+    {
+        Touchpad = new Vector2(VirtualInput.GetAxis("Mouse X"), VirtualInput.GetAxis("Mouse Y"));
+        Joystick = new Vector2(VirtualInput.GetAxis("Horizontal"), VirtualInput.GetAxis("Vertical"));
+        JumpButton = VirtualInput.GetButtonDown("Jump");
+        FireButton = VirtualInput.GetButton("Fire");
+        ActionButton = VirtualInput.GetButtonDown("Action");
+    }
+
+    /// <summary>Gamepad; present but not selected by the game (detection clears the flag).</summary>
+    public void ControlGamepad()
+    {
+        Touchpad = new Vector2(GamepadLook(VirtualInput.GetAxis("joystickX")),
+                               GamepadLook(-VirtualInput.GetAxis("joystickY")));
+        Joystick = new Vector2(VirtualInput.GetAxis("Horizontal"), VirtualInput.GetAxis("Vertical"));
+        JumpButton = VirtualInput.GetButtonDown("Jump2");
+        FireButton = VirtualInput.GetButton("Fire2");
+        ActionButton = VirtualInput.GetButton("Action");
+        Log.Info(ActionButton.ToString());
+    }
+
+    /// <summary>Small stick values are noise; the rest are squared for fine aim near the centre.</summary>
+    float GamepadLook(float v)
+    {
+        if (MathF.Abs(v) < gamepadLookDeadZone) return 0f;
+        return v * MathF.Abs(v);
+    }
+}
