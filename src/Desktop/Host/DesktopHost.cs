@@ -1,0 +1,197 @@
+using System.Diagnostics;
+using Driftblock.Desktop.Host.Scripting;
+using Driftblock.Desktop.Input;
+using Driftblock.Desktop.Rendering;
+using Driftblock.Desktop.Text;
+using Driftblock.Engine;
+using Driftblock.Game.Core;
+using Driftblock.Game.Player;
+using Driftblock.Game.Scenes;
+using Raylib_cs;
+
+namespace Driftblock.Desktop.Host;
+
+/// <summary>
+/// One run of the game in a window. Each frame: poll the devices (and the script) into the virtual
+/// input, run the engine's frame, draw, the overlay, present.
+/// </summary>
+public sealed class DesktopHost
+{
+    readonly HostOptions options;
+    readonly FrameStats stats = new();
+    string dataDir;
+    Runtime runtime;
+    Renderer renderer;
+    DeviceInput input;
+    ScriptPlayer script;
+    DebugOverlay overlay;
+    Font font;
+    int cappedAt = int.MinValue;
+
+    public DesktopHost(HostOptions options) => this.options = options;
+
+    /// <summary>Runs until the player quits; returns the process exit code.</summary>
+    public int Run()
+    {
+        dataDir = DataFolder.Prepare(options.DataDir, out string error);
+        if (dataDir == null)
+        {
+            Console.Error.WriteLine("driftblock: " + error);
+            return 1;
+        }
+        using var sink = FileLogSink.Attach(Path.Combine(dataDir, HostTuning.LogFile));
+        int seed = options.Seed ?? Environment.TickCount;
+        Log.Info($"Driftblock starting: data folder {dataDir}, seed {seed}");
+
+        try
+        {
+            return RunWindow(seed);
+        }
+        catch (ContentException e)
+        {
+            // Bad authored data: one clear line, no stack trace.
+            Log.Error(e.Message);
+            Console.Error.WriteLine("driftblock: " + e.Message);
+            return 1;
+        }
+        finally
+        {
+            GameStore.Close();
+        }
+    }
+
+    int RunWindow(int seed)
+    {
+        GameStore.Open(Path.Combine(dataDir, HostTuning.StoreFile));
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(HostTuning.WindowWidth, HostTuning.WindowHeight, HostTuning.WindowTitle);
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("Window: cannot open a window (is there a display?)");
+            Console.Error.WriteLine("driftblock: cannot open a window");
+            return 1;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        try
+        {
+            return Play(seed);
+        }
+        finally
+        {
+            renderer?.Dispose();
+            (AudioSystem.Backend as IDisposable)?.Dispose();
+            if (font.Texture.Id != 0 && font.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(font);
+            Raylib.CloseWindow();
+        }
+    }
+
+    int Play(int seed)
+    {
+        UpdateScreenSize();
+        font = FontLoader.Load(HostTuning.UiFontSize, out _);
+
+        runtime = new Runtime(seed);
+        Application.systemLanguage = SystemLanguage.Detect();
+        GameScenes.RegisterAll();
+        InstallSystems();
+
+        renderer = new Renderer(font);
+        overlay = new DebugOverlay(font);
+        input = new DeviceInput
+        {
+            LookSpeed = () => PlayerController.Instance != null ? PlayerController.Instance.lookSpeed : HostTuning.GameLookSpeed,
+        };
+        if (!string.IsNullOrEmpty(options.ScriptPath)) script = ScriptPlayer.Load(options.ScriptPath, input.Script);
+
+        string first = options.Scene;
+        if (!SceneManager.Has(first))
+        {
+            Log.Warning($"Scene '{first}' is not known; starting {GameScenes.Game}");
+            first = GameScenes.Game;
+        }
+        runtime.Start(first);
+        Loop();
+
+        Log.Info(stats.Line());
+        StartupReport.LogPeakMemory();
+        return 0;
+    }
+
+    void Loop()
+    {
+        var clock = Stopwatch.StartNew();
+        double last = 0;
+        int frames = 0;
+        int faces = 0;
+        double frameMs = 0;
+        while (!Raylib.WindowShouldClose())
+        {
+            double now = clock.Elapsed.TotalSeconds;
+            double frameSeconds = now - last;
+            last = now;
+            if (frames > 0)
+            {
+                stats.Add(frameSeconds, faces);
+                frameMs = frameSeconds * 1000.0;
+            }
+            float dt = frames == 0 ? 0f : (float)Math.Min(frameSeconds, HostTuning.MaxFrameSeconds);
+
+            ApplyFrameCap();
+            UpdateScreenSize();
+            script?.Advance(Time.unscaledTime);
+            input.Poll(dt);
+            script?.Feed();
+            bool screenshotKey = input.Pressed.Contains(Key.F12);
+            if (input.Pressed.Contains(Key.F3)) overlay.Visible = !overlay.Visible;
+
+            runtime.Frame(dt);
+
+            Raylib.BeginDrawing();
+            renderer.DrawFrame(runtime.Scene);
+            faces = renderer.Stats.FacesDrawn;
+            overlay.Draw(frameMs, faces);
+            if (screenshotKey) ScreenCapture.Save(ScreenCapture.NextPath(dataDir));
+            if (script != null)
+                foreach (string path in script.Screenshots) ScreenCapture.Save(InDataDir(path, HostTuning.ScreenshotFolder));
+            Raylib.EndDrawing();
+
+            if (frames == 0) StartupReport.LogFirstFrame();
+            frames++;
+            if (script != null)
+                foreach (string path in script.Dumps) StateDump.Write(InDataDir(path, null), input.Captured);
+
+            if (Application.quitRequested || (script?.QuitRequested ?? false)) break;
+            if (options.Frames > 0 && frames >= options.Frames) break;
+        }
+    }
+
+    /// <summary>The engine systems that live outside the core, and the device backends.</summary>
+    void InstallSystems()
+    {
+    }
+
+    /// <summary>The game may change the target frame rate at any time; --uncapped overrides it.</summary>
+    void ApplyFrameCap()
+    {
+        int want = options.Uncapped ? 0 : Math.Max(0, Application.targetFrameRate);
+        if (want == cappedAt) return;
+        cappedAt = want;
+        Raylib.SetTargetFPS(want);
+    }
+
+    static void UpdateScreenSize()
+    {
+        // Resizes can come from outside even without a window manager: read the size every frame.
+        Screen.width = Math.Max(1, Raylib.GetScreenWidth());
+        Screen.height = Math.Max(1, Raylib.GetScreenHeight());
+    }
+
+    /// <summary>A script's relative file names are under the data folder (screenshots in its screenshot folder).</summary>
+    string InDataDir(string path, string subFolder)
+    {
+        if (Path.IsPathRooted(path)) return path;
+        return subFolder == null ? Path.Combine(dataDir, path) : Path.Combine(dataDir, subFolder, path);
+    }
+}

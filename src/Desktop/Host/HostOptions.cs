@@ -1,0 +1,15 @@
+namespace Driftblock.Desktop.Host;
+
+/// <summary>What the command line asked for. Defaults are a normal play session.</summary>
+public sealed class HostOptions
+{
+    public string DataDir;
+    public string Scene = "Game";
+    public string ScriptPath;
+    /// <summary>Stop after this many frames; 0 runs until the player quits.</summary>
+    public int Frames;
+    public bool Uncapped;
+    /// <summary>Random seed; null picks one from the clock (and logs it, so a run can be repeated).</summary>
+    public int? Seed;
+    public bool Help;
+}

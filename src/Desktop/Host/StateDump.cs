@@ -1,0 +1,52 @@
+using System.Text.Json;
+using Driftblock.Engine;
+
+namespace Driftblock.Desktop.Host;
+
+/// <summary>
+/// Writes the state a check needs as JSON: frame, time, scene, player position and facing, what the
+/// player looks at, the cursor and the last log lines.
+/// </summary>
+public static class StateDump
+{
+    static readonly JsonSerializerOptions Options = new() { WriteIndented = true };
+
+    public static bool Write(string path, bool cursorCaptured)
+    {
+        var p = PlayerView.Read();
+        var state = new Dictionary<string, object>
+        {
+            ["frame"] = Time.frameCount,
+            ["time"] = Time.time,
+            ["unscaledTime"] = Time.unscaledTime,
+            ["scene"] = SceneManager.Current?.name,
+            ["screen"] = new { width = Screen.width, height = Screen.height },
+            ["cursorCaptured"] = cursorCaptured,
+            ["player"] = p.Present
+                ? new
+                {
+                    position = new[] { p.Position.X, p.Position.Y, p.Position.Z },
+                    yaw = p.Yaw,
+                    pitch = p.Pitch,
+                    facing = new[] { p.Facing.X, p.Facing.Y, p.Facing.Z },
+                }
+                : null,
+            ["lookedAt"] = p.LookedAt,
+            ["lookedAtItem"] = p.LookedAtItem,
+            ["log"] = Log.Recent().TakeLast(HostTuning.DumpLogLines).Select(Log.Format).ToArray(),
+        };
+        try
+        {
+            string dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            File.WriteAllText(path, JsonSerializer.Serialize(state, Options));
+            Log.Info($"State dump saved: {path}");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Warning($"State dump failed: {path}: {e.Message}");
+            return false;
+        }
+    }
+}

@@ -1,0 +1,60 @@
+using Driftblock.Engine;
+using Raylib_cs;
+
+namespace Driftblock.Desktop.Input;
+
+/// <summary>
+/// THE table of device bindings; the README's controls table lists the same rows.
+/// NOTE: the targets are the on-screen controls' names, because those are the ones the game's
+/// input manager reads (its touch mapping is the one that runs): "Horizontal2"/"Vertical2" walk,
+/// "Mouse X2"/"Mouse Y2" look, "Jump2", "Fire2", "Action2". Keyboard, mouse, gamepad and the
+/// on-screen controls all feed them at once. Escape is the back key: the game reads Key.Escape.
+/// </summary>
+public static class Bindings
+{
+    public const string MoveX = "Horizontal2";
+    public const string MoveY = "Vertical2";
+    public const string LookX = "Mouse X2";
+    public const string LookY = "Mouse Y2";
+    public const string Jump = "Jump2";
+    public const string Fire = "Fire2";
+    public const string Action = "Action2";
+
+    public static readonly Binding[] All =
+    {
+        KeyAxis(Key.W, "W", MoveY, 1f, "walk forward"),
+        KeyAxis(Key.S, "S", MoveY, -1f, "walk back"),
+        KeyAxis(Key.A, "A", MoveX, -1f, "step left"),
+        KeyAxis(Key.D, "D", MoveX, 1f, "step right"),
+        KeyAxis(Key.Up, "Up arrow", MoveY, 1f, "walk forward"),
+        KeyAxis(Key.Down, "Down arrow", MoveY, -1f, "walk back"),
+        KeyAxis(Key.Left, "Left arrow", MoveX, -1f, "step left"),
+        KeyAxis(Key.Right, "Right arrow", MoveX, 1f, "step right"),
+        new(BindingSource.Key, (int)Key.Space, "Space", "jump", Button: Jump),
+        new(BindingSource.Key, (int)Key.E, "E", "act (open, use)", Button: Action),
+        new(BindingSource.Key, (int)Key.Escape, "Escape", "back; frees the cursor", AsKey: Key.Escape),
+        new(BindingSource.Key, (int)Key.F3, "F3", "debug overlay on/off", AsKey: Key.F3),
+        new(BindingSource.Key, (int)Key.F12, "F12", "screenshot into the data folder", AsKey: Key.F12),
+
+        new(BindingSource.MouseButton, (int)MouseButton.Left, "Left mouse button", "strike (cursor captured)", Button: Fire),
+        new(BindingSource.MouseMove, 0, "Mouse left/right", "turn (cursor captured)", Axis: LookX),
+        new(BindingSource.MouseMove, 1, "Mouse up/down", "look up and down (cursor captured)", Axis: LookY, Scale: -1f),
+
+        new(BindingSource.PadStick, (int)GamepadAxis.LeftX, "Gamepad left stick ←→", "step left/right", Axis: MoveX),
+        new(BindingSource.PadStick, (int)GamepadAxis.LeftY, "Gamepad left stick ↑↓", "walk", Axis: MoveY, Scale: -1f),
+        new(BindingSource.PadStick, (int)GamepadAxis.RightX, "Gamepad right stick ←→", "turn", Axis: LookX),
+        new(BindingSource.PadStick, (int)GamepadAxis.RightY, "Gamepad right stick ↑↓", "look up and down", Axis: LookY, Scale: -1f),
+        new(BindingSource.PadButton, (int)GamepadButton.RightFaceDown, "Gamepad A (south)", "jump", Button: Jump),
+        new(BindingSource.PadTrigger, (int)GamepadAxis.RightTrigger, "Gamepad right trigger", "strike", Button: Fire),
+        new(BindingSource.PadButton, (int)GamepadButton.RightTrigger1, "Gamepad right bumper", "strike", Button: Fire),
+        new(BindingSource.PadButton, (int)GamepadButton.RightFaceLeft, "Gamepad X (west)", "act", Button: Action),
+        new(BindingSource.PadButton, (int)GamepadButton.RightFaceRight, "Gamepad B (east)", "back", AsKey: Key.Escape),
+        new(BindingSource.PadButton, (int)GamepadButton.MiddleRight, "Gamepad Start", "back", AsKey: Key.Escape),
+    };
+
+    static Binding KeyAxis(Key key, string label, string axis, float scale, string does) =>
+        new(BindingSource.Key, (int)key, label, does, Axis: axis, Scale: scale);
+
+    /// <summary>True for the look axes, whose values are pixels of travel before conversion.</summary>
+    public static bool IsLook(string axis) => axis == LookX || axis == LookY;
+}

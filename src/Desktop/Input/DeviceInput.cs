@@ -1,0 +1,258 @@
+using System.Numerics;
+using Driftblock.Desktop.Host;
+using Driftblock.Engine;
+using Driftblock.Game.Core;
+using Raylib_cs;
+
+namespace Driftblock.Desktop.Input;
+
+/// <summary>
+/// Polls keyboard, mouse and gamepads once a frame and writes them into the engine's virtual input
+/// through <see cref="Bindings.All"/>.
+/// NOTE: the cursor follows <see cref="CursorState.lockState"/>: a click in the world sets it to
+/// Locked (captured, the mouse looks), Escape sets it to None, and so may the game when a screen
+/// needs the pointer. While free, the pointer is a finger for the on-screen controls; while captured
+/// the left button strikes. Call <see cref="Poll"/> before the engine's frame.
+/// </summary>
+public sealed class DeviceInput
+{
+    /// <summary>True when the pointer is over a UI element that takes it (a click there is not "in the world").</summary>
+    public Func<Vector2, bool> PointerTaken = _ => false;
+    /// <summary>The player's look speed, to convert pointer travel; the game's default until a player exists.</summary>
+    public Func<float> LookSpeed = () => HostTuning.GameLookSpeed;
+
+    public readonly ScriptedKeys Script = new();
+
+    readonly HashSet<Key> held = new(), pressed = new();
+    readonly Dictionary<string, float> axisSums = new();
+    readonly PadState[] pads = new PadState[HostTuning.MaxGamepads];
+    readonly List<string> padNames = new();
+    bool captured;
+    bool skipDelta = true;
+    bool clickArmed;
+    Vector2 clickStart;
+    bool fireBlocked;
+
+    public DeviceInput()
+    {
+        for (int i = 0; i < pads.Length; i++) pads[i] = new PadState();
+    }
+
+    public bool Captured => captured;
+    /// <summary>Keys pressed this frame (queue and script), for the host's own keys.</summary>
+    public IReadOnlySet<Key> Pressed => pressed;
+
+    public void Poll(float dt)
+    {
+        ReadKeys();
+        if (pressed.Contains(Key.Escape)) CursorState.lockState = CursorLockMode.None;
+        ApplyCursor();
+        axisSums.Clear();
+        float lookX = 0f, lookUp = 0f;
+
+        foreach (var b in Bindings.All)
+        {
+            switch (b.Source)
+            {
+                case BindingSource.Key:
+                    Write(b, held.Contains((Key)b.Code), pressed.Contains((Key)b.Code), 1f);
+                    break;
+                case BindingSource.MouseButton:
+                    if (!captured) break;
+                    bool down = Raylib.IsMouseButtonDown((MouseButton)b.Code);
+                    if (fireBlocked && !down) fireBlocked = false;
+                    if (!fireBlocked) Write(b, down, Raylib.IsMouseButtonPressed((MouseButton)b.Code), 1f);
+                    break;
+            }
+        }
+
+        if (captured)
+        {
+            Vector2 delta = Raylib.GetMouseDelta();
+            // The first delta after capture is the jump from the free pointer to the window centre.
+            if (skipDelta) { delta = Vector2.Zero; skipDelta = false; }
+            VirtualInput.MouseDelta = delta;
+            foreach (var b in Bindings.All)
+            {
+                if (b.Source != BindingSource.MouseMove) continue;
+                float px = (b.Code == 0 ? delta.X : delta.Y) * b.Scale;
+                if (b.Axis == Bindings.LookX) lookX += px; else if (b.Axis == Bindings.LookY) lookUp += px;
+            }
+            VirtualInput.MousePosition = new Vector2(Screen.width / 2f, Screen.height / 2f);
+        }
+        else
+        {
+            PointerAsFinger();
+        }
+        VirtualInput.MouseWheel = Raylib.GetMouseWheelMove();
+
+        PollPads(dt, ref lookX, ref lookUp);
+
+        foreach (var (axis, sum) in axisSums) VirtualInput.FeedAxis(axis, Math.Clamp(sum, -1f, 1f));
+        FeedLook(lookX, lookUp, dt);
+    }
+
+    void ReadKeys()
+    {
+        held.Clear();
+        pressed.Clear();
+        foreach (var (key, device) in KeyMap.All)
+            if (Raylib.IsKeyDown(device)) held.Add(key);
+        // The queue keeps presses shorter than a frame, which IsKeyDown would miss.
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            var k = KeyMap.ToKey(code);
+            if (k != Key.None) pressed.Add(k);
+        }
+        held.UnionWith(Script.Held);
+        pressed.UnionWith(Script.Pressed);
+        Script.Pressed.Clear();
+        // A press that ended within the frame still counts as held for this frame, so a tap walks a little.
+        held.UnionWith(pressed);
+        foreach (var k in held) VirtualInput.FeedKey(k, true);
+        foreach (var k in pressed) VirtualInput.PressKey(k);
+    }
+
+    void ApplyCursor()
+    {
+        bool want = CursorState.lockState == CursorLockMode.Locked;
+        if (want && !captured)
+        {
+            Raylib.DisableCursor();
+            captured = true;
+            skipDelta = true;
+            clickArmed = false;
+        }
+        else if (!want && captured)
+        {
+            Raylib.EnableCursor();
+            captured = false;
+            fireBlocked = false;
+        }
+    }
+
+    void PointerAsFinger()
+    {
+        Vector2 p = Raylib.GetMousePosition();
+        var pointer = new Vector2(p.X, Screen.height - p.Y);
+        VirtualInput.MousePosition = pointer;
+        VirtualInput.MouseDelta = Raylib.GetMouseDelta();
+        for (int i = 0; i < 3; i++)
+        {
+            VirtualInput.FeedMouseButton(i, Raylib.IsMouseButtonDown((MouseButton)i));
+            if (Raylib.IsMouseButtonPressed((MouseButton)i)) VirtualInput.PressMouseButton(i);
+        }
+
+        // A click (press and release without a drag) that no UI element takes captures the cursor.
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && !PointerTaken(pointer))
+        {
+            clickArmed = true;
+            clickStart = p;
+        }
+        if (clickArmed && Raylib.IsMouseButtonReleased(MouseButton.Left))
+        {
+            clickArmed = false;
+            if (Vector2.Distance(p, clickStart) <= HostTuning.ClickSlopPixels)
+            {
+                CursorState.lockState = CursorLockMode.Locked;
+                CursorState.visible = false;
+            }
+        }
+        else if (clickArmed && !Raylib.IsMouseButtonDown(MouseButton.Left))
+        {
+            clickArmed = false;
+        }
+        // The capturing click must not also strike once captured.
+        if (clickArmed) fireBlocked = true;
+    }
+
+    void PollPads(float dt, ref float lookX, ref float lookUp)
+    {
+        bool changed = false;
+        int n = 0;
+        for (int pad = 0; pad < pads.Length; pad++)
+        {
+            if (!Raylib.IsGamepadAvailable(pad))
+            {
+                pads[pad].TriggersHeld.Clear();
+                continue;
+            }
+            string name = Raylib.GetGamepadName_(pad) ?? $"Gamepad {pad}";
+            if (n >= padNames.Count || padNames[n] != name) changed = true;
+            if (n < padNames.Count) padNames[n] = name; else padNames.Add(name);
+            n++;
+            PollPad(pad, dt, ref lookX, ref lookUp);
+        }
+        if (n != padNames.Count) { padNames.RemoveRange(n, padNames.Count - n); changed = true; }
+        if (changed || VirtualInput.ConnectedJoysticks.Count != padNames.Count) VirtualInput.SetJoysticks(padNames);
+    }
+
+    void PollPad(int pad, float dt, ref float lookX, ref float lookUp)
+    {
+        foreach (var b in Bindings.All)
+        {
+            switch (b.Source)
+            {
+                case BindingSource.PadButton:
+                    Write(b, Raylib.IsGamepadButtonDown(pad, (GamepadButton)b.Code),
+                          Raylib.IsGamepadButtonPressed(pad, (GamepadButton)b.Code), 1f);
+                    break;
+                case BindingSource.PadTrigger:
+                {
+                    bool down = Raylib.GetGamepadAxisMovement(pad, (GamepadAxis)b.Code) > HostTuning.TriggerHeldAbove;
+                    bool wasDown = !pads[pad].TriggersHeld.Add(b.Code);
+                    if (!down) pads[pad].TriggersHeld.Remove(b.Code);
+                    Write(b, down, down && !wasDown, 1f);
+                    break;
+                }
+                case BindingSource.PadStick:
+                {
+                    float v = Raylib.GetGamepadAxisMovement(pad, (GamepadAxis)b.Code);
+                    if (MathF.Abs(v) < HostTuning.StickDeadzone) break;
+                    if (Bindings.IsLook(b.Axis))
+                    {
+                        float px = v * b.Scale * HostTuning.StickLookPixelsPerSecond * dt;
+                        if (b.Axis == Bindings.LookX) lookX += px; else lookUp += px;
+                    }
+                    else Write(b, true, false, v);
+                    break;
+                }
+            }
+        }
+    }
+
+    /// <summary>Applies one binding whose control is held (<paramref name="value"/> for analog) or pressed this frame.</summary>
+    void Write(Binding b, bool down, bool press, float value)
+    {
+        if (b.Axis != null)
+        {
+            if (!down) return;
+            axisSums.TryGetValue(b.Axis, out float s);
+            axisSums[b.Axis] = s + value * b.Scale;
+        }
+        else if (b.Button != null)
+        {
+            VirtualInput.FeedButton(b.Button, down);
+            if (press) VirtualInput.PressButton(b.Button);
+        }
+        else if (b.AsKey != Key.None)
+        {
+            VirtualInput.FeedKey(b.AsKey, down);
+            if (press)
+            {
+                VirtualInput.PressKey(b.AsKey);
+                pressed.Add(b.AsKey);
+            }
+        }
+    }
+
+    void FeedLook(float pixelsX, float pixelsUp, float dt)
+    {
+        if (pixelsX == 0f && pixelsUp == 0f) return;
+        float sensitivity = GameStore.GetFloat(HostTuning.SensitivityKey, HostTuning.DefaultSensitivity);
+        if (GameStore.GetInt(HostTuning.InvertYKey, 0) != 0) pixelsUp = -pixelsUp;
+        var (x, y) = LookConversion.ToAxes(pixelsX, pixelsUp, sensitivity, LookSpeed(), dt * Time.timeScale);
+        VirtualInput.FeedAxis(Bindings.LookX, x);
+        VirtualInput.FeedAxis(Bindings.LookY, y);
+    }
+}
