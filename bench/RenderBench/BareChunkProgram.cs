@@ -1,0 +1,112 @@
+using System.Numerics;
+using Driftblock.Engine.Art;
+using Driftblock.Engine.Meshing;
+using Raylib_cs;
+
+namespace Driftblock.Bench.Render;
+
+/// <summary>
+/// The baseline: the same chunk meshes drawn by plain raylib calls with a minimal lit, textured
+/// shader, no culling, no fog, no scene. What the renderer costs beyond this is its overhead.
+/// </summary>
+public sealed unsafe class BareChunkProgram : IDisposable
+{
+    const string Vs = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 uv;
+        out vec4 tint;
+        void main()
+        {
+            float light = 0.45 + 0.55 * max(dot(vertexNormal, normalize(vec3(0.4, 0.8, 0.3))), 0.0);
+            uv = vertexTexCoord;
+            tint = vertexColor * vec4(vec3(light), 1.0);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    const string Fs = """
+        #version 330
+        in vec2 uv;
+        in vec4 tint;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main() { finalColor = texture(texture0, uv) * tint; }
+        """;
+
+    readonly List<Mesh> meshes = new();
+    readonly Texture2D atlas;
+    readonly Shader shader;
+    Material material;
+
+    public int Faces { get; }
+
+    public BareChunkProgram(List<StaticBlock> blocks)
+    {
+        var grid = new BlockGrid();
+        for (int i = 0; i < blocks.Count; i++) grid.Add(i + 1, blocks[i]);
+        foreach (var key in grid.TakeDirty())
+        {
+            var built = ChunkMesher.Build(grid, key, BlockAtlas.Layout);
+            foreach (var part in built.Opaque) { meshes.Add(Upload(part)); Faces += part.FaceCount; }
+        }
+
+        byte[] rgba = BlockAtlas.BuildRgba(out int w, out int h);
+        fixed (byte* data = rgba)
+        {
+            var image = new Image { Data = data, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            atlas = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.SetTextureFilter(atlas, TextureFilter.Point);
+        shader = Raylib.LoadShaderFromMemory(Vs, Fs);
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = shader;
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = atlas;
+    }
+
+    static Mesh Upload(MeshPart part)
+    {
+        var mesh = new Mesh(part.VertexCount, part.FaceCount * 2);
+        mesh.AllocVertices(); mesh.AllocNormals(); mesh.AllocTexCoords(); mesh.AllocColors(); mesh.AllocIndices();
+        for (int i = 0; i < part.Positions.Length; i++)
+        {
+            bool z = i % 3 == 2;   // mirror z into raylib's right-handed space
+            mesh.Vertices[i] = z ? -part.Positions[i] : part.Positions[i];
+            mesh.Normals[i] = z ? -part.Normals[i] : part.Normals[i];
+        }
+        for (int i = 0; i < part.TexCoords.Length; i++) mesh.TexCoords[i] = part.TexCoords[i];
+        for (int i = 0; i < part.Colors.Length; i++) mesh.Colors[i] = part.Colors[i];
+        for (int i = 0; i < part.Indices.Length; i++) mesh.Indices[i] = part.Indices[i];
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    /// <summary>One frame's world: call between BeginDrawing and EndDrawing.</summary>
+    public void Draw(Vector3 eye, Vector3 target, Color sky)
+    {
+        Raylib.ClearBackground(sky);
+        var camera = new Camera3D
+        {
+            Position = new Vector3(eye.X, eye.Y, -eye.Z),
+            Target = new Vector3(target.X, target.Y, -target.Z),
+            Up = Vector3.UnitY,
+            FovY = 60f,
+            Projection = CameraProjection.Perspective,
+        };
+        Raylib.BeginMode3D(camera);
+        foreach (var m in meshes) Raylib.DrawMesh(m, material, Matrix4x4.Identity);
+        Raylib.EndMode3D();
+    }
+
+    public void Dispose()
+    {
+        foreach (var m in meshes) Raylib.UnloadMesh(m);
+        Raylib.MemFree(material.Maps);
+        Raylib.UnloadShader(shader);
+        Raylib.UnloadTexture(atlas);
+    }
+}

@@ -1,0 +1,112 @@
+using System.Diagnostics;
+using System.Numerics;
+using Driftblock.Desktop.Rendering;
+using Driftblock.Engine;
+using Raylib_cs;
+using Color = Raylib_cs.Color;
+
+namespace Driftblock.Bench.Render;
+
+/// <summary>
+/// Frame-time bench of the desktop renderer against a bare chunk-mesh program, and a screenshot
+/// mode for looking at the result.
+///   RenderBench            bench, prints medians and ratios
+///   RenderBench shot FILE  renders the showcase scene and writes FILE (png)
+/// Run under a virtual screen: xvfb-run -a -s "-screen 0 1280x800x24" dotnet run -c Release --project bench/RenderBench
+/// </summary>
+public static class Program
+{
+    const int Width = 1280, Height = 720;
+    const int WarmupFrames = 60, MeasuredFrames = 400;
+
+    public static int Main(string[] args)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(Width, Height, "RenderBench");
+        if (!Raylib.IsWindowReady()) { Console.Error.WriteLine("no window"); return 1; }
+        Screen.width = Width;
+        Screen.height = Height;
+        try
+        {
+            if (args.Length >= 2 && args[0] == "shot") return Shot(args[1], args.Length >= 3 ? args[2] : "showcase");
+            return Bench();
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    static int Bench()
+    {
+        var views = new (string Name, Vector3 Eye, Vector3 Target, float FogEnd)[]
+        {
+            ("overview (whole world in view)", new Vector3(50, 48, -32), new Vector3(50, 0, 48), 220f),
+            ("player (on the ground, default fog)", new Vector3(10, 4.6f, 12), new Vector3(60, 2, 55), 90f),
+        };
+        var blocks = BenchWorld.Blocks();
+        Console.WriteLine($"world: {blocks.Count} blocks, window {Width}x{Height}, {WarmupFrames} warm-up + {MeasuredFrames} frames, uncapped");
+        foreach (var v in views)
+        {
+            RenderSettings.fogStartDistance = v.FogEnd / 3f;
+            RenderSettings.fogEndDistance = v.FogEnd;
+            var scene = BenchWorld.Build(v.Eye, v.Target);
+            double rendererMs, bareMs;
+            int faces, calls;
+            using (var renderer = new Renderer(Raylib.GetFontDefault()))
+            {
+                rendererMs = Median(() => renderer.DrawFrame(scene));
+                faces = renderer.Stats.FacesDrawn;
+                calls = renderer.Stats.DrawCalls;
+            }
+            int bareFaces;
+            using (var bare = new BareChunkProgram(blocks))
+            {
+                bareFaces = bare.Faces;
+                bareMs = Median(() => bare.Draw(v.Eye, v.Target, new Color(128, 190, 242, 255)));
+            }
+            Console.WriteLine($"{v.Name}:");
+            Console.WriteLine($"  renderer  {rendererMs,6:F2} ms   faces drawn {faces}, draw calls {calls}");
+            Console.WriteLine($"  bare      {bareMs,6:F2} ms   faces drawn {bareFaces}");
+            Console.WriteLine($"  ratio renderer/bare {rendererMs / bareMs:F2}");
+        }
+        return 0;
+    }
+
+    static double Median(Action drawWorld)
+    {
+        var times = new double[MeasuredFrames];
+        var clock = new Stopwatch();
+        for (int i = 0; i < WarmupFrames + MeasuredFrames; i++)
+        {
+            clock.Restart();
+            Raylib.BeginDrawing();
+            drawWorld();
+            Raylib.EndDrawing();
+            if (i >= WarmupFrames) times[i - WarmupFrames] = clock.Elapsed.TotalMilliseconds;
+        }
+        Array.Sort(times);
+        return times[MeasuredFrames / 2];
+    }
+
+    static int Shot(string file, string which)
+    {
+        var scene = ShowcaseScene.Build(which);
+        using var renderer = new Renderer(Raylib.GetFontDefault());
+        for (int i = 0; i < 3; i++)
+        {
+            Raylib.BeginDrawing();
+            renderer.DrawFrame(scene);
+            if (i == 2)
+            {
+                Rlgl.DrawRenderBatchActive();
+                var image = Raylib.LoadImageFromScreen();
+                Raylib.ExportImage(image, file);
+                Raylib.UnloadImage(image);
+            }
+            Raylib.EndDrawing();
+        }
+        Console.WriteLine($"wrote {file}: faces {renderer.Stats.FacesDrawn}, draw calls {renderer.Stats.DrawCalls}, shapes {renderer.Stats.ShapesDrawn}");
+        return 0;
+    }
+}

@@ -1,0 +1,66 @@
+using Driftblock.Engine.Art;
+using Raylib_cs;
+
+namespace Driftblock.Desktop.Art;
+
+/// <summary>
+/// UI sprites by name: where on which texture each one lies. Starts with every block tile under
+/// its atlas name and "white", a plain white square for fills and tinted bars.
+/// NOTE: textures added with <see cref="AddOwned"/> are unloaded on Dispose; the block atlas is not.
+/// </summary>
+public sealed class SpriteAtlas : IDisposable
+{
+    public const string White = "white";
+
+    readonly Dictionary<string, (Texture2D Texture, Rectangle Source)> sprites = new(StringComparer.Ordinal);
+    readonly List<Texture2D> owned = new();
+
+    public SpriteAtlas(AtlasTexture blocks)
+    {
+        if (blocks == null || !blocks.Loaded) return;
+        var layout = blocks.Layout;
+        for (int i = 0; i < BlockAtlas.TileNames.Count; i++)
+        {
+            int px = layout.TilePixels;
+            var rect = new Rectangle(i % layout.Columns * px, i / layout.Columns * px, px, px);
+            sprites[BlockAtlas.TileNames[i]] = (blocks.Texture, rect);
+        }
+    }
+
+    public int Count => sprites.Count;
+
+    public bool TryGet(string name, out Texture2D texture, out Rectangle source)
+    {
+        if (name != null && sprites.TryGetValue(name, out var s))
+        {
+            texture = s.Texture;
+            source = s.Source;
+            return true;
+        }
+        texture = default;
+        source = default;
+        return false;
+    }
+
+    /// <summary>Adds or replaces a sprite on a texture someone else owns.</summary>
+    public void Add(string name, Texture2D texture, Rectangle source)
+    {
+        if (string.IsNullOrEmpty(name) || texture.Id == 0) return;
+        sprites[name] = (texture, source);
+    }
+
+    /// <summary>Adds a sprite covering a whole texture that this atlas now owns.</summary>
+    public void AddOwned(string name, Texture2D texture)
+    {
+        if (string.IsNullOrEmpty(name) || texture.Id == 0) return;
+        owned.Add(texture);
+        sprites[name] = (texture, new Rectangle(0, 0, texture.Width, texture.Height));
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in owned) Raylib.UnloadTexture(t);
+        owned.Clear();
+        sprites.Clear();
+    }
+}

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Driftblock.Engine.Meshing;
+using Raylib_cs;
+
+namespace Driftblock.Desktop.Rendering;
+
+/// <summary>The uploaded meshes of one chunk, with the face counts the stats report.</summary>
+internal sealed class ChunkGpu
+{
+    // Blocks centred in the chunk reach half a unit past its edges.
+    public static readonly float Radius = (MeshTuning.ChunkSize * 0.5f + 0.5f) * MathF.Sqrt(3f);
+
+    public readonly ChunkKey Key;
+    public readonly Vector3 Center;
+    public readonly List<(Mesh Mesh, int Faces)> Opaque = new();
+    public readonly List<(Mesh Mesh, int Faces)> Transparent = new();
+
+    public ChunkGpu(ChunkKey key)
+    {
+        Key = key;
+        Center = key.Origin + new Vector3(MeshTuning.ChunkSize * 0.5f);
+    }
+
+    public static ChunkGpu Upload(ChunkMesh built)
+    {
+        var gpu = new ChunkGpu(built.Chunk);
+        foreach (var part in built.Opaque) Add(gpu.Opaque, part);
+        foreach (var part in built.Transparent) Add(gpu.Transparent, part);
+        return gpu;
+    }
+
+    static void Add(List<(Mesh, int)> list, MeshPart part)
+    {
+        var mesh = MeshUpload.FromPart(part);
+        if (mesh.VertexCount > 0) list.Add((mesh, part.FaceCount));
+    }
+
+    public void Unload()
+    {
+        for (int i = 0; i < Opaque.Count; i++) { var m = Opaque[i].Mesh; MeshUpload.Unload(ref m); }
+        for (int i = 0; i < Transparent.Count; i++) { var m = Transparent[i].Mesh; MeshUpload.Unload(ref m); }
+        Opaque.Clear();
+        Transparent.Clear();
+    }
+}

@@ -1,0 +1,22 @@
+namespace Driftblock.Desktop.Rendering;
+
+/// <summary>What the last frame cost, for the overlay, logs and benches.</summary>
+public sealed class RenderStats
+{
+    /// <summary>Block faces of chunk meshes drawn, after culling of whole chunks.</summary>
+    public int FacesDrawn { get; internal set; }
+    public int DrawCalls { get; internal set; }
+    /// <summary>Chunks re-meshed and re-uploaded this frame.</summary>
+    public int ChunksRebuilt { get; internal set; }
+    public int ChunksDrawn { get; internal set; }
+    public int ShapesDrawn { get; internal set; }
+
+    internal void Reset()
+    {
+        FacesDrawn = 0;
+        DrawCalls = 0;
+        ChunksRebuilt = 0;
+        ChunksDrawn = 0;
+        ShapesDrawn = 0;
+    }
+}

@@ -1,0 +1,22 @@
+namespace Driftblock.Desktop.Rendering;
+
+/// <summary>Every tunable of the desktop renderer in one place.</summary>
+public static class RenderTuning
+{
+    /// <summary>Chunks and shapes this far past the fog's end are fogged out entirely: not drawn.</summary>
+    public const float FogCullMargin = 2f;
+
+    public const int SphereRings = 8;
+    public const int SphereSegments = 12;
+
+    /// <summary>Background when the scene has no main camera (menus before their camera exists).</summary>
+    public static readonly Raylib_cs.Color NoCameraBackground = new(24, 28, 36, 255);
+
+    public const int CrosshairHalfLength = 9;
+    public const int CrosshairThickness = 2;
+    public static readonly Raylib_cs.Color CrosshairColor = new(255, 255, 255, 200);
+    public static readonly Raylib_cs.Color CrosshairShadow = new(0, 0, 0, 110);
+
+    /// <summary>Edge of a particle's billboard relative to its size, and the line width of line renderers in pixels.</summary>
+    public const float ParticleScale = 1f;
+}

@@ -1,0 +1,168 @@
+using System.Numerics;
+using Driftblock.Desktop.Art;
+using Driftblock.Engine;
+using Raylib_cs;
+using Camera = Driftblock.Engine.Camera;
+using Color = Raylib_cs.Color;
+
+namespace Driftblock.Desktop.Rendering;
+
+/// <summary>
+/// Draws a scene into the window: sky colour, the static world as chunk meshes, moving shapes,
+/// see-through things, then the UI and the crosshair.
+/// NOTE: construct after the window is open; call <see cref="DrawFrame"/> between
+/// BeginDrawing and EndDrawing, once per frame. Dispose before closing the window.
+/// </summary>
+public sealed class Renderer : IDisposable
+{
+    readonly AtlasTexture atlas;
+    readonly WorldShader opaqueShader, cutoutShader;
+    readonly StaticWorld world;
+    readonly SceneParts parts = new();
+    readonly ShapeMeshes shapes;
+    readonly ShapePass shapePass;
+    readonly List<(float Depth, ChunkGpu Chunk)> visibleChunks = new();
+    Font font;
+
+    public RenderStats Stats { get; } = new();
+    public SpriteAtlas Sprites { get; }
+    public bool ShowCrosshair { get; set; } = true;
+
+    public Renderer(Font font)
+    {
+        this.font = font;
+        atlas = AtlasTexture.Load();
+        opaqueShader = new WorldShader(false, atlas.Texture);
+        cutoutShader = new WorldShader(true, atlas.Texture);
+        world = new StaticWorld(atlas.Layout);
+        shapes = new ShapeMeshes(atlas.Layout);
+        shapePass = new ShapePass(shapes, atlas.Layout);
+        Sprites = new SpriteAtlas(atlas);
+    }
+
+    /// <summary>The world through the main camera, then the UI.</summary>
+    public void DrawFrame(Scene scene)
+    {
+        DrawWorld(scene);
+        DrawUi(scene);
+    }
+
+    public void DrawWorld(Scene scene)
+    {
+        Stats.Reset();
+        parts.Sync(scene);
+        Stats.ChunksRebuilt = world.Sync(scene);
+
+        var cam = scene == null ? null : parts.MainCamera();
+        if (cam == null)
+        {
+            Raylib.ClearBackground(RenderTuning.NoCameraBackground);
+            return;
+        }
+        Raylib.ClearBackground(Colors.ToRaylib(cam.backgroundColor.WithAlpha(1f)));
+
+        int sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
+        int vx = (int)(cam.rect.x * sw), vy = (int)(cam.rect.y * sh);
+        int vw = Math.Max(1, (int)(cam.rect.width * sw)), vh = Math.Max(1, (int)(cam.rect.height * sh));
+        float aspect = vw / (float)vh;
+        float near = MathF.Max(cam.nearClipPlane, 1e-3f);
+        float far = MathF.Max(cam.farClipPlane, near + 1e-2f);
+        if (RenderSettings.fog) far = MathF.Min(far, MathF.Max(RenderSettings.fogEndDistance + RenderTuning.FogCullMargin, near + 1e-2f));
+
+        var t = cam.transform;
+        Vector3 eye = t.Position;
+        Quaternion rotation = t.Rotation;
+        var view = new ViewVolume(eye, rotation, cam.fieldOfView, aspect, near, far);
+
+        var lighting = Lighting(eye);
+        opaqueShader.SetScene(lighting);
+        cutoutShader.SetScene(lighting);
+
+        var camera3D = new Camera3D
+        {
+            Position = Coords.ToRaylib(eye),
+            Target = Coords.ToRaylib(eye + t.Forward),
+            Up = Coords.DirectionToRaylib(t.Up),
+            FovY = cam.fieldOfView,
+            Projection = CameraProjection.Perspective,
+        };
+        bool fullView = vx == 0 && vy == 0 && vw == sw && vh == sh;
+        if (!fullView) Rlgl.Viewport(vx, vy, vw, vh);
+        Raylib.BeginMode3D(camera3D);
+        Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(cam.fieldOfView * MathF.PI / 180f, aspect, near, far));
+
+        // Opaque first, front to back, without blending: the cheapest order for the rasteriser.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        DrawChunks(view, opaque: true);
+        shapePass.DrawOpaque(parts.Shapes, view, opaqueShader, Stats);
+        Rlgl.EnableColorBlend();
+
+        DrawChunks(view, opaque: false);
+        Rlgl.DisableDepthMask();
+        shapePass.DrawClear(view, cutoutShader, Stats);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+
+        Raylib.EndMode3D();
+        if (!fullView) Rlgl.Viewport(0, 0, sw, sh);
+    }
+
+    void DrawChunks(in ViewVolume view, bool opaque)
+    {
+        if (opaque)
+        {
+            visibleChunks.Clear();
+            foreach (var c in world.Chunks)
+                if (view.SphereVisible(c.Center, ChunkGpu.Radius)) visibleChunks.Add((view.Depth(c.Center), c));
+            visibleChunks.Sort((a, b) => a.Depth.CompareTo(b.Depth));
+        }
+        var shader = opaque ? opaqueShader : cutoutShader;
+        shader.SetAtlasUv(true);
+        shader.SetTint(new Color(255, 255, 255, 255));
+        // See-through parts go far to near so ice and glass blend over what lies behind.
+        for (int k = 0; k < visibleChunks.Count; k++)
+        {
+            var chunk = visibleChunks[opaque ? k : visibleChunks.Count - 1 - k].Chunk;
+            var list = opaque ? chunk.Opaque : chunk.Transparent;
+            if (opaque && list.Count > 0) Stats.ChunksDrawn++;
+            for (int i = 0; i < list.Count; i++)
+            {
+                Raylib.DrawMesh(list[i].Mesh, shader.Material, Matrix4x4.Identity);
+                Stats.FacesDrawn += list[i].Faces;
+                Stats.DrawCalls++;
+            }
+        }
+    }
+
+    SceneLighting Lighting(Vector3 eye)
+    {
+        var sun = parts.Sun();
+        Vector3 toSun = Vector3.UnitY, sunColor = Vector3.Zero;
+        if (sun != null)
+        {
+            toSun = Coords.DirectionToRaylib(-sun.transform.Forward);
+            sunColor = Colors.Rgb(sun.color) * sun.intensity;
+        }
+        return new SceneLighting(
+            Vector3.Normalize(toSun), sunColor, Colors.Rgb(RenderSettings.ambientLight), Coords.ToRaylib(eye),
+            Colors.Rgb(RenderSettings.fogColor), RenderSettings.fogStartDistance, RenderSettings.fogEndDistance, RenderSettings.fog);
+    }
+
+    /// <summary>The UI over the whole window, and the crosshair while a main camera looks.</summary>
+    public void DrawUi(Scene scene)
+    {
+        if (ShowCrosshair && scene != null && parts.MainCamera() != null) Crosshair.Draw();
+    }
+
+    public void Dispose()
+    {
+        parts.Dispose();
+        world.Dispose();
+        shapes.Dispose();
+        opaqueShader.Dispose();
+        cutoutShader.Dispose();
+        Sprites.Dispose();
+        atlas.Dispose();
+    }
+}

@@ -1,0 +1,107 @@
+using System.Numerics;
+using Driftblock.Engine;
+using Driftblock.Engine.Meshing;
+using Raylib_cs;
+
+namespace Driftblock.Desktop.Rendering;
+
+/// <summary>
+/// The unit meshes of the dynamic shapes, uploaded once, plus one cube per tile triple for
+/// textured cubes (made by the chunk mesher from a one-block grid, so they match static blocks).
+/// Unit shapes: a cube of edge 1; a quad of 1×1 in the xy plane facing −z; a plane of 1×1 in
+/// the xz plane facing +y; a sphere of diameter 1; a cross of two diagonal 1×1 quads (plants).
+/// Quad, plane and cross are two-sided. All centred on the origin.
+/// </summary>
+internal sealed class ShapeMeshes : IDisposable
+{
+    readonly Mesh[] unit = new Mesh[5];
+    readonly Dictionary<BlockTiles, Mesh> tiledCubes = new();
+    readonly AtlasLayout atlas;
+
+    public ShapeMeshes(AtlasLayout atlas)
+    {
+        this.atlas = atlas;
+        unit[(int)MeshShape.Cube] = Cube();
+        unit[(int)MeshShape.Quad] = TwoSided(-Vector3.UnitZ, Vector3.UnitY);
+        unit[(int)MeshShape.Plane] = TwoSided(Vector3.UnitY, Vector3.UnitZ);
+        unit[(int)MeshShape.Sphere] = Sphere(RenderTuning.SphereRings, RenderTuning.SphereSegments);
+        unit[(int)MeshShape.Cross] = Cross();
+    }
+
+    public Mesh Unit(MeshShape shape) => unit[(int)shape];
+
+    /// <summary>A cube showing these tiles, texture coordinates addressing the atlas directly.</summary>
+    public Mesh TiledCube(BlockTiles tiles)
+    {
+        if (tiledCubes.TryGetValue(tiles, out var mesh)) return mesh;
+        var grid = new BlockGrid();
+        grid.Add(1, new StaticBlock(Vector3.Zero, tiles, true));
+        var built = ChunkMesher.Build(grid, new ChunkKey(0, 0, 0), atlas);
+        mesh = built.Opaque.Count > 0 ? MeshUpload.FromPart(built.Opaque[0]) : default;
+        tiledCubes[tiles] = mesh;
+        return mesh;
+    }
+
+    static Mesh Cube()
+    {
+        var b = new ShapeBuilder();
+        b.BoxFace(Vector3.UnitX, Vector3.UnitY, MeshTuning.ShadeSideX);
+        b.BoxFace(-Vector3.UnitX, Vector3.UnitY, MeshTuning.ShadeSideX);
+        b.BoxFace(Vector3.UnitY, Vector3.UnitZ, MeshTuning.ShadeTop);
+        b.BoxFace(-Vector3.UnitY, Vector3.UnitZ, MeshTuning.ShadeBottom);
+        b.BoxFace(Vector3.UnitZ, Vector3.UnitY, MeshTuning.ShadeSideZ);
+        b.BoxFace(-Vector3.UnitZ, Vector3.UnitY, MeshTuning.ShadeSideZ);
+        return b.Upload();
+    }
+
+    static Mesh TwoSided(Vector3 n, Vector3 up)
+    {
+        var b = new ShapeBuilder();
+        b.Face(n, up, 0f, 255);
+        b.Face(-n, up, 0f, 255);
+        return b.Upload();
+    }
+
+    static Mesh Cross()
+    {
+        var b = new ShapeBuilder();
+        float h = 0.5f;
+        foreach (var (from, to) in new[] { (new Vector3(-h, 0, -h), new Vector3(h, 0, h)), (new Vector3(-h, 0, h), new Vector3(h, 0, -h)) })
+        {
+            Vector3 n = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, to - from));
+            Vector3 down = new(0, -h, 0), up = new(0, h, 0);
+            b.Quad(from + down, to + down, to + up, from + up, n, 255);
+            b.Quad(to + down, from + down, from + up, to + up, -n, 255);
+        }
+        return b.Upload();
+    }
+
+    static Mesh Sphere(int rings, int segments)
+    {
+        var b = new ShapeBuilder();
+        for (int r = 0; r < rings; r++)
+            for (int s = 0; s < segments; s++)
+            {
+                Vector3 P(int ri, int si)
+                {
+                    float theta = MathF.PI * ri / rings, phi = MathF.Tau * si / segments;
+                    return new Vector3(MathF.Sin(theta) * MathF.Sin(phi), MathF.Cos(theta), MathF.Sin(theta) * MathF.Cos(phi));
+                }
+                Vector2 T(int ri, int si) => new(si / (float)segments, ri / (float)rings);
+                Vector3 a = P(r + 1, s), c = P(r + 1, s + 1), d = P(r, s + 1), e = P(r, s);
+                b.Quad(a * 0.5f, c * 0.5f, d * 0.5f, e * 0.5f, a, c, d, e, T(r + 1, s), T(r + 1, s + 1), T(r, s + 1), T(r, s), 255);
+            }
+        return b.Upload();
+    }
+
+    public void Dispose()
+    {
+        for (int i = 0; i < unit.Length; i++) MeshUpload.Unload(ref unit[i]);
+        foreach (var key in tiledCubes.Keys.ToArray())
+        {
+            var m = tiledCubes[key];
+            MeshUpload.Unload(ref m);
+        }
+        tiledCubes.Clear();
+    }
+}

@@ -1,0 +1,23 @@
+namespace Driftblock.Engine.Art;
+
+/// <summary>One pixel of generated art, straight (not premultiplied) alpha.</summary>
+public readonly record struct Rgba(byte R, byte G, byte B, byte A = 255)
+{
+    public static readonly Rgba Clear = new(0, 0, 0, 0);
+
+    /// <summary>From 0xRRGGBB, opaque unless an alpha is given.</summary>
+    public static Rgba Hex(uint rgb, byte a = 255) =>
+        new((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb, a);
+
+    public Rgba WithAlpha(byte a) => new(R, G, B, a);
+
+    /// <summary>Brightness multiplied by <paramref name="factor"/>, clamped; alpha kept.</summary>
+    public Rgba Scale(float factor) =>
+        new(Clamp(R * factor), Clamp(G * factor), Clamp(B * factor), A);
+
+    public static Rgba Lerp(Rgba a, Rgba b, float t) => new(
+        Clamp(a.R + (b.R - a.R) * t), Clamp(a.G + (b.G - a.G) * t),
+        Clamp(a.B + (b.B - a.B) * t), Clamp(a.A + (b.A - a.A) * t));
+
+    static byte Clamp(float v) => (byte)Math.Clamp((int)MathF.Round(v), 0, 255);
+}

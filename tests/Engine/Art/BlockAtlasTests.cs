@@ -1,0 +1,149 @@
+using System.Numerics;
+using Driftblock.Engine.Art;
+using Driftblock.Engine.Meshing;
+using Xunit;
+
+namespace Driftblock.Tests.Engine.Art;
+
+public class BlockAtlasTests
+{
+    // Tiles meant to let the world show through; every other tile must cover all its pixels.
+    static readonly HashSet<string> SeeThrough = new()
+    {
+        "glass", "ice", "leaves", "net", "water", "crack_0", "crack_1", "crack_2", "crack_3", "crack_4",
+    };
+
+    static byte[] Atlas() => BlockAtlas.BuildRgba(out _, out _);
+
+    static byte Alpha(byte[] rgba, ushort tile, int x, int y)
+    {
+        int px = tile % BlockAtlas.Columns * BlockAtlas.Tile + x;
+        int py = tile / BlockAtlas.Columns * BlockAtlas.Tile + y;
+        return rgba[(py * BlockAtlas.Width + px) * 4 + 3];
+    }
+
+    static byte[] TilePixels(byte[] rgba, int tile)
+    {
+        var pixels = new byte[BlockAtlas.Tile * BlockAtlas.Tile * 4];
+        int left = tile % BlockAtlas.Columns * BlockAtlas.Tile, top = tile / BlockAtlas.Columns * BlockAtlas.Tile;
+        for (int y = 0; y < BlockAtlas.Tile; y++)
+            Array.Copy(rgba, ((top + y) * BlockAtlas.Width + left) * 4, pixels, y * BlockAtlas.Tile * 4, BlockAtlas.Tile * 4);
+        return pixels;
+    }
+
+    [Fact]
+    public void Every_tile_is_painted_solid_or_see_through_as_its_kind_says()
+    {
+        byte[] rgba = Atlas();
+        Assert.Equal(BlockAtlas.Width * BlockAtlas.Height * 4, rgba.Length);
+        for (int i = 0; i < BlockAtlas.TileNames.Count; i++)
+        {
+            string name = BlockAtlas.TileNames[i];
+            int covered = 0, total = BlockAtlas.Tile * BlockAtlas.Tile;
+            for (int y = 0; y < BlockAtlas.Tile; y++)
+                for (int x = 0; x < BlockAtlas.Tile; x++)
+                    if (Alpha(rgba, (ushort)i, x, y) == 255) covered++;
+            if (SeeThrough.Contains(name))
+            {
+                Assert.True(covered < total, $"{name} should let something through");
+                Assert.True(TilePixels(rgba, i).Where((_, k) => k % 4 == 3).Any(a => a > 0), $"{name} is blank");
+            }
+            else Assert.True(covered == total, $"{name} leaves {total - covered} pixels uncovered");
+        }
+    }
+
+    [Fact]
+    public void No_two_tiles_are_identical()
+    {
+        byte[] rgba = Atlas();
+        var seen = new Dictionary<string, string>();
+        for (int i = 0; i < BlockAtlas.TileNames.Count; i++)
+        {
+            string key = Convert.ToBase64String(TilePixels(rgba, i));
+            Assert.False(seen.TryGetValue(key, out var other), $"{BlockAtlas.TileNames[i]} looks exactly like {other}");
+            seen[key] = BlockAtlas.TileNames[i];
+        }
+    }
+
+    [Fact]
+    public void The_atlas_is_the_same_bytes_each_time_and_callers_get_their_own_copy()
+    {
+        byte[] first = Atlas();
+        byte[] mine = Atlas();
+        Assert.Equal(first, mine);
+        Array.Clear(mine);
+        Assert.Equal(first, Atlas());
+    }
+
+    [Fact]
+    public void Every_crack_stage_contains_the_one_before()
+    {
+        byte[] rgba = Atlas();
+        for (int stage = 1; stage < CrackTiles.Stages; stage++)
+        {
+            ushort before = BlockAtlas.TileOf($"crack_{stage - 1}"), now = BlockAtlas.TileOf($"crack_{stage}");
+            int grew = 0;
+            for (int y = 0; y < BlockAtlas.Tile; y++)
+                for (int x = 0; x < BlockAtlas.Tile; x++)
+                {
+                    if (Alpha(rgba, before, x, y) > 0) Assert.True(Alpha(rgba, now, x, y) > 0, $"stage {stage} lost ({x},{y})");
+                    else if (Alpha(rgba, now, x, y) > 0) grew++;
+                }
+            Assert.True(grew > 0, $"stage {stage} adds nothing");
+        }
+    }
+
+    [Fact]
+    public void Names_map_to_their_tile_numbers_and_unknown_names_to_white()
+    {
+        var names = BlockAtlas.TileNames;
+        Assert.Equal(names.Count, names.Distinct().Count());
+        for (int i = 0; i < names.Count; i++) Assert.Equal(i, BlockAtlas.TileOf(names[i]));
+
+        ushort white = BlockAtlas.TileOf("white");
+        Assert.Equal("white", names[white]);
+        Assert.Equal(white, BlockAtlas.TileOf("no such tile"));
+        Assert.Equal(white, BlockAtlas.TileOf(null));
+        Assert.False(BlockAtlas.TryTileOf("Dirt", out _));   // names are case-sensitive
+    }
+
+    [Fact]
+    public void The_mesher_layout_addresses_the_painted_tiles()
+    {
+        var layout = BlockAtlas.Layout;
+        Assert.Equal(BlockAtlas.Columns, layout.Columns);
+        Assert.Equal(BlockAtlas.Rows, layout.Rows);
+        Assert.Equal(BlockAtlas.Tile, layout.TilePixels);
+        Assert.True(layout.TileCount >= BlockAtlas.TileNames.Count);
+
+        // A block meshed with the "bricks" tile on top and "stone" around must sample only
+        // pixels of those tiles: every texture coordinate lands inside the right tile's square.
+        ushort top = BlockAtlas.TileOf("bricks"), side = BlockAtlas.TileOf("stone");
+        var grid = new BlockGrid();
+        grid.Add(1, new StaticBlock(new Vector3(0.5f, 0.5f, 0.5f), new BlockTiles(top, side, side), true));
+        var part = ChunkMesher.Build(grid, new ChunkKey(0, 0, 0), layout).Opaque.Single();
+        for (int v = 0; v < part.VertexCount; v++)
+        {
+            bool isTop = part.Normals[v * 3 + 1] > 0.5f;
+            ushort tile = isTop ? top : side;
+            float px = part.TexCoords[v * 2] * BlockAtlas.Width, py = part.TexCoords[v * 2 + 1] * BlockAtlas.Height;
+            float left = tile % BlockAtlas.Columns * BlockAtlas.Tile, topEdge = tile / BlockAtlas.Columns * BlockAtlas.Tile;
+            Assert.InRange(px, left, left + BlockAtlas.Tile);
+            Assert.InRange(py, topEdge, topEdge + BlockAtlas.Tile);
+        }
+    }
+
+    [Theory]
+    [InlineData(8)]
+    [InlineData(4)]
+    [InlineData(2)]
+    public void Smooth_noise_repeats_at_the_tile_edge(int cell)
+    {
+        for (int y = 0; y < BlockAtlas.Tile; y++)
+            for (int x = 0; x < BlockAtlas.Tile; x++)
+            {
+                Assert.Equal(TileNoise.Smooth(x, y, 7, cell), TileNoise.Smooth(x + BlockAtlas.Tile, y, 7, cell), 5);
+                Assert.Equal(TileNoise.Smooth(x, y, 7, cell), TileNoise.Smooth(x, y + BlockAtlas.Tile, 7, cell), 5);
+            }
+    }
+}
