@@ -1,0 +1,5 @@
+namespace Driftblock.Engine;
+
+public enum ImageType { Simple, Filled }
+
+public enum FillMethod { Horizontal, Vertical, Radial360 }

@@ -1,0 +1,65 @@
+using System.Numerics;
+
+namespace Driftblock.Engine;
+
+/// <summary>
+/// A coloured rectangle, or a sprite (by name, from the window's art) tinted by <see cref="color"/>.
+/// A filled image shows only <see cref="fillAmount"/> of itself (bars, cooldown pies).
+/// </summary>
+public class UiImage : UiGraphic
+{
+    /// <summary>Sprite name; null draws a plain rectangle of <see cref="color"/>.</summary>
+    public string sprite;
+    public ImageType type = ImageType.Simple;
+    public FillMethod fillMethod = FillMethod.Horizontal;
+    /// <summary>0: fill from the left (or bottom); 1: from the right (or top).</summary>
+    public int fillOrigin;
+    public bool fillClockwise = true;
+    float fill = 1f;
+    /// <summary>Fit the sprite inside the rectangle keeping its width-to-height ratio.</summary>
+    public bool preserveAspect;
+
+    public float fillAmount { get => fill; set => fill = Mathx.Clamp01(value); }
+
+    internal override void Emit(UiDrawContext ctx, in UiPlacement place)
+    {
+        var box = place.box;
+        var uv = new Vector4(0f, 0f, 1f, 1f);
+        if (preserveAspect && sprite != null) box = FitAspect(box, UiSystem.SpriteAspect(sprite));
+        float radial = 1f;
+        if (type == ImageType.Filled)
+        {
+            if (fill <= 0f) return;
+            switch (fillMethod)
+            {
+                case FillMethod.Horizontal:
+                    if (fillOrigin == 0) { box = box with { width = box.width * fill }; uv.Z = fill; }
+                    else { box = new UiBox(box.x + box.width * (1f - fill), box.y, box.width * fill, box.height); uv.X = 1f - fill; }
+                    break;
+                case FillMethod.Vertical:
+                    // v0 is the sprite's top: a bottom fill keeps the lower part.
+                    if (fillOrigin == 0) { box = new UiBox(box.x, box.y + box.height * (1f - fill), box.width, box.height * fill); uv.Y = 1f - fill; }
+                    else { box = box with { height = box.height * fill }; uv.W = fill; }
+                    break;
+                default: radial = fill; break;
+            }
+        }
+        ctx.Add(new UiDrawCommand
+        {
+            kind = sprite == null ? UiDrawKind.Rect : UiDrawKind.Image,
+            box = box, rotation = place.rotation, origin = place.origin,
+            color = ctx.Shade(color * tint, place.alpha),
+            sprite = sprite, uv = uv, radialFill = radial, radialClockwise = fillClockwise,
+            source = sceneObject,
+        });
+    }
+
+    static UiBox FitAspect(UiBox b, float aspect)
+    {
+        if (aspect <= 0f || b.height <= 0f) return b;
+        float boxAspect = b.width / b.height;
+        if (boxAspect > aspect) { float w = b.height * aspect; return new UiBox(b.x + (b.width - w) / 2f, b.y, w, b.height); }
+        float h = b.width / aspect;
+        return new UiBox(b.x, b.y + (b.height - h) / 2f, b.width, h);
+    }
+}
