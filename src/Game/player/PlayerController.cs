@@ -1,0 +1,223 @@
+using System.Numerics;
+using Driftblock.Engine;
+using Driftblock.Game.Audio;
+using Driftblock.Game.Input;
+using Driftblock.Game.Items;
+using Driftblock.Game.World;
+
+namespace Driftblock.Game.Player;
+
+/// <summary>
+/// The first-person player: a rigid body with a camera on a pitching pivot, walked by the
+/// joystick, turned by the touch pad, able to jump and to step up low ledges. It aims rays from
+/// the camera to activate furniture and to report what it looks at, and it is the player's
+/// <see cref="IDamageable"/>.
+/// NOTE: the inventory, the instruments and firing, block building, pick-ups, the hook and the
+/// HUD join this component with their own features; until then their steps are not here.
+/// </summary>
+public class PlayerController : Behaviour, IDamageable
+{
+    public static PlayerController Instance { get; private set; }
+
+    public PlayerVitals playerVitals;
+    bool _isDie;
+    public bool _canDamage = true;
+
+    public float moveSpeed = 2f;
+    public float lookSpeed = 30f;
+    public float lookRMin = -85f;
+    public float lookRMax = 85f;
+    public float jumpForce = 7f;
+    public float stepHeight = 0.3f;
+
+    public Transform camPoint;
+    public Transform legPoint;
+    public bool skyJump;
+    public Transform cam;
+
+    Vector3 move;
+    Vector3 moveVelOld;
+    float lookRX;
+    bool jumpFlag;
+    public Rigidbody rb;
+    RaycastHit hit;
+
+    public float fireDelay = 0.25f;
+    public float fireTimer;
+    public float useDistance = 3f;
+
+    float createBlockDelayTimer;
+    float createBlockTimer;
+    List<Item> inventory;
+    public int selectedInvElementID = -1;
+    List<InventoryElement> inventoryElements;
+    public bool canBuildBlock;
+    public SceneObject buildBlockButton;
+    int flagChangeIndexTo = -1;
+    bool flagRemovingItem;
+
+    /// <summary>What the look-at ray last reported (null: nothing damageable), for the info panel and the debug overlay.</summary>
+    public ItemInfo LookedAtInfo { get; private set; }
+    /// <summary>The collider the look-at ray last hit, damageable or not.</summary>
+    public Collider LookedAtCollider { get; private set; }
+
+    public bool IsDead => _isDie;
+    public Vector3 MoveCommand => move;
+    public float Pitch => lookRX;
+
+    protected override void Awake()
+    {
+        Instance = this;
+        Init();
+    }
+
+    void Init()
+    {
+        rb = GetComponent<Rigidbody>();
+        playerVitals = new PlayerVitals(1f, 0, 0);
+        inventory = new List<Item>();
+        inventoryElements = new List<InventoryElement>();
+        lookRX = 60f;
+        _canDamage = true;
+    }
+
+    protected override void Start()
+    {
+        selectedInvElementID = -1;
+    }
+
+    protected override void Update()
+    {
+        CamLookControl();
+        MoveControl();
+        JumpControl();
+        ActivateControl();
+        CheckItemInfoCast();
+    }
+
+    protected override void FixedUpdate() => Move();
+
+    GameInputManager Commands => GameInputManager.Instance;
+
+    void CamLookControl()
+    {
+        var input = Commands;
+        if (input == null) return;
+        float t = Time.deltaTime;
+        transform.Rotate(Vector3.UnitY, input.Touchpad.X * lookSpeed * t * 1.5f, Space.Self);
+        lookRX = Mathx.Clamp(lookRX - input.Touchpad.Y * t * lookSpeed, lookRMin, lookRMax);
+        if (camPoint != null) camPoint.LocalRotation = Mathx.AxisAngle(Vector3.UnitX, lookRX);
+    }
+
+    void MoveControl()
+    {
+        var input = Commands;
+        if (input == null) return;
+        move.X = input.Joystick.X;
+        move.Z = input.Joystick.Y;
+    }
+
+    void JumpControl()
+    {
+        var input = Commands;
+        if (input != null && input.JumpButton && GetJump()) jumpFlag = true;
+    }
+
+    bool GetJump()
+    {
+        if (skyJump) return true;
+        var origin = (legPoint != null ? legPoint.Position : transform.Position) + Vector3.UnitY * 0.05f;
+        return Physics.Raycast(origin, -Vector3.UnitY, out hit, 0.125f, PhysicsLayers.GroundCheck);
+    }
+
+    void ActivateControl()
+    {
+        var input = Commands;
+        if (input == null || !input.ActionButton) return;
+        if (!CastFromCamera(useDistance)) return;
+        Interactions.Find<IInteractable>(hit.collider)?.Activate();
+    }
+
+    void CheckItemInfoCast()
+    {
+        if (Time.frameCount % 8 != 0) return;
+        ItemInfo info = null;
+        LookedAtCollider = null;
+        if (CastFromCamera(useDistance))
+        {
+            LookedAtCollider = hit.collider;
+            info = Interactions.Find<IDamageable>(hit.collider)?.GetItemInfo();
+        }
+        LookedAtInfo = info;
+    }
+
+    bool CastFromCamera(float distance)
+    {
+        if (camPoint == null || cam == null) return false;
+        return Physics.Raycast(camPoint.Position, cam.Forward, out hit, distance, PhysicsLayers.PlayerRays);
+    }
+
+    void Move()
+    {
+        if (rb == null) return;
+        moveVelOld = rb.velocity;
+
+        var v = move;
+        v = v.LengthSquared() > 1f ? Vector3.Normalize(v) * moveSpeed : v * moveSpeed;
+        rb.velocity = transform.Right * v.X + Vector3.UnitY * moveVelOld.Y + transform.Forward * v.Z;
+
+        if (jumpFlag)
+        {
+            jumpFlag = false;
+            rb.velocity += Vector3.UnitY * jumpForce;
+        }
+
+        if (MathF.Abs(move.Z) > 0.05f) StepUp();
+
+        rb.AddForce(Physics.gravity * rb.mass, ForceMode.Force);
+    }
+
+    void StepUp()
+    {
+        var d = Vector3.Normalize(move);
+        var probe = transform.Position + (transform.Forward * d.Z + transform.Right * d.X + Vector3.UnitY) * stepHeight;
+        if (!Physics.Raycast(probe, -Vector3.UnitY, out hit, stepHeight - 0.02f, PhysicsLayers.PlayerRays)) return;
+        if (hit.normal.Y <= 0.7f) return;
+        var p = rb.position;
+        rb.position = Vector3.Lerp(p, p + Vector3.UnitY * (stepHeight - hit.distance), Mathx.Clamp01(Time.fixedDeltaTime * 15f));
+    }
+
+    public void Damage(float damage)
+    {
+        if (_isDie || !_canDamage) return;
+        if (damage < playerVitals.health)
+        {
+            SoundManager.Instance?.PlaySndPlayerHurt();
+            playerVitals.health -= damage;
+        }
+        else
+        {
+            playerVitals.health = 0f;
+            Die();
+        }
+    }
+
+    public void Die()
+    {
+        if (_isDie) return;
+        Log.Warning("PLAYER IS DIE!");
+        _isDie = true;
+        SoundManager.Instance?.PlaySound(GlobalSound.SND_ENDGAME, true);
+    }
+
+    /// <summary>Bring the dead player back at the world origin.</summary>
+    public void Respawn()
+    {
+        _isDie = false;
+        Time.timeScale = 1f;
+        transform.Position = Vector3.Zero;
+        SoundManager.Instance?.sndOpenUi?.Play();
+    }
+
+    public ItemInfo GetItemInfo() => new() { inventoryItem = InventoryItem.MOB_PLAYER, health = playerVitals.health };
+}

@@ -1,0 +1,59 @@
+using System.Numerics;
+using Driftblock.Engine;
+using Driftblock.Game.Audio;
+using Driftblock.Game.Core;
+using Driftblock.Game.Input;
+using Driftblock.Game.Items;
+
+namespace Driftblock.Game.Scenes;
+
+/// <summary>
+/// Builds the "Game" scene. NOTE: objects are created in the order their components must run:
+/// the input manager before the player (it writes the commands the player reads in the same
+/// frame), the sound manager before anything that starts music, the item catalogue before
+/// anything that asks for a record, and the game controller after the player it starts.
+/// </summary>
+public static class GameSceneBuilder
+{
+    /// <summary>Where the player stands when the scene starts, beside the centre of the island.</summary>
+    public static readonly Vector3 PlayerStart = new(0f, 0f, -3f);
+
+    public static void Build(Scene scene)
+    {
+        scene.AddTree(Managers.Input());
+        scene.AddTree(Managers.Sound());
+        WorldTemplates.RegisterAll();
+        scene.AddTree(Managers.Items(ContentPaths.Items));
+
+        Environment(scene);
+        var level = LevelLoader.Read(ContentPaths.File(LevelLoader.FileName));
+        IslandGround.Build(scene, level);
+        SeaBuilder.Build(scene);
+        int placed = LevelLoader.Populate(scene, level);
+        Log.Info($"Level: {placed} objects");
+
+        var player = PlayerTemplate.Build();
+        player.transform.Position = PlayerStart;
+        scene.AddTree(player);
+
+        scene.AddTree(Managers.Controller());
+    }
+
+    static void Environment(Scene scene)
+    {
+        var sun = new SceneObject("Sun");
+        sun.transform.Rotation = Mathx.Euler(new Vector3(52f, -35f, 0f));
+        var light = sun.AddComponent<Light>();
+        light.type = LightType.Directional;
+        light.color = new Color(1f, 0.96f, 0.88f);
+        light.intensity = 1.05f;
+        scene.AddTree(sun);
+
+        RenderSettings.ambientLight = new Color(0.5f, 0.53f, 0.6f);
+        RenderSettings.fog = true;
+        RenderSettings.fogColor = new Color(0.64f, 0.8f, 0.93f);
+        RenderSettings.fogStartDistance = 35f;
+        RenderSettings.fogEndDistance = 110f;
+        RenderSettings.skyTint = RenderSettings.fogColor;
+    }
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Driftblock.Engine;
+using Driftblock.Game.Core;
+
+namespace Driftblock.Game.Scenes;
+
+/// <summary>
+/// The sea around the island: a trigger volume tagged "WaterCollider" whose top is the surface
+/// (rays from above hit it, bodies sink through it), the drawn surface and seabed, and the
+/// invisible walls at the edge of the playable square.
+/// </summary>
+public static class SeaBuilder
+{
+    public const string WaterTag = "WaterCollider";
+    /// <summary>Layer of the water volume; the player's rays see it, its body passes through.</summary>
+    public const int WaterLayer = 4;
+
+    public static void Build(Scene scene)
+    {
+        float half = WorldTuning.SeaHalfSize;
+        float depth = WorldTuning.WaterLevel - WorldTuning.SeabedTop;
+
+        var water = new SceneObject("Water") { tag = WaterTag, layer = WaterLayer };
+        water.transform.Position = new Vector3(0, WorldTuning.WaterLevel, 0);
+        var volume = water.AddComponent<BoxCollider>();
+        volume.isTrigger = true;
+        volume.size = new Vector3(2 * half, depth, 2 * half);
+        volume.center = new Vector3(0, -depth / 2f, 0);
+        var surface = water.AddComponent<MeshRenderer>();
+        surface.shape = MeshShape.Plane;
+        surface.size = new Vector3(2 * half, 0f, 2 * half);
+        surface.castShadows = false;
+        surface.material = new Material(new Color(0.16f, 0.45f, 0.62f, 0.62f), "water") { transparent = true };
+        scene.AddTree(water);
+
+        var seabed = new SceneObject("Seabed");
+        seabed.transform.Position = new Vector3(0, WorldTuning.SeabedTop, 0);
+        var floor = seabed.AddComponent<MeshRenderer>();
+        floor.shape = MeshShape.Plane;
+        floor.size = new Vector3(2 * half, 0f, 2 * half);
+        floor.castShadows = false;
+        floor.material = new Material(new Color(0.76f, 0.7f, 0.5f), "sand");
+        scene.AddTree(seabed);
+
+        // Layer 13: the walls stop the body but not the player's aim.
+        var walls = new SceneObject("Bounds") { layer = 13 };
+        float b = WorldTuning.BoundHalfSize, height = 80f, thick = 2f;
+        AddWall(walls, new Vector3(b + thick / 2, height / 2 - 10, 0), new Vector3(thick, height, 2 * b + 2 * thick));
+        AddWall(walls, new Vector3(-b - thick / 2, height / 2 - 10, 0), new Vector3(thick, height, 2 * b + 2 * thick));
+        AddWall(walls, new Vector3(0, height / 2 - 10, b + thick / 2), new Vector3(2 * b + 2 * thick, height, thick));
+        AddWall(walls, new Vector3(0, height / 2 - 10, -b - thick / 2), new Vector3(2 * b + 2 * thick, height, thick));
+        scene.AddTree(walls);
+    }
+
+    static void AddWall(SceneObject owner, Vector3 center, Vector3 size)
+    {
+        var box = owner.AddComponent<BoxCollider>();
+        box.center = center;
+        box.size = size;
+    }
+}
