@@ -46,15 +46,11 @@ public class PlayerController : Behaviour, IDamageable
     public float fireTimer;
     public float useDistance = 3f;
 
-    float createBlockDelayTimer;
-    float createBlockTimer;
     List<Item> inventory;
     public int selectedInvElementID = -1;
     List<InventoryElement> inventoryElements;
     public bool canBuildBlock;
     public SceneObject buildBlockButton;
-    int flagChangeIndexTo = -1;
-    bool flagRemovingItem;
 
     /// <summary>What the look-at ray last reported (null: nothing damageable), for the info panel and the debug overlay.</summary>
     public ItemInfo LookedAtInfo { get; private set; }
