@@ -89,14 +89,25 @@ public static class Program
         return times[MeasuredFrames / 2];
     }
 
+    /// <summary>A system font with Cyrillic if fontconfig finds one, else raylib's own.</summary>
+    static Font LoadUiFont()
+    {
+        const string path = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+        if (!File.Exists(path)) return Raylib.GetFontDefault();
+        var codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(0x400, 0x60)).ToArray();
+        return Raylib.LoadFontEx(path, 32, codepoints, codepoints.Length);
+    }
+
     static int Shot(string file, string which)
     {
         var scene = ShowcaseScene.Build(which);
-        using var renderer = new Renderer(Raylib.GetFontDefault());
+        var font = LoadUiFont();
+        using var renderer = new Renderer(font);
         for (int i = 0; i < 3; i++)
         {
             Raylib.BeginDrawing();
             renderer.DrawFrame(scene);
+            if (which == "ui") renderer.DrawUiList(SampleUi.Build());
             if (i == 2)
             {
                 Rlgl.DrawRenderBatchActive();

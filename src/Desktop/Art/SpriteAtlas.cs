@@ -42,6 +42,10 @@ public sealed class SpriteAtlas : IDisposable
         return false;
     }
 
+    /// <summary>Width over height of a sprite; 1 for an unknown name.</summary>
+    public float Aspect(string name) =>
+        TryGet(name, out _, out var source) && source.Height > 0 ? source.Width / source.Height : 1f;
+
     /// <summary>Adds or replaces a sprite on a texture someone else owns.</summary>
     public void Add(string name, Texture2D texture, Rectangle source)
     {

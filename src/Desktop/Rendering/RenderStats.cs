@@ -10,6 +10,7 @@ public sealed class RenderStats
     public int ChunksRebuilt { get; internal set; }
     public int ChunksDrawn { get; internal set; }
     public int ShapesDrawn { get; internal set; }
+    public int UiCommands { get; internal set; }
 
     internal void Reset()
     {
@@ -18,5 +19,6 @@ public sealed class RenderStats
         ChunksRebuilt = 0;
         ChunksDrawn = 0;
         ShapesDrawn = 0;
+        UiCommands = 0;
     }
 }

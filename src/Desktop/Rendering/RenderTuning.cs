@@ -17,6 +17,13 @@ public static class RenderTuning
     public static readonly Raylib_cs.Color CrosshairColor = new(255, 255, 255, 200);
     public static readonly Raylib_cs.Color CrosshairShadow = new(0, 0, 0, 110);
 
+    /// <summary>Letter spacing as a fraction of the font size, and line pitch in font sizes.</summary>
+    public const float TextSpacing = 0.02f;
+    public const float TextLineHeight = 1.15f;
+
+    /// <summary>Segments of a full turn when a radial fill is drawn as a fan.</summary>
+    public const int RadialSegments = 48;
+
     /// <summary>Edge of a particle's billboard relative to its size, and the line width of line renderers in pixels.</summary>
     public const float ParticleScale = 1f;
 }

@@ -21,8 +21,9 @@ public sealed class Renderer : IDisposable
     readonly SceneParts parts = new();
     readonly ShapeMeshes shapes;
     readonly ShapePass shapePass;
+    readonly UiPass uiPass;
+    readonly UiDrawList uiList = new();
     readonly List<(float Depth, ChunkGpu Chunk)> visibleChunks = new();
-    Font font;
 
     public RenderStats Stats { get; } = new();
     public SpriteAtlas Sprites { get; }
@@ -30,7 +31,6 @@ public sealed class Renderer : IDisposable
 
     public Renderer(Font font)
     {
-        this.font = font;
         atlas = AtlasTexture.Load();
         opaqueShader = new WorldShader(false, atlas.Texture);
         cutoutShader = new WorldShader(true, atlas.Texture);
@@ -38,7 +38,15 @@ public sealed class Renderer : IDisposable
         shapes = new ShapeMeshes(atlas.Layout);
         shapePass = new ShapePass(shapes, atlas.Layout);
         Sprites = new SpriteAtlas(atlas);
+        uiPass = new UiPass(Sprites, font);
+        // The UI lays text out with the font it will be drawn in, and sizes images by their sprites.
+        TextMeasurer = new FontTextMeasurer(font);
+        UiSystem.TextMeasurer = TextMeasurer;
+        UiSystem.SpriteAspectLookup = Sprites.Aspect;
     }
+
+    /// <summary>Measures text in the font the UI is drawn with; installed as the UI's measurer.</summary>
+    public ITextMeasurer TextMeasurer { get; }
 
     /// <summary>The world through the main camera, then the UI.</summary>
     public void DrawFrame(Scene scene)
@@ -95,7 +103,8 @@ public sealed class Renderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         DrawChunks(view, opaque: true);
-        shapePass.DrawOpaque(parts.Shapes, view, opaqueShader, Stats);
+        // Shapes may wear see-through tiles (leaves on a cross): they need the discarding variant.
+        shapePass.DrawOpaque(parts.Shapes, view, cutoutShader, Stats);
         Rlgl.EnableColorBlend();
 
         DrawChunks(view, opaque: false);
@@ -153,10 +162,17 @@ public sealed class Renderer : IDisposable
     public void DrawUi(Scene scene)
     {
         if (ShowCrosshair && scene != null && parts.MainCamera() != null) Crosshair.Draw();
+        if (scene == null) return;
+        uiPass.Draw(UiSystem.BuildDrawList(scene, uiList), Stats);
     }
+
+    /// <summary>Draws one UI draw list over whatever is on screen.</summary>
+    public void DrawUiList(UiDrawList list) => uiPass.Draw(list, Stats);
 
     public void Dispose()
     {
+        if (UiSystem.TextMeasurer == TextMeasurer) UiSystem.TextMeasurer = new MonospaceTextMeasurer();
+        UiSystem.SpriteAspectLookup = null;
         parts.Dispose();
         world.Dispose();
         shapes.Dispose();
