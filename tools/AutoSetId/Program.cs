@@ -42,7 +42,7 @@ public static class Program
             if (check)
             {
                 Console.WriteLine(changed == 0
-                    ? $"{path}: {count} level objects, ids 0..{count - 1} in order"
+                    ? $"{path}: {count} level objects, every id in 0..{count - 1} and unique"
                     : $"{path}: {changed} of {count} level objects need a new id; run AutoSetId");
                 return changed == 0 ? 0 : 1;
             }
