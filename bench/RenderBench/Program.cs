@@ -11,7 +11,8 @@ namespace Driftblock.Bench.Render;
 /// Frame-time bench of the desktop renderer against a bare chunk-mesh program, and a screenshot
 /// mode for looking at the result.
 ///   RenderBench            bench, prints medians and ratios
-///   RenderBench shot FILE  renders the showcase scene and writes FILE (png)
+///   RenderBench shot FILE [VIEW]  renders a scene and writes FILE (png); VIEW is "showcase"
+///                          (default), "low", "ui", "game" or "game:PITCH,YAW" (the game scene)
 /// Run under a virtual screen: xvfb-run -a -s "-screen 0 1280x800x24" dotnet run -c Release --project bench/RenderBench
 /// </summary>
 public static class Program
@@ -100,7 +101,13 @@ public static class Program
 
     static int Shot(string file, string which)
     {
-        var scene = ShowcaseScene.Build(which);
+        var scene = which.StartsWith("game") ? GameShot.Start(10) : ShowcaseScene.Build(which);
+        if (which.StartsWith("game:"))
+        {
+            var angles = which[5..].Split(',');
+            GameShot.Aim(scene, float.Parse(angles[0], System.Globalization.CultureInfo.InvariantCulture),
+                float.Parse(angles[1], System.Globalization.CultureInfo.InvariantCulture));
+        }
         var font = LoadUiFont();
         using var renderer = new Renderer(font);
         for (int i = 0; i < 3; i++)

@@ -162,8 +162,9 @@ public sealed class Renderer : IDisposable
     public void DrawUi(Scene scene)
     {
         if (ShowCrosshair && scene != null && parts.MainCamera() != null) Crosshair.Draw();
-        if (scene == null) return;
-        uiPass.Draw(UiSystem.BuildDrawList(scene, uiList), Stats);
+        if (scene != null) uiPass.Draw(UiSystem.BuildDrawList(scene, uiList), Stats);
+        // Flushed here so the back buffer holds the whole frame (screenshots read it before EndDrawing).
+        Rlgl.DrawRenderBatchActive();
     }
 
     /// <summary>Draws one UI draw list over whatever is on screen.</summary>
