@@ -7,7 +7,9 @@ namespace Driftblock.Engine;
 /// everything the body already overlaps, then a sweep along y, x and z against solid colliders.
 /// NOTE: every other solid collider (static, kinematic or another dynamic body) is immovable for the
 /// body being moved; shapes count as their bounds. A blocked axis loses its velocity, and the body
-/// stops flush against the face, so resting on a floor is exact and does not jitter.
+/// stops flush against the face, so resting on a floor is exact and does not jitter. The one
+/// exception to bounds: an upright capsule at the bottom of a body rides over an edge that meets its
+/// rounded end gently (see <see cref="PhysicsTuning.EdgeClimbSlope"/>), as a round foot would.
 /// </summary>
 internal sealed class BodySolver
 {
@@ -86,7 +88,8 @@ internal sealed class BodySolver
         else
         {
             PushOut(world, rb, ref box, ref pos, ref v);
-            foreach (int axis in AxisOrder) Sweep(world, rb, axis, dt, ref box, ref pos, ref v);
+            float climb = ClimbHeight(rb, box);
+            foreach (int axis in AxisOrder) Sweep(world, rb, axis, dt, ref box, ref pos, ref v, climb);
         }
         rb.velocity = v;
         if (pos != start) rb.transform.Position = pos;
@@ -169,17 +172,49 @@ internal sealed class BodySolver
         return new Vector3(0f, 0f, -south);
     }
 
-    void Sweep(PhysicsWorld world, Rigidbody rb, int axis, float dt, ref Bounds box, ref Vector3 pos, ref Vector3 v)
+    void Sweep(PhysicsWorld world, Rigidbody rb, int axis, float dt, ref Bounds box, ref Vector3 pos, ref Vector3 v, float climb)
     {
         float delta = Bounds.Get(v, axis) * dt;
         if (delta == 0f) return;
+        float allowed = Clear(world, rb, box, axis, delta, out var hit);
+        Shift(axis, allowed, ref box, ref pos);
+        if (hit == null) return;
+        Touch(rb, hit);
+
+        // A round-bottomed body rides over an edge low enough on its curve, if there is room above.
+        float rise = hit.bounds.max.Y - box.min.Y;
+        if (axis != 1 && rise > PhysicsTuning.ContactSkin && rise <= climb &&
+            Clear(world, rb, box, 1, rise, out _) >= rise - 1e-5f)
+        {
+            Shift(1, rise, ref box, ref pos);
+            if (v.Y < 0f) v.Y = 0f;
+            float rest = Clear(world, rb, box, axis, delta - allowed, out var next);
+            Shift(axis, rest, ref box, ref pos);
+            if (next == null) return;
+            Touch(rb, next);
+        }
+        v = Bounds.With(v, axis, 0f);
+    }
+
+    static void Shift(int axis, float amount, ref Bounds box, ref Vector3 pos)
+    {
+        var step = Bounds.With(Vector3.Zero, axis, amount);
+        pos += step;
+        box.center += step;
+    }
+
+    /// <summary>How far the box can move along one axis (up to <paramref name="delta"/>), and what stops it.</summary>
+    float Clear(PhysicsWorld world, Rigidbody rb, Bounds box, int axis, float delta, out Collider hit)
+    {
+        hit = null;
+        if (delta == 0f) return 0f;
         float skin = PhysicsTuning.ContactSkin;
         var swept = box;
-        swept.Encapsulate(Bounds.With(delta > 0f ? box.max : box.min, axis, Bounds.Get(delta > 0f ? box.max : box.min, axis) + delta));
+        var lead = delta > 0f ? box.max : box.min;
+        swept.Encapsulate(Bounds.With(lead, axis, Bounds.Get(lead, axis) + delta));
         Gather(world, swept);
 
         float allowed = delta;
-        Collider hit = null;
         foreach (var o in candidates)
         {
             if (!Blocks(o, rb)) continue;
@@ -198,12 +233,25 @@ internal sealed class BodySolver
                 allowed = gap; hit = o;
             }
         }
-        var step = Bounds.With(Vector3.Zero, axis, allowed);
-        pos += step;
-        box.center += step;
-        if (hit == null) return;
-        v = Bounds.With(v, axis, 0f);
-        Touch(rb, hit);
+        return allowed;
+    }
+
+    /// <summary>
+    /// Height of the edges a body rides over: where its lowest upright capsule's curve meets an edge
+    /// at a slope gentler than <see cref="PhysicsTuning.EdgeClimbSlope"/>. Zero for other shapes.
+    /// </summary>
+    static float ClimbHeight(Rigidbody rb, Bounds box)
+    {
+        float best = 0f;
+        foreach (var c in rb.colliders)
+        {
+            if (c is not CapsuleCollider capsule || !capsule.vertical || c.isTrigger || !c.IsLive) continue;
+            var b = c.bounds;
+            if (b.min.Y > box.min.Y + PhysicsTuning.ContactSkin) continue; // not the body's bottom
+            float r = MathF.Min(b.extents.X, b.extents.Z);
+            best = MathF.Max(best, r * (1f - MathF.Cos(PhysicsTuning.EdgeClimbSlope * Mathx.Deg2Rad)));
+        }
+        return best;
     }
 
     /// <summary>Overlap beyond the skin on every axis but <paramref name="skip"/> (-1: all three).</summary>

@@ -59,9 +59,10 @@ public struct Bounds : IEquatable<Bounds>
 
     /// <summary>
     /// Distance along a unit-direction ray to where it enters the box, with the face normal there.
-    /// NOTE: a ray starting inside the box does not hit it (returns false).
+    /// NOTE: a ray starting inside the box does not hit it (returns false). A ray parallel to a face
+    /// and at most <paramref name="graze"/> outside it still counts as running along the box.
     /// </summary>
-    public bool IntersectRay(Vector3 origin, Vector3 dir, float maxDistance, out float distance, out Vector3 normal)
+    public bool IntersectRay(Vector3 origin, Vector3 dir, float maxDistance, out float distance, out Vector3 normal, float graze = 0f)
     {
         distance = 0f;
         normal = Vector3.Zero;
@@ -73,7 +74,7 @@ public struct Bounds : IEquatable<Bounds>
             float o = Get(origin, axis), d = Get(dir, axis), a = Get(lo, axis), b = Get(hi, axis);
             if (MathF.Abs(d) < 1e-12f)
             {
-                if (o < a || o > b) return false;
+                if (o < a - graze || o > b + graze) return false;
                 continue;
             }
             float inv = 1f / d;

@@ -2,7 +2,12 @@ using System.Numerics;
 
 namespace Driftblock.Engine;
 
-/// <summary>A box of <see cref="size"/> around <see cref="Collider.center"/>, turned and scaled with its object.</summary>
+/// <summary>
+/// A box of <see cref="size"/> around <see cref="Collider.center"/>, turned and scaled with its object.
+/// NOTE: a ray running exactly along a face, within <see cref="PhysicsTuning.ContactSkin"/> of it, hits
+/// the box: bodies stop flush against faces, and a probe cast straight down from a body's front must
+/// still find the ledge it stands against.
+/// </summary>
 public sealed class BoxCollider : Collider
 {
     Vector3 sizeValue = Vector3.One;
@@ -41,14 +46,14 @@ public sealed class BoxCollider : Collider
         if (world == null) ComputeBounds();
         if (axisAligned)
         {
-            if (!bounds.IntersectRay(origin, dir, maxDistance, out float d, out var n)) return false;
+            if (!bounds.IntersectRay(origin, dir, maxDistance, out float d, out var n, PhysicsTuning.ContactSkin)) return false;
             hit.distance = d; hit.normal = n; hit.point = origin + dir * d;
             return true;
         }
         // Same ray parameter in local space, since the map is affine.
         var lo = Vector3.Transform(origin, worldToLocal);
         var ld = Vector3.TransformNormal(dir, worldToLocal);
-        if (!LocalBox.IntersectRay(lo, ld, maxDistance, out float t, out var ln)) return false;
+        if (!LocalBox.IntersectRay(lo, ld, maxDistance, out float t, out var ln, PhysicsTuning.ContactSkin)) return false;
         var wn = Vector3.TransformNormal(ln, Matrix4x4.Transpose(worldToLocal));
         hit.distance = t;
         hit.normal = Mathx.NormalizedOrZero(wn);

@@ -18,6 +18,14 @@ public static class PhysicsTuning
     /// <summary>When pushing a body out, upwards wins over a shorter way if it is at most this much longer.</summary>
     public static float UpwardPushBias = 0.05f;
 
+    /// <summary>
+    /// Steepest slope, in degrees from the vertical, at which an edge may meet the rounded bottom of
+    /// an upright capsule body and still be ridden over. For radius r the edge may be up to
+    /// r·(1 − cos slope) high: 0.15 for the player's 0.3 at 60°, so 0.2 ledges block and
+    /// half-block steps need a jump.
+    /// </summary>
+    public static float EdgeClimbSlope = 60f;
+
     /// <summary>Push-out passes per body and step (each resolves the deepest remaining overlap).</summary>
     public static int MaxPushOutPasses = 4;
 

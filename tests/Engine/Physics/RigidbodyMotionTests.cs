@@ -93,6 +93,37 @@ public class RigidbodyMotionTests
         Assert.Equal(0f, body.velocity.Z);
     }
 
+    // The walker's 0.3 capsule rides over edges up to 0.15 (60° on its curve); a box body over none.
+    [Theory]
+    [InlineData(true, 0.1f, true)]
+    [InlineData(true, 0.2f, false)]
+    [InlineData(true, 0.6f, false)]
+    [InlineData(false, 0.1f, false)]
+    public void Walking_body_rides_over_a_low_edge_only_on_a_round_foot(bool capsule, float ledge, bool climbs)
+    {
+        Rigidbody body = null;
+        var host = Run(s =>
+        {
+            Box(s, "Ground", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f));
+            Box(s, "Ledge", new Vector3(0f, ledge / 2f, 3f), new Vector3(4f, ledge, 4f));
+            if (capsule) body = Walker(s, Vector3.Zero);
+            else
+            {
+                var o = s.CreateObject("Crate", Vector3.Zero);
+                var box = o.AddComponent<BoxCollider>();
+                box.size = new Vector3(0.6f, 1.8f, 0.6f);
+                box.center = new Vector3(0f, 0.9f, 0f);
+                body = o.AddComponent<Rigidbody>();
+            }
+        });
+        host.BeforeFrame += () => body.velocity = new Vector3(0f, body.velocity.Y, 2f);
+
+        host.Step(50); // 2 units
+
+        if (climbs) AssertNear(new Vector3(0f, ledge, 2f), body.position);
+        else AssertNear(new Vector3(0f, 0f, 1f - 0.3f), body.position);
+    }
+
     [Fact]
     public void Sliding_along_a_row_of_block_tops_does_not_catch_on_the_seams()
     {
