@@ -12,10 +12,12 @@ namespace Driftblock.Game.Player;
 /// joystick, turned by the touch pad, able to jump and to step up low ledges. It aims rays from
 /// the camera to activate furniture and to report what it looks at, and it is the player's
 /// <see cref="IDamageable"/>.
-/// NOTE: the inventory, the instruments and firing, block building, pick-ups, the hook and the
-/// HUD join this component with their own features; until then their steps are not here.
+/// NOTE: one component in several files: this one holds movement, looking, interaction, damage
+/// and death; the inventory, the instruments and firing, block building and pick-ups live in
+/// PlayerController.*.cs beside it. Steps whose feature is not built yet (the hook, the HUD
+/// panels, the save) are absent here until they are.
 /// </summary>
-public class PlayerController : Behaviour, IDamageable
+public partial class PlayerController : Behaviour, IDamageable
 {
     public static PlayerController Instance { get; private set; }
 
