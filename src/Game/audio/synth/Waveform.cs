@@ -1,0 +1,3 @@
+namespace Driftblock.Game.Audio.Synth;
+
+public enum Waveform { Sine, Square, Triangle, Saw, Noise }
