@@ -52,6 +52,24 @@ public static class ShowcaseScene
         sea.size = new Vector3(400, 0, 400);
         sea.material.textureScale = new Vector2(100, 100);
 
+        // Smoke rising from the TNT and a shower of sparks, simulated ahead so they show at once.
+        var smoke = new SceneObject("Smoke");
+        smoke.transform.Position = new Vector3(0, 3.2f, 4);
+        smoke.transform.Rotation = Mathx.Euler(-90f, 0f, 0f);
+        var ps = smoke.AddComponent<ParticleSystem>();
+        ps.rateOverTime = 40f; ps.startLifetime = 2f; ps.startSpeed = 1.2f; ps.startSize = 0.15f; ps.endSize = 0.45f;
+        ps.startColor = new Color(0.9f, 0.9f, 0.9f, 0.9f); ps.endColor = new Color(0.5f, 0.5f, 0.5f, 0f);
+        scene.AddTree(smoke);
+        ps.Simulate(2f);
+
+        // A rope from the brick column to the sphere, thinning and fading towards its end.
+        var rope = new SceneObject("Rope");
+        var line = rope.AddComponent<LineRenderer>();
+        line.SetPositions(new[] { new Vector3(-5, 4.5f, 0), new Vector3(-2.5f, 3.4f, -0.5f), new Vector3(0, 2.9f, -1) });
+        line.startWidth = 0.12f; line.endWidth = 0.04f;
+        line.startColor = new Color(0.85f, 0.7f, 0.4f); line.endColor = new Color(0.6f, 0.45f, 0.25f);
+        scene.AddTree(rope);
+
         var sun = new SceneObject("Sun");
         sun.AddComponent<Light>().color = new Color(1f, 0.96f, 0.88f);
         sun.transform.Rotation = Mathx.Euler(50f, -30f, 0f);

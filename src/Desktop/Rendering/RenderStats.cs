@@ -11,6 +11,8 @@ public sealed class RenderStats
     public int ChunksDrawn { get; internal set; }
     public int ShapesDrawn { get; internal set; }
     public int UiCommands { get; internal set; }
+    public int ParticlesDrawn { get; internal set; }
+    public int LinesDrawn { get; internal set; }
 
     internal void Reset()
     {
@@ -20,5 +22,7 @@ public sealed class RenderStats
         ChunksDrawn = 0;
         ShapesDrawn = 0;
         UiCommands = 0;
+        ParticlesDrawn = 0;
+        LinesDrawn = 0;
     }
 }

@@ -22,6 +22,8 @@ public sealed class Renderer : IDisposable
     readonly ShapeMeshes shapes;
     readonly ShapePass shapePass;
     readonly UiPass uiPass;
+    readonly ParticlePass particlePass = new();
+    readonly LinePass linePass = new();
     readonly UiDrawList uiList = new();
     readonly List<(float Depth, ChunkGpu Chunk)> visibleChunks = new();
 
@@ -110,6 +112,8 @@ public sealed class Renderer : IDisposable
         DrawChunks(view, opaque: false);
         Rlgl.DisableDepthMask();
         shapePass.DrawClear(view, cutoutShader, Stats);
+        linePass.Draw(parts.Lines, eye, Stats);
+        particlePass.Draw(parts.Particles, view, t.Right, t.Up, Stats);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
 

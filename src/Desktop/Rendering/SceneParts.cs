@@ -12,6 +12,8 @@ internal sealed class SceneParts : IDisposable
     public readonly List<MeshRenderer> Shapes = new();
     public readonly List<Camera> Cameras = new();
     public readonly List<Light> Lights = new();
+    public readonly List<ParticleSystem> Particles = new();
+    public readonly List<LineRenderer> Lines = new();
     Scene scene;
 
     public void Sync(Scene current)
@@ -32,6 +34,8 @@ internal sealed class SceneParts : IDisposable
             case MeshRenderer r when !r.staticBlock: if (!Shapes.Contains(r)) Shapes.Add(r); break;
             case Camera cam: if (!Cameras.Contains(cam)) Cameras.Add(cam); break;
             case Light l: if (!Lights.Contains(l)) Lights.Add(l); break;
+            case ParticleSystem ps: if (!Particles.Contains(ps)) Particles.Add(ps); break;
+            case LineRenderer line: if (!Lines.Contains(line)) Lines.Add(line); break;
         }
     }
 
@@ -42,6 +46,8 @@ internal sealed class SceneParts : IDisposable
             case MeshRenderer r: Shapes.Remove(r); break;
             case Camera cam: Cameras.Remove(cam); break;
             case Light l: Lights.Remove(l); break;
+            case ParticleSystem ps: Particles.Remove(ps); break;
+            case LineRenderer line: Lines.Remove(line); break;
         }
     }
 
@@ -71,6 +77,8 @@ internal sealed class SceneParts : IDisposable
         Shapes.Clear();
         Cameras.Clear();
         Lights.Clear();
+        Particles.Clear();
+        Lines.Clear();
     }
 
     public void Dispose() => Detach();
