@@ -36,6 +36,10 @@ public static class GameSceneBuilder
         player.transform.Position = PlayerStart;
         scene.AddTree(player);
 
+        var hud = HudBuilder.Build(scene);
+        var input = GameInputManager.Instance;
+        if (input != null) input.touchpad = hud.Pad;
+
         scene.AddTree(Managers.Controller());
     }
 
