@@ -44,7 +44,7 @@ public class ParticleSystem : Behaviour
     public bool isPlaying => playing;
     public int particleCount => particles.Count;
     /// <summary>Playing or still showing particles.</summary>
-    public bool IsAlive() => playing || particles.Count > 0;
+    public bool IsShowing => playing || particles.Count > 0;
 
     protected internal override void Awake()
     {
