@@ -4,14 +4,14 @@ using Driftblock.Bench.Physics;
 using Driftblock.Engine;
 
 // Physics costs, each a median over many timed batches, printed as a table.
-// Run: dotnet run -c Release --project bench/PhysicsBench
+// Run: dotnet run -c Release --project bench/PhysicsBench [-- --cell 4]
 
 const int Batches = 41;
 
 static double MedianMicros(int batches, int perBatch, Action work)
 {
     var samples = new double[batches];
-    work(); // warm up
+    for (int i = 0; i < perBatch * 4; i++) work(); // warm up, past the first compilation tier
     for (int b = 0; b < batches; b++)
     {
         long t0 = Stopwatch.GetTimestamp();
@@ -32,7 +32,10 @@ static Vector3 UnitRandom(Random rng)
     }
 }
 
-Console.WriteLine("Physics bench (median of " + Batches + " batches)");
+int cellArg = Array.IndexOf(args, "--cell");
+if (cellArg >= 0 && cellArg + 1 < args.Length && float.TryParse(args[cellArg + 1], System.Globalization.CultureInfo.InvariantCulture, out float cell))
+    PhysicsTuning.CellSize = cell;
+Console.WriteLine($"Physics bench (median of {Batches} batches, grid cell {PhysicsTuning.CellSize})");
 Console.WriteLine();
 
 // 1. One fixed step: 50 walking bodies among ~5,000 static blocks.

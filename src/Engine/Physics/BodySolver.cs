@@ -16,6 +16,8 @@ internal sealed class BodySolver
     static readonly int[] AxisOrder = { 1, 0, 2 };
 
     readonly List<Collider> candidates = new();
+    /// <summary>Solid colliders near the body being moved, with their bounds, gathered once per move.</summary>
+    readonly List<(Collider collider, Bounds bounds)> obstacles = new();
     readonly List<Collider> inside = new();
     HashSet<BodyContact> touching = new();
     HashSet<BodyContact> touchingNow = new();
@@ -89,7 +91,11 @@ internal sealed class BodySolver
         {
             PushOut(world, rb, ref box, ref pos, ref v);
             float climb = ClimbHeight(rb, box);
-            foreach (int axis in AxisOrder) Sweep(world, rb, axis, dt, ref box, ref pos, ref v, climb);
+            // Everything the three sweeps (and a climb) can reach, gathered once.
+            var d = v * dt;
+            var reach = Bounds.FromMinMax(box.min + Vector3.Min(d, Vector3.Zero), box.max + Vector3.Max(d, Vector3.Zero) + new Vector3(0f, climb, 0f));
+            Gather(world, rb, reach);
+            foreach (int axis in AxisOrder) Sweep(rb, axis, dt, ref box, ref pos, ref v, climb);
         }
         rb.velocity = v;
         if (pos != start) rb.transform.Position = pos;
@@ -117,11 +123,14 @@ internal sealed class BodySolver
 
     static bool Blocks(Collider o, Rigidbody rb) => o.attached != rb && o.IsSolid;
 
-    void Gather(PhysicsWorld world, Bounds area)
+    void Gather(PhysicsWorld world, Rigidbody rb, Bounds area)
     {
         candidates.Clear();
+        obstacles.Clear();
         area.Expand(PhysicsTuning.ContactSkin * 2f);
         world.grid.Query(area, world.NextMark(), candidates);
+        foreach (var o in candidates)
+            if (Blocks(o, rb)) obstacles.Add((o, o.bounds));
     }
 
     /// <summary>
@@ -134,10 +143,10 @@ internal sealed class BodySolver
         float skin = PhysicsTuning.ContactSkin;
         for (int pass = 0; pass < PhysicsTuning.MaxPushOutPasses; pass++)
         {
-            Gather(world, box);
+            Gather(world, rb, box);
             inside.Clear();
-            foreach (var o in candidates)
-                if (Blocks(o, rb) && Overlap(box, o.bounds, skin, -1)) inside.Add(o);
+            foreach (var (o, ob) in obstacles)
+                if (Overlap(box, ob, skin, -1)) inside.Add(o);
             if (inside.Count == 0) return;
 
             float up = 0f, down = 0f, east = 0f, west = 0f, north = 0f, south = 0f;
@@ -172,11 +181,11 @@ internal sealed class BodySolver
         return new Vector3(0f, 0f, -south);
     }
 
-    void Sweep(PhysicsWorld world, Rigidbody rb, int axis, float dt, ref Bounds box, ref Vector3 pos, ref Vector3 v, float climb)
+    void Sweep(Rigidbody rb, int axis, float dt, ref Bounds box, ref Vector3 pos, ref Vector3 v, float climb)
     {
         float delta = Bounds.Get(v, axis) * dt;
         if (delta == 0f) return;
-        float allowed = Clear(world, rb, box, axis, delta, out var hit);
+        float allowed = Clear(box, axis, delta, out var hit);
         Shift(axis, allowed, ref box, ref pos);
         if (hit == null) return;
         Touch(rb, hit);
@@ -184,11 +193,11 @@ internal sealed class BodySolver
         // A round-bottomed body rides over an edge low enough on its curve, if there is room above.
         float rise = hit.bounds.max.Y - box.min.Y;
         if (axis != 1 && rise > PhysicsTuning.ContactSkin && rise <= climb &&
-            Clear(world, rb, box, 1, rise, out _) >= rise - 1e-5f)
+            Clear(box, 1, rise, out _) >= rise - 1e-5f)
         {
             Shift(1, rise, ref box, ref pos);
             if (v.Y < 0f) v.Y = 0f;
-            float rest = Clear(world, rb, box, axis, delta - allowed, out var next);
+            float rest = Clear(box, axis, delta - allowed, out var next);
             Shift(axis, rest, ref box, ref pos);
             if (next == null) return;
             Touch(rb, next);
@@ -204,21 +213,14 @@ internal sealed class BodySolver
     }
 
     /// <summary>How far the box can move along one axis (up to <paramref name="delta"/>), and what stops it.</summary>
-    float Clear(PhysicsWorld world, Rigidbody rb, Bounds box, int axis, float delta, out Collider hit)
+    float Clear(Bounds box, int axis, float delta, out Collider hit)
     {
         hit = null;
         if (delta == 0f) return 0f;
         float skin = PhysicsTuning.ContactSkin;
-        var swept = box;
-        var lead = delta > 0f ? box.max : box.min;
-        swept.Encapsulate(Bounds.With(lead, axis, Bounds.Get(lead, axis) + delta));
-        Gather(world, swept);
-
         float allowed = delta;
-        foreach (var o in candidates)
+        foreach (var (o, ob) in obstacles)
         {
-            if (!Blocks(o, rb)) continue;
-            var ob = o.bounds;
             if (!Overlap(box, ob, skin, axis)) continue;
             if (delta > 0f)
             {

@@ -3,8 +3,11 @@ namespace Driftblock.Engine;
 /// <summary>The physics module's tunables, in one place.</summary>
 public static class PhysicsTuning
 {
-    /// <summary>Edge of one spatial-grid cell in world units. Blocks are 1 unit; 4 keeps a cell to a few dozen blocks.</summary>
-    public static float CellSize = 4f;
+    /// <summary>
+    /// Edge of one spatial-grid cell in world units, read when a scene's physics is made. Blocks are
+    /// 1 unit; 2 keeps a cell to a handful of them (the bench measured 2 faster than 4 or 8).
+    /// </summary>
+    public static float CellSize = 2f;
 
     /// <summary>A collider whose bounds would cover more cells than this goes to the "large" list, tested by every query.</summary>
     public static int LargeColliderCells = 512;

@@ -75,10 +75,17 @@ public class GridAgreementTests
         return found;
     }
 
-    [Fact]
-    public void Queries_agree_with_testing_every_collider()
+    // The default cell, and one whose edges fall off the whole-unit block faces.
+    [Theory]
+    [InlineData(2f)]
+    [InlineData(5.5f)]
+    public void Queries_agree_with_testing_every_collider(float cellSize)
     {
-        var host = Run(Crowd);
+        float defaultCell = PhysicsTuning.CellSize;
+        PhysicsTuning.CellSize = cellSize;
+        HeadlessHost host;
+        try { host = Run(Crowd); }
+        finally { PhysicsTuning.CellSize = defaultCell; }
         var scene = host.Scene;
         var rng = new Random(11);
         // Move a tenth of the crowd, some far, so stale grid cells would show.
