@@ -11,7 +11,9 @@ const int Batches = 41;
 static double MedianMicros(int batches, int perBatch, Action work)
 {
     var samples = new double[batches];
-    for (int i = 0; i < perBatch * 4; i++) work(); // warm up, past the first compilation tier
+    // Warm up for a while, so the timed code is past the runtime's first compilation tiers.
+    long warm = Stopwatch.GetTimestamp();
+    while (Stopwatch.GetElapsedTime(warm).TotalMilliseconds < 300) work();
     for (int b = 0; b < batches; b++)
     {
         long t0 = Stopwatch.GetTimestamp();
@@ -53,12 +55,15 @@ Console.WriteLine();
         for (int i = 0; i < bodies.Count; i++)
         {
             if (tick % 40 == 0) headings[i] = UnitRandom(rng) with { Y = 0f };
+            var p = bodies[i].position;
+            if (p.X * p.X + p.Z * p.Z > 24f * 24f) headings[i] = Vector3.Normalize(new Vector3(-p.X, 0f, -p.Z)); // stay on the level
             var v = bodies[i].velocity;
             bodies[i].velocity = new Vector3(headings[i].X * 2f, v.Y, headings[i].Z * 2f);
         }
         world.Step(0.02f);
     });
-    Console.WriteLine($"| fixed step, {bodies.Count} bodies, {world.ColliderCount - bodies.Count} static colliders | {step,8:F1} µs |");
+    int onLevel = bodies.Count(b => b.position.Y > -0.1f);
+    Console.WriteLine($"| fixed step, {bodies.Count} bodies ({onLevel} on the level), {world.ColliderCount - bodies.Count} static colliders | {step,8:F1} µs |");
     Console.WriteLine();
 }
 
