@@ -40,12 +40,15 @@ public sealed class DesktopHost
             return 1;
         }
         using var sink = FileLogSink.Attach(Path.Combine(dataDir, HostTuning.LogFile));
+        string scriptPath = string.IsNullOrEmpty(options.ScriptPath) ? null : Path.GetFullPath(options.ScriptPath);
         int seed = options.Seed ?? Environment.TickCount;
         Log.Info($"Driftblock starting: data folder {dataDir}, seed {seed}");
 
         try
         {
-            return RunWindow(seed);
+            _ = ContentPaths.Root; // found from the start directory, before the host moves away from it
+            using var scratch = ScratchDirectory.Enter(Path.Combine(dataDir, HostTuning.ScratchFolder));
+            return RunWindow(seed, scriptPath);
         }
         catch (ContentException e)
         {
@@ -60,7 +63,7 @@ public sealed class DesktopHost
         }
     }
 
-    int RunWindow(int seed)
+    int RunWindow(int seed, string scriptPath)
     {
         GameStore.Open(Path.Combine(dataDir, HostTuning.StoreFile));
 
@@ -76,7 +79,7 @@ public sealed class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null);
         try
         {
-            return Play(seed);
+            return Play(seed, scriptPath);
         }
         finally
         {
@@ -87,7 +90,7 @@ public sealed class DesktopHost
         }
     }
 
-    int Play(int seed)
+    int Play(int seed, string scriptPath)
     {
         UpdateScreenSize();
         font = FontLoader.Load(HostTuning.UiFontSize, out _);
@@ -102,8 +105,9 @@ public sealed class DesktopHost
         input = new DeviceInput
         {
             LookSpeed = () => PlayerController.Instance != null ? PlayerController.Instance.lookSpeed : HostTuning.GameLookSpeed,
+            PointerTaken = PointerTakenByUi,
         };
-        if (!string.IsNullOrEmpty(options.ScriptPath)) script = ScriptPlayer.Load(options.ScriptPath, input.Script);
+        if (scriptPath != null) script = ScriptPlayer.Load(scriptPath, input.Script);
 
         string first = options.Scene;
         if (!SceneManager.Has(first))
@@ -168,8 +172,22 @@ public sealed class DesktopHost
     }
 
     /// <summary>The engine systems that live outside the core, and the device backends.</summary>
-    void InstallSystems()
+    static void InstallSystems()
     {
+        UiSystem.Install();
+        TweenSystem.Install();
+        var audio = Audio.RaylibAudioBackend.TryCreate();
+        if (audio != null) AudioSystem.Backend = audio;
+    }
+
+    /// <summary>
+    /// A press here belongs to a UI element, not to the world. The look pad covers the world, so a
+    /// press on it still counts as in the world (a click captures, a drag looks).
+    /// </summary>
+    static bool PointerTakenByUi(System.Numerics.Vector2 pointer)
+    {
+        var hit = UiSystem.Raycast(SceneManager.Current, pointer);
+        return hit != null && hit.sceneObject.GetComponentInParent<TouchPad>() == null;
     }
 
     /// <summary>The game may change the target frame rate at any time; --uncapped overrides it.</summary>

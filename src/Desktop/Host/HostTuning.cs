@@ -46,6 +46,11 @@ public static class HostTuning
     public const string StoreFile = "prefs.db";
     public const string LogFile = "driftblock.log";
     public const string ScreenshotFolder = "screenshots";
+    /// <summary>
+    /// The working directory while the window is open. raylib saves its own "screenshotNNN.png" into
+    /// the working directory on F12; it lands here and is removed at exit.
+    /// </summary>
+    public const string ScratchFolder = "tmp";
     public const string ScreenshotTimeFormat = "yyyyMMdd-HHmmss-fff";
 
     public const string SensitivityKey = "mouseSensitivity";

@@ -1,4 +1,5 @@
 using Driftblock.Engine;
+using Driftblock.Game.Input;
 using Raylib_cs;
 
 namespace Driftblock.Desktop.Input;
@@ -12,13 +13,13 @@ namespace Driftblock.Desktop.Input;
 /// </summary>
 public static class Bindings
 {
-    public const string MoveX = "Horizontal2";
-    public const string MoveY = "Vertical2";
-    public const string LookX = "Mouse X2";
-    public const string LookY = "Mouse Y2";
-    public const string Jump = "Jump2";
-    public const string Fire = "Fire2";
-    public const string Action = "Action2";
+    public const string MoveX = GameInputManager.MoveX;
+    public const string MoveY = GameInputManager.MoveY;
+    public const string LookX = GameInputManager.LookX;
+    public const string LookY = GameInputManager.LookY;
+    public const string Jump = GameInputManager.Jump;
+    public const string Fire = GameInputManager.Fire;
+    public const string Action = GameInputManager.Action;
 
     public static readonly Binding[] All =
     {

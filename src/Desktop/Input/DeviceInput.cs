@@ -28,7 +28,7 @@ public sealed class DeviceInput
     readonly PadState[] pads = new PadState[HostTuning.MaxGamepads];
     readonly List<string> padNames = new();
     bool captured;
-    bool skipDelta = true;
+    int skipDeltaFrames = 2;
     bool clickArmed;
     Vector2 clickStart;
     bool fireBlocked;
@@ -69,8 +69,7 @@ public sealed class DeviceInput
         if (captured)
         {
             Vector2 delta = Raylib.GetMouseDelta();
-            // The first delta after capture is the jump from the free pointer to the window centre.
-            if (skipDelta) { delta = Vector2.Zero; skipDelta = false; }
+            if (skipDeltaFrames > 0) { delta = Vector2.Zero; skipDeltaFrames--; }
             VirtualInput.MouseDelta = delta;
             foreach (var b in Bindings.All)
             {
@@ -120,7 +119,9 @@ public sealed class DeviceInput
         {
             Raylib.DisableCursor();
             captured = true;
-            skipDelta = true;
+            // This frame's delta was measured before the capture and the next one holds the jump
+            // of the pointer to the window centre: both are dropped.
+            skipDeltaFrames = 2;
             clickArmed = false;
         }
         else if (!want && captured)

@@ -20,7 +20,7 @@ public static class InputScript
             string line = raw;
             int hash = line.IndexOf('#');
             if (hash >= 0) line = line[..hash];
-            string[] w = line.Split((char[])null, StringSplitOptions.RemoveEmptyEntries);
+            string[] w = Words(line);
             if (w.Length == 0) continue;
             var cmd = ParseLine(w, n, out string error);
             if (cmd != null) list.Add(cmd);
@@ -75,7 +75,7 @@ public static class InputScript
             case "dump":
             {
                 if (args < 1) { error = $"{verb} takes a file name"; return null; }
-                // File names may contain spaces: everything after the command is the path.
+                // An unquoted file name may contain spaces too: everything after the command is the path.
                 string path = string.Join(' ', w.Skip(2));
                 return new ScriptCommand(t, verb == "dump" ? ScriptVerb.Dump : ScriptVerb.Screenshot, Path: path, Line: line);
             }
@@ -86,6 +86,29 @@ public static class InputScript
                 error = $"unknown command '{w[1]}'";
                 return null;
         }
+    }
+
+    /// <summary>Splits at white space; double quotes keep a name with spaces ("Mouse X2") in one word.</summary>
+    static string[] Words(string line)
+    {
+        var words = new List<string>();
+        var word = new System.Text.StringBuilder();
+        bool quoted = false, any = false;
+        foreach (char ch in line)
+        {
+            if (ch == '"') { quoted = !quoted; any = true; continue; }
+            if (char.IsWhiteSpace(ch) && !quoted)
+            {
+                if (any) words.Add(word.ToString());
+                word.Clear();
+                any = false;
+                continue;
+            }
+            word.Append(ch);
+            any = true;
+        }
+        if (any) words.Add(word.ToString());
+        return words.ToArray();
     }
 
     /// <summary>Exact engine key names only, so "Vertical2" or "jump" never read as keys.</summary>

@@ -1,0 +1,44 @@
+using Driftblock.Desktop.Input;
+using Driftblock.Engine;
+using Driftblock.Game.Input;
+using Xunit;
+
+namespace Driftblock.Tests.Desktop.Input;
+
+public class BindingsTests
+{
+    [Fact]
+    public void EveryRowWritesExactlyOneThing()
+    {
+        foreach (var b in Bindings.All)
+        {
+            int targets = (b.Axis != null ? 1 : 0) + (b.Button != null ? 1 : 0) + (b.AsKey != Key.None ? 1 : 0);
+            Assert.True(targets == 1, $"{b.Label} writes {targets} targets");
+        }
+    }
+
+    [Fact]
+    public void TheTargetsAreTheNamesTheInputManagerReads()
+    {
+        var read = new[] { GameInputManager.LookX, GameInputManager.LookY, GameInputManager.MoveX, GameInputManager.MoveY,
+                           GameInputManager.Jump, GameInputManager.Fire, GameInputManager.Action };
+        var written = Bindings.All.Select(b => b.Axis ?? b.Button).Where(n => n != null).Distinct().ToArray();
+        Assert.Equal(read.OrderBy(n => n), written.OrderBy(n => n));
+    }
+
+    [Fact]
+    public void EveryBoundKeyIsPolled()
+    {
+        var polled = KeyMap.All.Select(p => p.Key).ToHashSet();
+        foreach (var b in Bindings.All.Where(b => b.Source == BindingSource.Key))
+            Assert.Contains((Key)b.Code, polled);
+    }
+
+    [Fact]
+    public void TheReadmeListsEveryBinding()
+    {
+        string readme = File.ReadAllText(Path.Combine(RepoPaths.Root, "README.md"));
+        foreach (var b in Bindings.All)
+            Assert.Contains($"| {b.Label} | {b.Target} | {b.Does} |", readme);
+    }
+}

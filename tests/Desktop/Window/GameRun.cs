@@ -1,0 +1,110 @@
+using System.Diagnostics;
+using System.Text;
+using System.Text.Json;
+
+namespace Driftblock.Tests.Desktop.Window;
+
+/// <summary>
+/// One run of the built game under a display, with a throw-away data folder. The run is a bash
+/// script in which the function <c>game</c> starts the game, so a test can drive the window with xdotool
+/// around it; without DISPLAY the script runs inside xvfb-run.
+/// </summary>
+public sealed class GameRun : IDisposable
+{
+    public const string XvfbScreen = "-screen 0 1280x800x24";
+    static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+
+    public readonly string Folder = Path.Combine(Path.GetTempPath(), "driftblock-test-" + Guid.NewGuid().ToString("N")[..10]);
+    public string DataDir => Path.Combine(Folder, "data");
+    public string ScriptFile => Path.Combine(Folder, "input.txt");
+    public int ExitCode { get; private set; } = -1;
+    public string Output { get; private set; } = "";
+    public string Errors { get; private set; } = "";
+
+    public GameRun() => Directory.CreateDirectory(Folder);
+
+    /// <summary>The game's build output beside this test build (same configuration).</summary>
+    public static string GameAssembly()
+    {
+        var (config, tfm) = RepoPaths.Build();
+        string path = Path.Combine(RepoPaths.Root, "src", "Desktop", "bin", config, tfm, "Driftblock.dll");
+        if (!File.Exists(path)) throw new FileNotFoundException("the game is not built; build src/Desktop first", path);
+        return path;
+    }
+
+    static string Dotnet()
+    {
+        string host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        if (!string.IsNullOrEmpty(host) && File.Exists(host)) return host;
+        return WindowEnvironment.FindOnPath("dotnet") ?? "dotnet";
+    }
+
+    /// <summary>The command line that starts the game with this run's data folder and script.</summary>
+    public string GameCommand(string extraArgs) =>
+        $"{Quote(Dotnet())} {Quote(GameAssembly())} --data-dir {Quote(DataDir)} --script {Quote(ScriptFile)} {extraArgs}";
+
+    /// <summary>Runs <paramref name="bashBody"/> (in which the function <c>game</c> starts the game) to the end; kills it after the time-out.</summary>
+    public void Run(string script, string bashBody, string gameArgs = "--frames 1200")
+    {
+        File.WriteAllText(ScriptFile, script);
+        string driver = Path.Combine(Folder, "driver.sh");
+        File.WriteAllText(driver, "set -u\ngame() { " + GameCommand(gameArgs) + "; }\n" + bashBody + "\n");
+
+        var info = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (WindowEnvironment.HasDisplay)
+        {
+            info.FileName = "bash";
+            info.ArgumentList.Add(driver);
+        }
+        else
+        {
+            info.FileName = "xvfb-run";
+            foreach (string a in new[] { "-a", "-s", XvfbScreen, "bash", driver }) info.ArgumentList.Add(a);
+        }
+        info.Environment["DRIFTBLOCK_TEST"] = "1";
+
+        using var p = Process.Start(info) ?? throw new InvalidOperationException("cannot start " + info.FileName);
+        var stdout = new StringBuilder();
+        var stderr = new StringBuilder();
+        p.OutputDataReceived += (_, e) => { if (e.Data != null) lock (stdout) stdout.AppendLine(e.Data); };
+        p.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (stderr) stderr.AppendLine(e.Data); };
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        bool done = p.WaitForExit(Timeout);
+        if (!done)
+        {
+            try { p.Kill(entireProcessTree: true); } catch (InvalidOperationException) { }
+            p.WaitForExit();
+        }
+        p.WaitForExit();
+        lock (stdout) Output = stdout.ToString();
+        lock (stderr) Errors = stderr.ToString();
+        ExitCode = done ? p.ExitCode : -1;
+        if (!done) Errors += $"\n(killed after {Timeout.TotalSeconds} s)";
+    }
+
+    public string Log => File.Exists(Path.Combine(DataDir, "driftblock.log")) ? File.ReadAllText(Path.Combine(DataDir, "driftblock.log")) : "";
+
+    /// <summary>Everything a failure message needs: exit code, the log's tail and stderr.</summary>
+    public string Report()
+    {
+        string log = Log;
+        if (log.Length > 4000) log = "…" + log[^4000..];
+        string err = Errors.Length > 3000 ? "…" + Errors[^3000..] : Errors;
+        return $"exit {ExitCode}\n--- log ---\n{log}\n--- stderr ---\n{err}";
+    }
+
+    public JsonElement Dump(string name)
+    {
+        string path = Path.Combine(DataDir, name);
+        if (!File.Exists(path)) throw new FileNotFoundException($"no state dump {name}\n{Report()}", path);
+        return JsonDocument.Parse(File.ReadAllText(path)).RootElement.Clone();
+    }
+
+    static string Quote(string s) => "'" + s.Replace("'", "'\\''") + "'";
+
+    public void Dispose()
+    {
+        try { Directory.Delete(Folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+}

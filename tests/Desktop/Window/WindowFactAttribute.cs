@@ -1,0 +1,13 @@
+using Xunit;
+
+namespace Driftblock.Tests.Desktop.Window;
+
+/// <summary>A test that opens the game window; skipped with the reason when the machine lacks what it needs (never in CI).</summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute(params string[] tools)
+    {
+        string missing = WindowEnvironment.MissingFor(tools);
+        if (missing != null) Skip = missing;
+    }
+}
