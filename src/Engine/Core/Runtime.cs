@@ -40,6 +40,7 @@ public sealed class Runtime
         Application.Reset();
         AudioSystem.Reset();
         SceneManager.Reset();
+        Physics.Reset();
         Rng.Seed(seed);
     }
 

@@ -12,6 +12,13 @@ public static class Physics
     /// <summary>Whether queries report triggers when they ask for <see cref="QueryTriggerInteraction.UseGlobal"/>.</summary>
     public static bool queriesHitTriggers = true;
 
+    /// <summary>Back to the defaults; a new run starts from them.</summary>
+    internal static void Reset()
+    {
+        gravity = new Vector3(0f, -9.81f, 0f);
+        queriesHitTriggers = true;
+    }
+
     static PhysicsWorld World => SceneManager.Current?.physics ?? Runtime.Current?.Scene?.physics;
 
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
