@@ -37,6 +37,31 @@ public static class BenchWorld
         return list;
     }
 
+    /// <summary>Small coloured boxes standing in for mobs, drops and floating items.</summary>
+    public static List<Transform> AddMovers(Scene scene, int count, Vector3 around)
+    {
+        var list = new List<Transform>();
+        for (int i = 0; i < count; i++)
+        {
+            var o = new SceneObject($"Mover{i}");
+            o.transform.Position = Wander(around, i, 0f);
+            o.transform.LocalScale = new Vector3(0.4f, 0.6f, 0.4f);
+            var r = o.AddComponent<MeshRenderer>();
+            r.material = new Material(new Color(0.3f + (i % 7) * 0.1f, 0.5f, 0.9f - (i % 5) * 0.15f));
+            scene.AddTree(o);
+            list.Add(o.transform);
+        }
+        return list;
+    }
+
+    /// <summary>Where mover i is at time t: circling on a ring of rings in front of the camera.</summary>
+    public static Vector3 Wander(Vector3 around, int i, float t)
+    {
+        float a = i * 0.618f * MathF.Tau + t;
+        float r = 4f + (i % 10) * 2.5f;
+        return around + new Vector3(MathF.Cos(a) * r, 3.5f + (i % 3) * 0.5f, MathF.Sin(a) * r);
+    }
+
     public static Scene Build(Vector3 cameraPosition, Vector3 lookAt)
     {
         var scene = new Scene("Bench");

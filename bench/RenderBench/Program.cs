@@ -71,7 +71,37 @@ public static class Program
             Console.WriteLine($"  bare      {bareMs,6:F2} ms   faces drawn {bareFaces}");
             Console.WriteLine($"  ratio renderer/bare {rendererMs / bareMs:F2}");
         }
+        Extras(views[1].Eye, views[1].Target);
         return 0;
+    }
+
+    /// <summary>What the game adds on top of the static world: moving shapes and chunk rebuilds.</summary>
+    static void Extras(Vector3 eye, Vector3 target)
+    {
+        var scene = BenchWorld.Build(eye, target);
+        using var renderer = new Renderer(Raylib.GetFontDefault());
+        double steady = Median(() => renderer.DrawFrame(scene));
+
+        // One block leaves and comes back every frame: its chunk (and maybe a neighbour) is rebuilt.
+        var block = scene.FindAll<MeshRenderer>().First(r => r.staticBlock && r.transform.TransformPoint(r.center).X == 40f);
+        int rebuilt = 0;
+        double toggling = Median(() => { block.enabled = !block.enabled; renderer.DrawFrame(scene); rebuilt = renderer.Stats.ChunksRebuilt; });
+        block.enabled = true;
+
+        var movers = BenchWorld.AddMovers(scene, 200, (eye + target) * 0.5f);
+        float t = 0f;
+        int shapes = 0;
+        double moving = Median(() =>
+        {
+            t += 1f / 60f;
+            for (int i = 0; i < movers.Count; i++) movers[i].Position = BenchWorld.Wander((eye + target) * 0.5f, i, t);
+            renderer.DrawFrame(scene);
+            shapes = renderer.Stats.ShapesDrawn;
+        });
+        Console.WriteLine("player view, renderer only:");
+        Console.WriteLine($"  steady                         {steady,6:F2} ms");
+        Console.WriteLine($"  one block toggled every frame  {toggling,6:F2} ms   chunks rebuilt per frame {rebuilt}");
+        Console.WriteLine($"  plus 200 moving boxes          {moving,6:F2} ms   shapes drawn {shapes}");
     }
 
     static double Median(Action drawWorld)

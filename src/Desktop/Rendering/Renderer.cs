@@ -16,7 +16,7 @@ namespace Driftblock.Desktop.Rendering;
 public sealed class Renderer : IDisposable
 {
     readonly AtlasTexture atlas;
-    readonly WorldShader opaqueShader, cutoutShader;
+    readonly WorldShader chunkShader, shapeShader;
     readonly StaticWorld world;
     readonly SceneParts parts = new();
     readonly ShapeMeshes shapes;
@@ -34,8 +34,8 @@ public sealed class Renderer : IDisposable
     public Renderer(Font font)
     {
         atlas = AtlasTexture.Load();
-        opaqueShader = new WorldShader(false, atlas.Texture);
-        cutoutShader = new WorldShader(true, atlas.Texture);
+        chunkShader = new WorldShader(true, atlas.Texture);
+        shapeShader = new WorldShader(false, atlas.Texture);
         world = new StaticWorld(atlas.Layout);
         shapes = new ShapeMeshes(atlas.Layout);
         shapePass = new ShapePass(shapes, atlas.Layout);
@@ -85,8 +85,8 @@ public sealed class Renderer : IDisposable
         var view = new ViewVolume(eye, rotation, cam.fieldOfView, aspect, near, far);
 
         var lighting = Lighting(eye);
-        opaqueShader.SetScene(lighting);
-        cutoutShader.SetScene(lighting);
+        chunkShader.SetScene(lighting);
+        shapeShader.SetScene(lighting);
 
         var camera3D = new Camera3D
         {
@@ -105,13 +105,12 @@ public sealed class Renderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         DrawChunks(view, opaque: true);
-        // Shapes may wear see-through tiles (leaves on a cross): they need the discarding variant.
-        shapePass.DrawOpaque(parts.Shapes, view, cutoutShader, Stats);
+        shapePass.DrawOpaque(parts.Shapes, view, shapeShader, Stats);
         Rlgl.EnableColorBlend();
 
         DrawChunks(view, opaque: false);
         Rlgl.DisableDepthMask();
-        shapePass.DrawClear(view, cutoutShader, Stats);
+        shapePass.DrawClear(view, shapeShader, Stats);
         linePass.Draw(parts.Lines, eye, Stats);
         particlePass.Draw(parts.Particles, view, t.Right, t.Up, Stats);
         Rlgl.DrawRenderBatchActive();
@@ -130,7 +129,7 @@ public sealed class Renderer : IDisposable
                 if (view.SphereVisible(c.Center, ChunkGpu.Radius)) visibleChunks.Add((view.Depth(c.Center), c));
             visibleChunks.Sort((a, b) => a.Depth.CompareTo(b.Depth));
         }
-        var shader = opaque ? opaqueShader : cutoutShader;
+        var shader = opaque ? chunkShader : shapeShader;
         shader.SetAtlasUv(true);
         shader.SetTint(new Color(255, 255, 255, 255));
         // See-through parts go far to near so ice and glass blend over what lies behind.
@@ -181,8 +180,8 @@ public sealed class Renderer : IDisposable
         parts.Dispose();
         world.Dispose();
         shapes.Dispose();
-        opaqueShader.Dispose();
-        cutoutShader.Dispose();
+        chunkShader.Dispose();
+        shapeShader.Dispose();
         Sprites.Dispose();
         atlas.Dispose();
     }

@@ -16,10 +16,11 @@ internal sealed unsafe class WorldShader : IDisposable
 
     readonly int sunDirection, sunColor, ambientColor, lit, tileRect, uvTransform, viewPos, fogColor, fogRange;
 
-    public WorldShader(bool cutout, Texture2D atlas)
+    /// <summary>The chunk variant when <paramref name="chunk"/>, else the shape variant (see the source).</summary>
+    public WorldShader(bool chunk, Texture2D atlas)
     {
-        Shader = Raylib.LoadShaderFromMemory(WorldShaderSource.Vertex, WorldShaderSource.FragmentVariant(cutout));
-        if (!Loaded) Driftblock.Engine.Log.Warning($"World shader ({(cutout ? "cutout" : "opaque")}) failed to compile; drawing with raylib's default");
+        Shader = Raylib.LoadShaderFromMemory(WorldShaderSource.VertexVariant(chunk), WorldShaderSource.FragmentVariant(chunk));
+        if (!Loaded) Driftblock.Engine.Log.Warning($"World shader ({(chunk ? "chunk" : "shape")}) failed to compile; drawing with raylib's default");
         sunDirection = Raylib.GetShaderLocation(Shader, "sunDirection");
         sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
         ambientColor = Raylib.GetShaderLocation(Shader, "ambientColor");
@@ -48,7 +49,7 @@ internal sealed unsafe class WorldShader : IDisposable
         Set(fogRange, new Vector3(light.FogStart, 1f / span, light.FogOn ? 1f : 0f));
     }
 
-    /// <summary>Chunk meshes: texture coordinates already address the atlas.</summary>
+    /// <summary>Texture coordinates already address the atlas (chunk meshes, tiled cubes).</summary>
     public void SetAtlasUv(bool isLit)
     {
         Set(tileRect, Vector4.Zero);
