@@ -28,8 +28,7 @@ public class UiText : UiGraphic
     {
         if (string.IsNullOrEmpty(text)) return;
         var box = place.box;
-        var runs = Runs();
-        var layout = Layout(runs, box.width, box.height, place.pixelScale, ctx.measurer);
+        var layout = CachedLayout(box.width, box.height, place.pixelScale, ctx.measurer);
         var shade = color * tint;
 
         float top = alignment switch
@@ -63,6 +62,19 @@ public class UiText : UiGraphic
             }
             y += line.height;
         }
+    }
+
+    // The last layout and what it was made from: most texts do not change from frame to frame.
+    (string text, float fontSize, bool rich, bool wrap, bool fit, float min, float w, float h, float k, ITextMeasurer m) cacheKey;
+    TextLayout cached;
+
+    TextLayout CachedLayout(float boxW, float boxH, float pixelScale, ITextMeasurer m)
+    {
+        var key = (text, fontSize, richText, wrap, bestFit, minFontSize, boxW, boxH, pixelScale, m);
+        if (cached != null && key.Equals(cacheKey)) return cached;
+        cached = Layout(Runs(), boxW, boxH, pixelScale, m);
+        cacheKey = key;
+        return cached;
     }
 
     TextLayout Layout(List<TextRun> runs, float boxW, float boxH, float pixelScale, ITextMeasurer m)
