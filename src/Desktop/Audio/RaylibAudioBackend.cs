@@ -15,6 +15,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     readonly Dictionary<AudioClip, Sound> clipSounds = new();
     readonly Dictionary<AudioSource, (IVoice Voice, AudioClip Clip)> voices = new();
     readonly Dictionary<AudioClip, OneShotPool> oneShots = new();
+    readonly HashSet<AudioClip> unplayable = new();
     readonly HashSet<AudioSource> seen = new();
     readonly List<AudioSource> gone = new();
     bool disposed;
@@ -129,7 +130,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     bool TryClipSound(AudioClip clip, out Sound sound)
     {
         if (clipSounds.TryGetValue(clip, out sound)) return true;
-        if (clip.samples.Length == 0) return false;
+        if (clip.samples.Length == 0 || unplayable.Contains(clip)) return false;
         fixed (short* data = clip.samples)
         {
             var wave = new Wave
@@ -144,6 +145,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         }
         if (!Raylib.IsSoundValid(sound))
         {
+            unplayable.Add(clip);   // tried once: a playing source would ask again every frame
             Log.Warning($"Audio: could not load clip \"{clip.name}\"");
             return false;
         }

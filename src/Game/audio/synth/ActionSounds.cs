@@ -38,7 +38,7 @@ public static class ActionSounds
             wave = Waveform.Noise, seconds = 1f, envelope = Envelope.Percussive(0.0005f, 0.012f),
             lowPassHz = 7000f, highPassHz = 1000f, gain = 0.7f, seed = 73,
         }.Render(b, hit);
-        return b.ToPcm(SynthTuning.EffectPeak * 0.75f);
+        return b.ToPcm(SynthTuning.EffectPeak * 0.9f);
     }
 
     static void Swoosh(SampleBuffer b, float at, float seconds, float lowHz, float peakHz, float gain, uint seed)

@@ -54,8 +54,8 @@ public static class DayTune
         var beat = 60f / BeatsPerMinute;
         seq.Add(mallet, Melody, 1, gain: 1f,
             echo: new Echo { delaySeconds = beat * 0.75f, feedback = 0.3f, wet = 0.32f, dampHz = 2500f });
-        seq.Add(bass, Bass, 2, gain: 0.85f);
-        seq.Add(strings, Pad, 8, gain: 0.16f);
+        seq.Add(bass, Bass, 2, gain: 0.35f);
+        seq.Add(strings, Pad, 8, gain: 0.15f);
         return seq;
     }
 

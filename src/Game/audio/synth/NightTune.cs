@@ -50,8 +50,8 @@ public static class NightTune
         var beat = 60f / BeatsPerMinute;
         seq.Add(lead, Melody, 1, gain: 1f,
             echo: new Echo { delaySeconds = beat * 0.75f, feedback = 0.42f, wet = 0.45f, dampHz = 1800f });
-        seq.Add(bass, Bass, 2, gain: 0.9f);
-        seq.Add(pad, Pad, 8, gain: 0.2f,
+        seq.Add(bass, Bass, 2, gain: 0.57f);
+        seq.Add(pad, Pad, 8, gain: 0.18f,
             echo: new Echo { delaySeconds = beat * 1.5f, feedback = 0.3f, wet = 0.25f, dampHz = 900f });
         return seq;
     }

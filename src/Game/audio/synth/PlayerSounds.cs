@@ -36,7 +36,7 @@ public static class PlayerSounds
             // Sinks by half a semitone while it fades: the life going out of it.
             Voice(b, 0.66f, hz, hz * 0.971f, 1.1f, 0.8f, 0.55f);
         }
-        return b.ToPcm(SynthTuning.EffectPeak * 0.9f);
+        return b.ToPcm(SynthTuning.EffectPeak * 0.7f);
     }
 
     static void Voice(SampleBuffer b, float at, float fromHz, float toHz, float hold, float release, float gain)

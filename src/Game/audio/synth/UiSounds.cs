@@ -46,7 +46,7 @@ public static class UiSounds
         Coin(b, 0f, 1975.5f, 0.7f);
         Coin(b, 0.075f, 2637f, 1f);
         Coin(b, 0.16f, 2637f * 1.003f, 0.35f);
-        return b.ToPcm(SynthTuning.EffectPeak * 0.6f);
+        return b.ToPcm(SynthTuning.EffectPeak * 0.7f);
     }
 
     static void Blip(SampleBuffer b, float at, float fromHz, float toHz, float seconds)
