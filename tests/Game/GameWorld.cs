@@ -16,9 +16,11 @@ public sealed class GameWorld : IDisposable
     public readonly HeadlessHost Host;
     public readonly KeyValueStore Store;
 
-    public GameWorld(int seed = 12345)
+    /// <param name="prepare">Fills the store before the scene starts, as an earlier session would have.</param>
+    public GameWorld(Action<KeyValueStore> prepare = null, int seed = 12345)
     {
         Store = KeyValueStore.InMemory();
+        prepare?.Invoke(Store);
         GameStore.Current = Store;
         Log.Clear();
         GameScenes.RegisterAll();

@@ -4,6 +4,7 @@ using Driftblock.Game.Audio;
 using Driftblock.Game.Core;
 using Driftblock.Game.Input;
 using Driftblock.Game.Items;
+using Driftblock.Game.Ui;
 
 namespace Driftblock.Game.Scenes;
 
@@ -26,6 +27,7 @@ public static class GameSceneBuilder
         scene.AddTree(Managers.Items(ContentPaths.Items));
 
         Environment(scene);
+        scene.AddTree(Managers.Graphics());
         var level = LevelLoader.Read(ContentPaths.File(LevelLoader.FileName));
         IslandGround.Build(scene, level);
         SeaBuilder.Build(scene);
@@ -39,6 +41,7 @@ public static class GameSceneBuilder
         var hud = HudBuilder.Build(scene);
         var input = GameInputManager.Instance;
         if (input != null) input.touchpad = hud.Pad;
+        InventoryUiBuilder.Build(scene, hud.Root);
 
         scene.AddTree(Managers.Controller());
     }
