@@ -56,5 +56,6 @@ public static class NightTune
         return seq;
     }
 
-    public static short[] Render() => Compose().RenderPcm(SynthTuning.MusicPeak);
+    // Its long pad keeps it denser than the day tune: a lower peak makes them equally loud.
+    public static short[] Render() => Compose().RenderPcm(SynthTuning.MusicPeak * 0.8f);
 }
