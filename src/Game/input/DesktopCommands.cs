@@ -1,0 +1,63 @@
+using Driftblock.Engine;
+using Driftblock.Game.Items;
+using Driftblock.Game.Player;
+using Driftblock.Game.Ui;
+
+namespace Driftblock.Game.Input;
+
+/// <summary>
+/// The desktop's shortcuts for the inventory, beside the on-screen buttons: each virtual button
+/// below, pressed this frame, does what its on-screen twin does.
+/// NOTE: the names are written by the desktop host's bindings table (keys 1–9, the mouse wheel,
+/// X, F, H, I); any other writer (a test, a script) may press them too.
+///   "Slot1".."Slot9"   select stack 1..9 (a stack that does not exist: nothing)
+///   "SelectPrev"/"SelectNext"  the mini inventory's previous/next (with wrap-around)
+///   "DropItem"         the mini inventory's drop (one unit of the selected stack)
+///   "UseItem"          the inventory screen's use button (only when it is clickable: food, items)
+///   "SelectHand"       the bare hand
+///   "InventoryToggle"  open or close the inventory screen
+/// </summary>
+public class DesktopCommands : Behaviour
+{
+    public const string SlotPrefix = "Slot";
+    public const int SlotCount = 9;
+    public const string SelectPrev = "SelectPrev";
+    public const string SelectNext = "SelectNext";
+    public const string DropItem = "DropItem";
+    public const string UseItem = "UseItem";
+    public const string SelectHand = "SelectHand";
+    public const string InventoryToggle = "InventoryToggle";
+
+    public static string Slot(int number) => SlotPrefix + number;
+
+    protected override void Update()
+    {
+        var menu = UIManager.Instance?.inventoryMenu;
+        if (VirtualInput.GetButtonDown(InventoryToggle)) menu?.Toggle();
+
+        var player = PlayerController.Instance;
+        if (player == null) return;
+
+        for (int k = 1; k <= SlotCount; k++)
+        {
+            if (!VirtualInput.GetButtonDown(Slot(k))) continue;
+            if (k - 1 < player.InventoryElements.Count) SelectStack(player, menu, k - 1);
+        }
+        if (VirtualInput.GetButtonDown(SelectPrev)) { menu?.MiniInvElementPrev(); menu?.UpdateInventoryUseButton(); }
+        if (VirtualInput.GetButtonDown(SelectNext)) { menu?.MiniInvElementNext(); menu?.UpdateInventoryUseButton(); }
+        if (VirtualInput.GetButtonDown(DropItem)) menu?.MiniInvElementDrop();
+        if (VirtualInput.GetButtonDown(SelectHand)) { player.SelectHand(); menu?.UpdateInventoryUseButton(); }
+        if (VirtualInput.GetButtonDown(UseItem) && CanUseFromScreen(player.GetItem())) player.UseItemFromInventory();
+    }
+
+    static void SelectStack(PlayerController player, UIInventoryMenu menu, int index)
+    {
+        // Through the screen, as a cell click does, so the use button follows.
+        if (menu != null) menu.OnCellClick(index);
+        else player.SetSelectedInventoryElementID(index);
+    }
+
+    /// <summary>The use button's rule: food and plain items only; a strike never comes from here.</summary>
+    static bool CanUseFromScreen(Item item) =>
+        item != null && (item.itemType == InventoryItemType.FOOD || item.itemType == InventoryItemType.ITEM);
+}

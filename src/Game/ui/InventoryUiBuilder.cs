@@ -1,0 +1,187 @@
+using System.Numerics;
+using Driftblock.Engine;
+using Driftblock.Game.Input;
+using Driftblock.Game.Player;
+
+namespace Driftblock.Game.Ui;
+
+/// <summary>
+/// Builds the UI manager with the panels of the inventory: the item-received card column and the
+/// mini inventory on the HUD, the HUD button that opens the inventory screen, and the screen itself
+/// on its own canvas above the HUD.
+/// NOTE: call after the HUD exists; the screen canvas sorts at <see cref="ScreenSortingOrder"/>.
+/// </summary>
+public static class InventoryUiBuilder
+{
+    public const int ScreenSortingOrder = 10;
+    public const string ScreenCanvasName = "Screens";
+
+    static readonly Color PanelColor = new(0.12f, 0.13f, 0.16f, 0.94f);
+    static readonly Color BackdropColor = new(0f, 0f, 0f, 0.45f);
+    static readonly Color CellColor = new(1f, 1f, 1f, 0.14f);
+    static readonly Color ButtonColor = new(1f, 1f, 1f, 0.22f);
+    static readonly Color TextColor = new(1f, 1f, 1f, 0.9f);
+    static readonly Color GridLineColor = new(0f, 0f, 0f, 0.5f);
+    static readonly Color CardColor = new(0f, 0f, 0f, 0.45f);
+
+    public static UIManager Build(Scene scene, Transform hudRoot)
+    {
+        var managerObject = new SceneObject("UIManager");
+        var manager = managerObject.AddComponent<UIManager>();
+        managerObject.AddComponent<DesktopCommands>();
+
+        var screens = UiFactory.Canvas(ScreenCanvasName, ScreenSortingOrder);
+        var menu = screens.AddComponent<UIInventoryMenu>();
+        BuildScreen(menu, screens.transform);
+
+        if (hudRoot != null)
+        {
+            var hudPanels = UiFactory.Fill("InventoryHud", hudRoot);
+            manager.infoMenu = BuildCardColumn(hudPanels.transform);
+            BuildMiniInventory(menu, hudPanels.transform);
+            scene.AddTree(hudPanels);
+        }
+
+        manager.inventoryMenu = menu;
+        scene.AddTree(screens);
+        scene.AddTree(managerObject);
+        return manager;
+    }
+
+    // ---- the screen ----
+
+    static void BuildScreen(UIInventoryMenu menu, Transform root)
+    {
+        var panel = UiFactory.Fill("InventoryPanel", root);
+        // The backdrop takes every press around the window, so nothing under the screen reacts.
+        UiFactory.Image(panel, BackdropColor);
+        menu.panel = panel;
+
+        var window = UiFactory.Rect("Window", panel.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(920f, 620f));
+        UiFactory.Image(window, PanelColor);
+        var w = window.transform;
+
+        var title = UiFactory.Rect("Title", w, new Vector2(0f, 1f), new Vector2(40f, -20f), new Vector2(500f, 60f));
+        UiFactory.Text(title, "Inventory", 40f, TextColor, TextAnchor.MiddleLeft);
+
+        var close = Button(w, "CloseButton", "X", new Vector2(1f, 1f), new Vector2(-20f, -20f), new Vector2(70f, 70f));
+        close.onClick.AddListener(() => menu.Close());
+
+        // Grid: 5 cells of 100 across, four rows visible, more scroll.
+        var view = UiFactory.Rect("Grid", w, new Vector2(0f, 1f), new Vector2(40f, -100f), new Vector2(UIInventoryMenu.GridWidth * UIInventoryMenu.CellSize, 400f));
+        UiFactory.Image(view, new Color(0f, 0f, 0f, 0.25f));
+        view.AddComponent<UiRectMask>();
+        var scroll = view.AddComponent<UiScrollRect>();
+        var content = UiFactory.Rect("Content", view.transform, new Vector2(0f, 1f), Vector2.Zero, new Vector2(UIInventoryMenu.GridWidth * UIInventoryMenu.CellSize, UIInventoryMenu.CellSize));
+        menu.content = RectTransform.Of(content);
+        scroll.content = menu.content;
+        menu.cell = new Template("InvCell", BuildCell);
+
+        // Vitals and actions on the right.
+        var side = UiFactory.Rect("Side", w, new Vector2(1f, 1f), new Vector2(-40f, -100f), new Vector2(300f, 480f));
+        var s = side.transform;
+        menu.playerHealth = Vital(s, "Health", 0);
+        menu.playerCoins = Vital(s, "Coins", 1);
+        menu.playerStars = Vital(s, "Stars", 2);
+
+        var use = Button(s, "UseButton", "USE", new Vector2(0f, 1f), new Vector2(0f, -250f), new Vector2(300f, 70f));
+        use.onClick.AddListener(() => PlayerController.Instance?.UseItemFromInventory());
+        menu.btnUse = use;
+        var hand = Button(s, "HandButton", "HAND", new Vector2(0f, 1f), new Vector2(0f, -330f), new Vector2(145f, 70f));
+        hand.onClick.AddListener(() => PlayerController.Instance?.SelectHand());
+        var drop = Button(s, "DropButton", "DROP", new Vector2(1f, 1f), new Vector2(0f, -330f), new Vector2(145f, 70f));
+        drop.onClick.AddListener(menu.MiniInvElementDrop);
+
+        panel.SetActive(false);
+    }
+
+    static UiText Vital(Transform parent, string label, int row)
+    {
+        var line = UiFactory.Rect(label, parent, new Vector2(0f, 1f), new Vector2(0f, -row * 70f), new Vector2(300f, 60f));
+        UiFactory.Text(UiFactory.Fill("Label", line.transform), label, 30f, TextColor, TextAnchor.MiddleLeft);
+        return UiFactory.Text(UiFactory.Fill("Value", line.transform), "0", 34f, TextColor, TextAnchor.MiddleRight);
+    }
+
+    /// <summary>One grid cell: a button whose first four children are the slot's parts.</summary>
+    static SceneObject BuildCell()
+    {
+        float size = UIInventoryMenu.CellSize;
+        var o = new SceneObject("InvCell");
+        var r = RectTransform.Of(o);
+        r.anchorMin = r.anchorMax = r.pivot = new Vector2(0f, 1f);
+        r.sizeDelta = new Vector2(size, size);
+        var image = UiFactory.Image(o, CellColor);
+        InventoryCellLayout.AddChildren(o, size);
+        // Grid lines as later children, so the slot's parts keep their positions 0..3.
+        Line(o.transform, new Vector2(0f, 0f), new Vector2(1f, 0f));
+        Line(o.transform, new Vector2(0f, 1f), new Vector2(1f, 1f));
+        Line(o.transform, new Vector2(0f, 0f), new Vector2(0f, 1f));
+        Line(o.transform, new Vector2(1f, 0f), new Vector2(1f, 1f));
+        var button = o.AddComponent<UiButton>();
+        button.targetGraphic = image;
+        return o;
+    }
+
+    static void Line(Transform parent, Vector2 from, Vector2 to)
+    {
+        var o = new SceneObject("Line");
+        o.transform.SetParent(parent);
+        var r = RectTransform.Of(o);
+        r.anchorMin = from; r.anchorMax = to; r.pivot = new Vector2(0.5f, 0.5f);
+        r.anchoredPosition = Vector2.Zero;
+        r.sizeDelta = new Vector2(4f, 4f);
+        UiFactory.Image(o, GridLineColor, raycastTarget: false);
+    }
+
+    // ---- the HUD ----
+
+    static UIInfoMenu BuildCardColumn(Transform hud)
+    {
+        var column = UiFactory.Rect("InfoMessages", hud, new Vector2(0f, 1f), new Vector2(30f, -150f), new Vector2(360f, 300f));
+        var info = column.AddComponent<UIInfoMenu>();
+        info.transformParentMsg = column.transform;
+        info.infoMsgGO = new Template("InfoMsg", BuildCard);
+        return info;
+    }
+
+    static SceneObject BuildCard()
+    {
+        const float size = 90f;
+        var o = new SceneObject("InfoMsg");
+        var r = RectTransform.Of(o);
+        r.anchorMin = r.anchorMax = r.pivot = new Vector2(0f, 1f);
+        r.sizeDelta = new Vector2(size, size);
+        UiFactory.Image(o, CardColor, raycastTarget: false);
+        InventoryCellLayout.AddChildren(o, size);
+        var name = UiFactory.Rect(UIInfoMenuMsg.NameChild, o.transform, new Vector2(0f, 0.5f), new Vector2(size + 12f, 0f), new Vector2(260f, size));
+        var label = UiFactory.Text(name, "", 28f, TextColor, TextAnchor.MiddleLeft);
+        label.wrap = false;
+        o.AddComponent<UIInfoMenuMsg>();
+        return o;
+    }
+
+    static void BuildMiniInventory(UIInventoryMenu menu, Transform hud)
+    {
+        var bar = UiFactory.Rect("MiniInventory", hud, new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(560f, 130f));
+        var b = bar.transform;
+
+        var slot = UiFactory.Rect("SelectedSlot", b, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120f, 120f));
+        UiFactory.Image(slot, CardColor);
+        InventoryCellLayout.AddChildren(slot, 120f);
+        slot.transform.GetChild(0).sceneObject.GetComponent<UiImage>().sprite = menu.emptyHand;
+        menu.selectedInventoryGO = slot;
+
+        Button(b, "PrevButton", "<", new Vector2(0.5f, 0.5f), new Vector2(-110f, 0f), new Vector2(80f, 80f)).onClick.AddListener(menu.MiniInvElementPrev);
+        Button(b, "NextButton", ">", new Vector2(0.5f, 0.5f), new Vector2(110f, 0f), new Vector2(80f, 80f)).onClick.AddListener(menu.MiniInvElementNext);
+        Button(b, "DropButton", "DROP", new Vector2(0.5f, 0.5f), new Vector2(215f, 0f), new Vector2(100f, 80f)).onClick.AddListener(menu.MiniInvElementDrop);
+        Button(b, "OpenInventoryButton", "BAG", new Vector2(0.5f, 0.5f), new Vector2(-215f, 0f), new Vector2(100f, 80f)).onClick.AddListener(menu.Open);
+    }
+
+    static UiButton Button(Transform parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var o = UiFactory.Rect(name, parent, anchor, position, size);
+        UiFactory.Image(o, ButtonColor);
+        UiFactory.Label(o.transform, label, MathF.Min(size.X, size.Y) * 0.4f, TextColor);
+        return o.AddComponent<UiButton>();
+    }
+}

@@ -1,0 +1,203 @@
+using System.Numerics;
+using Driftblock.Engine;
+using Driftblock.Game.Audio;
+using Driftblock.Game.Items;
+using Driftblock.Game.Player;
+
+namespace Driftblock.Game.Ui;
+
+/// <summary>
+/// The inventory screen (a grid of the player's cells, the vitals and the use button) and the
+/// HUD's mini inventory slot with its previous, next and drop buttons.
+/// NOTE: the screen keeps no inventory of its own: the player hands it the cells whenever they
+/// change (<see cref="SetInventoryElements"/>, stored by reference) and the grid is rebuilt from
+/// them, shown or not. Grid cell i is cell i of the player, so a click selects by that index.
+/// While the panel is shown the pointer is freed (the desktop host lets the mouse go).
+/// </summary>
+public class UIInventoryMenu : Behaviour
+{
+    public const int GridWidth = 5;
+    public const float CellSize = 100f;
+    public const string CellNamePrefix = "InvCell_";
+
+    public SceneObject panel;
+    public RectTransform content;
+    public Template cell;
+    public UiText playerHealth;
+    public UiText playerCoins;
+    public UiText playerStars;
+    public UiButton btnUse;
+    public List<SceneObject> btns;
+    /// <summary>Picture of a slot that holds nothing.</summary>
+    public string emptyHand = "NONE_HAND";
+    public SceneObject selectedInventoryGO;
+    public UIInventoryCellInfo selectedInventory;
+    public List<InventoryElement> inventoryElements;
+
+    CursorLockMode lockBeforeOpen = CursorLockMode.None;
+    bool visibleBeforeOpen = true;
+
+    public bool IsOpen => panel != null && panel.activeSelfFlag;
+
+    static PlayerController Player => PlayerController.Instance;
+
+    public void Init()
+    {
+        selectedInventory = new UIInventoryCellInfo(selectedInventoryGO);
+        inventoryElements = new List<InventoryElement>();
+    }
+
+    public void Open()
+    {
+        SoundManager.Instance?.sndOpenUi?.Play();
+        if (!IsOpen)
+        {
+            lockBeforeOpen = CursorState.lockState;
+            visibleBeforeOpen = CursorState.visible;
+        }
+        panel?.SetActive(true);
+        CursorState.lockState = CursorLockMode.None;
+        CursorState.visible = true;
+        Refresh();
+    }
+
+    /// <summary>
+    /// Hides the panel. With <paramref name="restoreCursor"/> the pointer goes back to how it was
+    /// when the screen opened (captured again after opening with a key); the back key passes false,
+    /// because it has just freed the pointer on purpose.
+    /// </summary>
+    public void Close(bool restoreCursor = true)
+    {
+        if (!IsOpen) return;
+        panel.SetActive(false);
+        SoundManager.Instance?.sndCloseUi?.Play();
+        if (!restoreCursor) return;
+        CursorState.lockState = lockBeforeOpen;
+        CursorState.visible = visibleBeforeOpen;
+    }
+
+    public void Toggle()
+    {
+        if (IsOpen) Close(); else Open();
+    }
+
+    public void SetInventoryElements(List<InventoryElement> elements)
+    {
+        inventoryElements = elements;
+        Refresh();
+    }
+
+    /// <summary>Shows <paramref name="e"/> in the HUD's slot; null shows the empty hand.</summary>
+    public void SetMiniInventoryElement(InventoryElement e) => selectedInventory?.Update(e);
+
+    public void Refresh()
+    {
+        if (btns != null)
+        {
+            foreach (var b in btns)
+            {
+                if (b == null) continue;
+                // Hidden at once: the object itself goes at the end of the frame.
+                b.SetActive(false);
+                b.Destroy();
+            }
+            btns.Clear();
+        }
+        else btns = new List<SceneObject>();
+
+        btns = AddCells(cell, content, inventoryElements?.Count ?? 0, GridWidth, CellSize);
+        InitCells(btns, inventoryElements);
+        RefreshPlayerVitals();
+        UpdateInventoryUseButton();
+    }
+
+    /// <summary>
+    /// <paramref name="count"/> copies of the template under <paramref name="content"/>, left to
+    /// right in rows of <paramref name="width"/> from the top-left; the content gets the rows' height.
+    /// </summary>
+    public List<SceneObject> AddCells(Template cellTemplate, RectTransform content, int count, int width, float cellSize)
+    {
+        var list = new List<SceneObject>();
+        if (cellTemplate == null || content == null || sceneObject.scene == null || width <= 0) return list;
+        for (int i = 0; i < count; i++)
+        {
+            var o = sceneObject.scene.Instantiate(cellTemplate, Vector3.Zero, Quaternion.Identity, content.transform);
+            RectTransform.Of(o).anchoredPosition = new Vector2(i % width * cellSize, -(i / width) * cellSize);
+            list.Add(o);
+        }
+        content.sizeDelta = new Vector2(content.sizeDelta.X, (count / width + 1) * cellSize);
+        return list;
+    }
+
+    public void InitCells(List<SceneObject> cells, List<InventoryElement> elems)
+    {
+        if (cells == null || elems == null) return;
+        for (int i = 0; i < cells.Count && i < elems.Count; i++)
+        {
+            var e = elems[i];
+            var o = cells[i];
+            if (e?.item == null || o == null) continue;
+            o.name = CellNamePrefix + e.item.name;
+            new UIInventoryCellInfo(o).Update(e);
+            var button = o.GetComponent<UiButton>();
+            if (button == null) continue;
+            int index = i;
+            button.onClick.RemoveAllListeners();
+            button.onClick.AddListener(() => OnCellClick(index));
+        }
+    }
+
+    public void OnCellClick(int invElemID)
+    {
+        Player?.SetSelectedInventoryElementID(invElemID);
+        UpdateInventoryUseButton();
+    }
+
+    public void RefreshPlayerVitals()
+    {
+        var v = Player?.playerVitals;
+        if (v == null) return;
+        if (playerHealth != null) playerHealth.text = HealthText(v.health);
+        if (playerCoins != null) playerCoins.text = v.coins.ToString();
+        if (playerStars != null) playerStars.text = v.stars.ToString();
+    }
+
+    /// <summary>Health 0…1 as the whole number 0…100 the player reads.</summary>
+    public static string HealthText(float health) => ((int)Mathx.RoundHalfEven(health * 100f)).ToString();
+
+    /// <summary>Only food and plain items can be used from here; blocks and instruments cannot.</summary>
+    public void UpdateInventoryUseButton()
+    {
+        if (btnUse == null) return;
+        btnUse.interactable = false;
+        var item = Player?.GetItem();
+        if (item != null && (item.itemType == InventoryItemType.ITEM || item.itemType == InventoryItemType.FOOD))
+            btnUse.interactable = true;
+    }
+
+    int StackCount => inventoryElements?.Count ?? 0;
+
+    public void MiniInvElementPrev()
+    {
+        var p = Player;
+        int n = StackCount;
+        if (p == null || n == 0) return;
+        int s = p.selectedInvElementID;
+        p.SetSelectedInventoryElementID(s == 0 ? n - 1 : s - 1);
+    }
+
+    public void MiniInvElementNext()
+    {
+        var p = Player;
+        int n = StackCount;
+        if (p == null || n == 0) return;
+        int s = p.selectedInvElementID;
+        p.SetSelectedInventoryElementID(s == n - 1 ? 0 : s + 1);
+    }
+
+    public void MiniInvElementDrop()
+    {
+        var p = Player;
+        p?.DropInventoryElement(p.selectedInvElementID);
+    }
+}
