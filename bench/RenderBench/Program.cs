@@ -46,25 +46,23 @@ public static class Program
             ("player (on the ground, default fog)", new Vector3(10, 4.6f, 12), new Vector3(60, 2, 55), 90f),
         };
         var blocks = BenchWorld.Blocks();
-        Console.WriteLine($"world: {blocks.Count} blocks, window {Width}x{Height}, {WarmupFrames} warm-up + {MeasuredFrames} frames, uncapped");
+        Console.WriteLine($"world: {blocks.Count} blocks, window {Width}x{Height}, {WarmupFrames} warm-up + {MeasuredFrames} frames each, uncapped;");
+        Console.WriteLine("renderer and bare program alternate in 4 rounds; medians of frame times (BeginDrawing to EndDrawing)");
         foreach (var v in views)
         {
             RenderSettings.fogStartDistance = v.FogEnd / 3f;
             RenderSettings.fogEndDistance = v.FogEnd;
             var scene = BenchWorld.Build(v.Eye, v.Target);
             double rendererMs, bareMs;
-            int faces, calls;
+            int faces, calls, bareFaces;
             using (var renderer = new Renderer(Raylib.GetFontDefault()))
-            {
-                rendererMs = Median(() => renderer.DrawFrame(scene));
-                faces = renderer.Stats.FacesDrawn;
-                calls = renderer.Stats.DrawCalls;
-            }
-            int bareFaces;
             using (var bare = new BareChunkProgram(blocks))
             {
+                var sky = new Color(128, 190, 242, 255);
+                (rendererMs, bareMs) = Interleaved(() => renderer.DrawFrame(scene), () => bare.Draw(v.Eye, v.Target, sky));
+                faces = renderer.Stats.FacesDrawn;
+                calls = renderer.Stats.DrawCalls;
                 bareFaces = bare.Faces;
-                bareMs = Median(() => bare.Draw(v.Eye, v.Target, new Color(128, 190, 242, 255)));
             }
             Console.WriteLine($"{v.Name}:");
             Console.WriteLine($"  renderer  {rendererMs,6:F2} ms   faces drawn {faces}, draw calls {calls}");
@@ -102,6 +100,42 @@ public static class Program
         Console.WriteLine($"  steady                         {steady,6:F2} ms");
         Console.WriteLine($"  one block toggled every frame  {toggling,6:F2} ms   chunks rebuilt per frame {rebuilt}");
         Console.WriteLine($"  plus 200 moving boxes          {moving,6:F2} ms   shapes drawn {shapes}");
+    }
+
+    /// <summary>
+    /// Medians of two programs measured in alternating rounds, so a change in machine load
+    /// during the run falls on both alike.
+    /// </summary>
+    static (double A, double B) Interleaved(Action a, Action b)
+    {
+        const int rounds = 4;
+        var ta = new List<double>();
+        var tb = new List<double>();
+        Frames(a, WarmupFrames, null);
+        Frames(b, WarmupFrames, null);
+        for (int r = 0; r < rounds; r++)
+        {
+            Frames(a, 10, null);   // settle after the switch
+            Frames(a, MeasuredFrames / rounds, ta);
+            Frames(b, 10, null);
+            Frames(b, MeasuredFrames / rounds, tb);
+        }
+        ta.Sort();
+        tb.Sort();
+        return (ta[ta.Count / 2], tb[tb.Count / 2]);
+    }
+
+    static void Frames(Action drawWorld, int count, List<double> into)
+    {
+        var clock = new Stopwatch();
+        for (int i = 0; i < count; i++)
+        {
+            clock.Restart();
+            Raylib.BeginDrawing();
+            drawWorld();
+            Raylib.EndDrawing();
+            into?.Add(clock.Elapsed.TotalMilliseconds);
+        }
     }
 
     static double Median(Action drawWorld)

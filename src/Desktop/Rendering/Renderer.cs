@@ -16,10 +16,10 @@ namespace Driftblock.Desktop.Rendering;
 public sealed class Renderer : IDisposable
 {
     readonly AtlasTexture atlas;
-    readonly WorldShader chunkShader, shapeShader;
+    readonly WorldShader chunkShader, clearChunkShader, shapeShader;
     readonly StaticWorld world;
     readonly SceneParts parts = new();
-    readonly ShapeMeshes shapes;
+    readonly ShapeLibrary shapes;
     readonly ShapePass shapePass;
     readonly UiPass uiPass;
     readonly ParticlePass particlePass = new();
@@ -34,10 +34,11 @@ public sealed class Renderer : IDisposable
     public Renderer(Font font)
     {
         atlas = AtlasTexture.Load();
-        chunkShader = new WorldShader(true, atlas.Texture);
-        shapeShader = new WorldShader(false, atlas.Texture);
+        chunkShader = new WorldShader(ShaderVariant.Chunk, atlas.Texture);
+        clearChunkShader = new WorldShader(ShaderVariant.ChunkCutout, atlas.Texture);
+        shapeShader = new WorldShader(ShaderVariant.Shape, atlas.Texture);
         world = new StaticWorld(atlas.Layout);
-        shapes = new ShapeMeshes(atlas.Layout);
+        shapes = new ShapeLibrary(atlas.Layout);
         shapePass = new ShapePass(shapes, atlas.Layout);
         Sprites = new SpriteAtlas(atlas);
         uiPass = new UiPass(Sprites, font);
@@ -86,6 +87,7 @@ public sealed class Renderer : IDisposable
 
         var lighting = Lighting(eye);
         chunkShader.SetScene(lighting);
+        clearChunkShader.SetScene(lighting);
         shapeShader.SetScene(lighting);
 
         var camera3D = new Camera3D
@@ -110,7 +112,7 @@ public sealed class Renderer : IDisposable
 
         DrawChunks(view, opaque: false);
         Rlgl.DisableDepthMask();
-        shapePass.DrawClear(view, shapeShader, Stats);
+        shapePass.DrawClear(shapeShader, Stats);
         linePass.Draw(parts.Lines, eye, Stats);
         particlePass.Draw(parts.Particles, view, t.Right, t.Up, Stats);
         Rlgl.DrawRenderBatchActive();
@@ -129,9 +131,7 @@ public sealed class Renderer : IDisposable
                 if (view.SphereVisible(c.Center, ChunkGpu.Radius)) visibleChunks.Add((view.Depth(c.Center), c));
             visibleChunks.Sort((a, b) => a.Depth.CompareTo(b.Depth));
         }
-        var shader = opaque ? chunkShader : shapeShader;
-        shader.SetAtlasUv(true);
-        shader.SetTint(new Color(255, 255, 255, 255));
+        var shader = opaque ? chunkShader : clearChunkShader;
         // See-through parts go far to near so ice and glass blend over what lies behind.
         for (int k = 0; k < visibleChunks.Count; k++)
         {
@@ -179,8 +179,9 @@ public sealed class Renderer : IDisposable
         UiSystem.SpriteAspectLookup = null;
         parts.Dispose();
         world.Dispose();
-        shapes.Dispose();
+        shapePass.Dispose();
         chunkShader.Dispose();
+        clearChunkShader.Dispose();
         shapeShader.Dispose();
         Sprites.Dispose();
         atlas.Dispose();

@@ -6,13 +6,13 @@ namespace Driftblock.Desktop.Rendering;
 /// Collects quads in engine space for the unit shapes, in the chunk mesher's conventions:
 /// corners given in picture order (bottom-left, bottom-right, top-right, top-left as seen from
 /// the front), texture coordinates 0…1 with v downwards, and triangles wound so that
-/// cross(v1 − v0, v2 − v0) points into the shape (see <see cref="Coords"/> for why).
+/// cross(v1 − v0, v2 − v0) points into the shape (see <see cref="Coords"/> for why). Corners are
+/// reordered where needed so every quad is wound 0 1 2, 0 2 3.
 /// </summary>
 internal sealed class ShapeBuilder
 {
     readonly List<float> positions = new(), normals = new(), uvs = new();
-    readonly List<byte> colors = new();
-    readonly List<ushort> indices = new();
+    readonly List<byte> shades = new();
 
     public int VertexCount => positions.Count / 3;
 
@@ -35,22 +35,14 @@ internal sealed class ShapeBuilder
     public void Quad(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, Vector3 n0, Vector3 n1, Vector3 n2, Vector3 n3,
         Vector2 t0, Vector2 t1, Vector2 t2, Vector2 t3, byte shade)
     {
-        int v = VertexCount;
-        Vertex(p0, n0, t0, shade);
-        Vertex(p1, n1, t1, shade);
-        Vertex(p2, n2, t2, shade);
-        Vertex(p3, n3, t3, shade);
-        // Decide the winding from the face's own geometry, so any corner order comes out right.
+        // Decide the winding from the face's own geometry, so any corner order comes out right:
+        // swapping corners 1 and 3 reverses it.
         Vector3 facing = n0 + n1 + n2 + n3;
-        Vector3 cross = Vector3.Cross(p2 - p0, p3 - p1);
-        bool inward = Vector3.Dot(cross, facing) < 0f;
-        if (inward) Indices(v, v + 1, v + 2, v, v + 2, v + 3);
-        else Indices(v, v + 2, v + 1, v, v + 3, v + 2);
-    }
-
-    void Indices(params int[] list)
-    {
-        foreach (int i in list) indices.Add((ushort)i);
+        bool inward = Vector3.Dot(Vector3.Cross(p2 - p0, p3 - p1), facing) < 0f;
+        Vertex(p0, n0, t0, shade);
+        if (inward) Vertex(p1, n1, t1, shade); else Vertex(p3, n3, t3, shade);
+        Vertex(p2, n2, t2, shade);
+        if (inward) Vertex(p3, n3, t3, shade); else Vertex(p1, n1, t1, shade);
     }
 
     void Vertex(Vector3 p, Vector3 n, Vector2 t, byte shade)
@@ -58,9 +50,8 @@ internal sealed class ShapeBuilder
         positions.Add(p.X); positions.Add(p.Y); positions.Add(p.Z);
         normals.Add(n.X); normals.Add(n.Y); normals.Add(n.Z);
         uvs.Add(t.X); uvs.Add(t.Y);
-        colors.Add(shade); colors.Add(shade); colors.Add(shade); colors.Add(255);
+        shades.Add(shade);
     }
 
-    public Raylib_cs.Mesh Upload() =>
-        MeshUpload.Upload(positions.ToArray(), normals.ToArray(), uvs.ToArray(), colors.ToArray(), indices.ToArray());
+    public ShapeGeometry Build() => new(positions.ToArray(), normals.ToArray(), uvs.ToArray(), shades.ToArray());
 }

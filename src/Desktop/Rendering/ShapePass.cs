@@ -2,88 +2,78 @@ using System.Numerics;
 using Driftblock.Engine;
 using Driftblock.Engine.Art;
 using Driftblock.Engine.Meshing;
-using Raylib_cs;
-using Material = Driftblock.Engine.Material;
 
 namespace Driftblock.Desktop.Rendering;
 
 /// <summary>
-/// Draws the moving shapes one by one: opaque ones at once, see-through ones collected and drawn
-/// later back to front, with wide see-through planes (the sea) after everything else.
+/// Draws the moving shapes: the opaque ones in one batch, the see-through ones in a second batch
+/// back to front, with wide see-through planes (the sea) after everything else.
 /// NOTE: a cube whose <see cref="MeshRenderer.tiles"/> are set (not all tile 0) and whose
 /// material names no texture shows those tiles like a block; every other shape shows the
 /// material's texture tile (or plain white) wrapped by textureScale and textureOffset, tinted
 /// by the material colour.
 /// </summary>
-internal sealed class ShapePass
+internal sealed class ShapePass : IDisposable
 {
-    readonly ShapeMeshes meshes;
+    readonly ShapeLibrary shapes;
     readonly AtlasLayout atlas;
     readonly ushort whiteTile;
-    readonly List<(float Depth, MeshRenderer Renderer)> clear = new();
-    readonly List<(float Depth, MeshRenderer Renderer)> seas = new();
+    readonly ShapeBatch opaqueBatch = new(), clearBatch = new();
+    readonly List<(float Depth, MeshRenderer Renderer, Matrix4x4 Model)> clear = new();
+    readonly List<(float Depth, MeshRenderer Renderer, Matrix4x4 Model)> seas = new();
 
-    public ShapePass(ShapeMeshes meshes, AtlasLayout atlas)
+    public ShapePass(ShapeLibrary shapes, AtlasLayout atlas)
     {
-        this.meshes = meshes;
+        this.shapes = shapes;
         this.atlas = atlas;
         whiteTile = BlockAtlas.TileOf("white");
     }
 
     /// <summary>Draws the opaque shapes and remembers the see-through ones for <see cref="DrawClear"/>.</summary>
-    public void DrawOpaque(List<MeshRenderer> shapes, in ViewVolume view, WorldShader shader, RenderStats stats)
+    public void DrawOpaque(List<MeshRenderer> renderers, in ViewVolume view, WorldShader shader, RenderStats stats)
     {
         clear.Clear();
         seas.Clear();
-        for (int i = 0; i < shapes.Count; i++)
+        for (int i = 0; i < renderers.Count; i++)
         {
-            var r = shapes[i];
+            var r = renderers[i];
             if (r.staticBlock || !r.visible || r.material == null) continue;
             if (!Placement(r, out var model, out var center, out float radius)) continue;
             if (!view.SphereVisible(center, radius)) continue;
             if (r.material.transparent)
             {
                 var list = r.shape == MeshShape.Plane ? seas : clear;
-                list.Add((view.Depth(center), r));
+                list.Add((view.Depth(center), r, model));
                 continue;
             }
-            Draw(r, model, shader, stats);
+            Add(opaqueBatch, r, model, shader, stats);
         }
+        opaqueBatch.Flush(shader.Material, stats);
     }
 
     /// <summary>The see-through shapes, farthest first; the sea planes last of all.</summary>
-    public void DrawClear(in ViewVolume view, WorldShader shader, RenderStats stats)
+    public void DrawClear(WorldShader shader, RenderStats stats)
     {
         clear.Sort((a, b) => b.Depth.CompareTo(a.Depth));
-        foreach (var (_, r) in clear)
-            if (Placement(r, out var model, out _, out _)) Draw(r, model, shader, stats);
+        foreach (var (_, r, model) in clear) Add(clearBatch, r, model, shader, stats);
         seas.Sort((a, b) => b.Depth.CompareTo(a.Depth));
-        foreach (var (_, r) in seas)
-            if (Placement(r, out var model, out _, out _)) Draw(r, model, shader, stats);
+        foreach (var (_, r, model) in seas) Add(clearBatch, r, model, shader, stats);
+        clearBatch.Flush(shader.Material, stats);
     }
 
-    void Draw(MeshRenderer r, Matrix4x4 model, WorldShader shader, RenderStats stats)
+    void Add(ShapeBatch batch, MeshRenderer r, in Matrix4x4 model, WorldShader shader, RenderStats stats)
     {
-        Material m = r.material;
-        Mesh mesh;
-        bool lit = !m.unlit;
+        var m = r.material;
+        var tint = Colors.ToRaylib(m.color);
         if (r.shape == MeshShape.Cube && m.texture == null && r.tiles != default)
         {
-            mesh = meshes.TiledCube(r.tiles);
-            shader.SetAtlasUv(lit);
+            batch.Add(shapes.TiledCube(r.tiles), model, tint, Vector4.Zero, Vector2.One, Vector2.Zero, m.unlit, shader.Material, stats);
+            return;
         }
-        else
-        {
-            mesh = meshes.Unit(r.shape);
-            ushort tile = m.texture == null ? (r.tiles != default ? r.tiles.Side : whiteTile) : BlockAtlas.TileOf(m.texture);
-            var uv = atlas.TileRect(tile);
-            shader.SetTileUv(new Vector4(uv.U0, uv.V0, uv.U1 - uv.U0, uv.V1 - uv.V0), m.textureScale, m.textureOffset, lit);
-        }
-        if (mesh.VertexCount == 0) return;
-        shader.SetTint(Colors.ToRaylib(m.color));
-        Raylib.DrawMesh(mesh, shader.Material, Coords.ToRaylib(model));
-        stats.DrawCalls++;
-        stats.ShapesDrawn++;
+        ushort tile = m.texture == null ? (r.tiles != default ? r.tiles.Side : whiteTile) : BlockAtlas.TileOf(m.texture);
+        var uv = atlas.TileRect(tile);
+        var rect = new Vector4(uv.U0, uv.V0, uv.U1 - uv.U0, uv.V1 - uv.V0);
+        batch.Add(shapes.Unit(r.shape), model, tint, rect, m.textureScale, m.textureOffset, m.unlit, shader.Material, stats);
     }
 
     /// <summary>
@@ -100,5 +90,11 @@ internal sealed class ShapePass
         center = Vector3.Transform(r.center, world);
         radius = 0.5f * (size * r.transform.LossyScale).Length();
         return size.X != 0f && size.Y != 0f && size.Z != 0f && float.IsFinite(radius);
+    }
+
+    public void Dispose()
+    {
+        opaqueBatch.Dispose();
+        clearBatch.Dispose();
     }
 }

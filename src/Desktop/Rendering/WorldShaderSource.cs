@@ -1,15 +1,17 @@
 namespace Driftblock.Desktop.Rendering;
 
 /// <summary>
-/// GLSL 330 of the world shader: atlas texture × vertex shade × tint, lit by ambient plus one sun
-/// (per vertex: every lit surface is flat or small), then linear distance fog.
-/// Two variants from one source:
+/// GLSL 330 of the world shader: atlas texture × vertex colour, lit by ambient plus one sun (per
+/// vertex: every lit surface is flat or small), then linear distance fog.
+/// Variants from one source:
 ///  - CHUNK (opaque chunk meshes): texture coordinates address the atlas directly, always lit,
 ///    fog per vertex (a block face is one unit wide, so that is exact enough), no discard, which
 ///    keeps the software rasteriser's early depth test working. The cheapest path, for the bulk.
-///  - SHAPE (everything else): 0…1 coordinates wrapped into one tile with repeat and scroll,
-///    optional lighting, fog per fragment so a wide sea plane fogs right across its two
-///    triangles, and nearly clear texels discarded (leaves, glass, nets).
+///  - CHUNK + CUTOUT (see-through chunk parts): the same, discarding nearly clear texels.
+///  - SHAPE (the batch of moving shapes, see <see cref="ShapeBatch"/>): 0…1 coordinates wrapped
+///    into the tile given per vertex in the tangent, "unlit" per vertex in texcoord2.x, fog per
+///    fragment so a wide sea plane fogs right across its two triangles, clear texels discarded.
+/// NOTE: every mesh drawn with these is in world space (raylib axes); the model matrix is identity.
 /// </summary>
 internal static class WorldShaderSource
 {
@@ -18,10 +20,12 @@ internal static class WorldShaderSource
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
+        #ifndef CHUNK
+        in vec4 vertexTangent;
+        in vec2 vertexTexCoord2;
+        #endif
 
         uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
         uniform vec3 sunDirection;   // towards the sun, unit length
         uniform vec3 sunColor;       // colour × intensity
         uniform vec3 ambientColor;
@@ -34,24 +38,24 @@ internal static class WorldShaderSource
         #ifdef CHUNK
         out float fragFog;
         #else
-        uniform float lit;           // 1 lit, 0 unlit
         out vec3 fragWorld;
+        out vec4 fragTile;
+        out float fragLit;
         #endif
 
         void main()
         {
             fragUv = vertexTexCoord;
             fragColor = vertexColor;
+            vec3 light = min(ambientColor + sunColor * max(dot(vertexNormal, sunDirection), 0.0), vec3(1.0));
         #ifdef CHUNK
-            // Chunk meshes are uploaded in world space: no model or normal matrix needed.
-            vec3 light = ambientColor + sunColor * max(dot(vertexNormal, sunDirection), 0.0);
-            fragLight = min(light, vec3(1.0));
+            fragLight = light;
             fragFog = clamp((length(vertexPosition - viewPos) - fogRange.x) * fogRange.y, 0.0, 1.0) * fogRange.z;
         #else
-            fragWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
-            vec3 n = normalize(mat3(matNormal) * vertexNormal);
-            vec3 light = ambientColor + sunColor * max(dot(n, sunDirection), 0.0);
-            fragLight = mix(vec3(1.0), min(light, vec3(1.0)), lit);
+            fragLit = 1.0 - vertexTexCoord2.x;
+            fragLight = mix(vec3(1.0), light, fragLit);
+            fragWorld = vertexPosition;
+            fragTile = vertexTangent;
         #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -65,11 +69,10 @@ internal static class WorldShaderSource
         in float fragFog;
         #else
         in vec3 fragWorld;
-        uniform vec4 tileRect;       // atlas origin xy, size zw
-        uniform vec4 uvTransform;    // repeat xy, offset zw, in tile units
+        in vec4 fragTile;            // atlas origin xy, size zw; z <= 0: uv addresses the atlas
+        in float fragLit;
         uniform vec3 viewPos;
         uniform vec3 fogRange;
-        uniform float lit;
         #endif
 
         uniform sampler2D texture0;
@@ -85,17 +88,26 @@ internal static class WorldShaderSource
             float fog = fragFog;
         #else
             vec2 uv = fragUv;
-            if (tileRect.z > 0.0) uv = tileRect.xy + fract(uv * uvTransform.xy + uvTransform.zw) * tileRect.zw;
+            if (fragTile.z > 0.0) uv = fragTile.xy + fract(uv) * fragTile.zw;
             vec4 texel = texture(texture0, uv) * colDiffuse * fragColor;
+            float fog = clamp((length(fragWorld - viewPos) - fogRange.x) * fogRange.y, 0.0, 1.0) * fogRange.z * fragLit;
+        #endif
+        #if defined(CUTOUT) || !defined(CHUNK)
             if (texel.a < 0.02) discard;
-            float fog = clamp((length(fragWorld - viewPos) - fogRange.x) * fogRange.y, 0.0, 1.0) * fogRange.z * lit;
         #endif
             finalColor = vec4(mix(texel.rgb * fragLight, fogColor, fog), texel.a);
         }
         """;
 
-    const string Header = "#version 330\n";
+    public static string VertexVariant(ShaderVariant v) => Header(v) + Vertex;
+    public static string FragmentVariant(ShaderVariant v) => Header(v) + Fragment;
 
-    public static string VertexVariant(bool chunk) => Header + (chunk ? "#define CHUNK\n" : "") + Vertex;
-    public static string FragmentVariant(bool chunk) => Header + (chunk ? "#define CHUNK\n" : "") + Fragment;
+    static string Header(ShaderVariant v) => "#version 330\n" + v switch
+    {
+        ShaderVariant.Chunk => "#define CHUNK\n",
+        ShaderVariant.ChunkCutout => "#define CHUNK\n#define CUTOUT\n",
+        _ => "",
+    };
 }
+
+internal enum ShaderVariant { Chunk, ChunkCutout, Shape }

@@ -1,24 +1,23 @@
 using System.Numerics;
 using Driftblock.Engine;
 using Driftblock.Engine.Meshing;
-using Raylib_cs;
 
 namespace Driftblock.Desktop.Rendering;
 
 /// <summary>
-/// The unit meshes of the dynamic shapes, uploaded once, plus one cube per tile triple for
-/// textured cubes (made by the chunk mesher from a one-block grid, so they match static blocks).
+/// The unit shapes on the CPU, plus one cube per tile triple for textured cubes (made by the chunk
+/// mesher from a one-block grid, so they look exactly like static blocks).
 /// Unit shapes: a cube of edge 1; a quad of 1×1 in the xy plane facing −z; a plane of 1×1 in
 /// the xz plane facing +y; a sphere of diameter 1; a cross of two diagonal 1×1 quads (plants).
 /// Quad, plane and cross are two-sided. All centred on the origin.
 /// </summary>
-internal sealed class ShapeMeshes : IDisposable
+internal sealed class ShapeLibrary
 {
-    readonly Mesh[] unit = new Mesh[5];
-    readonly Dictionary<BlockTiles, Mesh> tiledCubes = new();
+    readonly ShapeGeometry[] unit = new ShapeGeometry[5];
+    readonly Dictionary<BlockTiles, ShapeGeometry> tiledCubes = new();
     readonly AtlasLayout atlas;
 
-    public ShapeMeshes(AtlasLayout atlas)
+    public ShapeLibrary(AtlasLayout atlas)
     {
         this.atlas = atlas;
         unit[(int)MeshShape.Cube] = Cube();
@@ -28,21 +27,21 @@ internal sealed class ShapeMeshes : IDisposable
         unit[(int)MeshShape.Cross] = Cross();
     }
 
-    public Mesh Unit(MeshShape shape) => unit[(int)shape];
+    public ShapeGeometry Unit(MeshShape shape) => (uint)shape < unit.Length ? unit[(int)shape] : unit[0];
 
-    /// <summary>A cube showing these tiles, texture coordinates addressing the atlas directly.</summary>
-    public Mesh TiledCube(BlockTiles tiles)
+    /// <summary>A cube showing these tiles; its texture coordinates address the atlas directly.</summary>
+    public ShapeGeometry TiledCube(BlockTiles tiles)
     {
-        if (tiledCubes.TryGetValue(tiles, out var mesh)) return mesh;
+        if (tiledCubes.TryGetValue(tiles, out var cube)) return cube;
         var grid = new BlockGrid();
         grid.Add(1, new StaticBlock(Vector3.Zero, tiles, true));
         var built = ChunkMesher.Build(grid, new ChunkKey(0, 0, 0), atlas);
-        mesh = built.Opaque.Count > 0 ? MeshUpload.FromPart(built.Opaque[0]) : default;
-        tiledCubes[tiles] = mesh;
-        return mesh;
+        cube = built.Opaque.Count > 0 ? ShapeGeometry.FromPart(built.Opaque[0]) : unit[(int)MeshShape.Cube];
+        tiledCubes[tiles] = cube;
+        return cube;
     }
 
-    static Mesh Cube()
+    static ShapeGeometry Cube()
     {
         var b = new ShapeBuilder();
         b.BoxFace(Vector3.UnitX, Vector3.UnitY, MeshTuning.ShadeSideX);
@@ -51,18 +50,18 @@ internal sealed class ShapeMeshes : IDisposable
         b.BoxFace(-Vector3.UnitY, Vector3.UnitZ, MeshTuning.ShadeBottom);
         b.BoxFace(Vector3.UnitZ, Vector3.UnitY, MeshTuning.ShadeSideZ);
         b.BoxFace(-Vector3.UnitZ, Vector3.UnitY, MeshTuning.ShadeSideZ);
-        return b.Upload();
+        return b.Build();
     }
 
-    static Mesh TwoSided(Vector3 n, Vector3 up)
+    static ShapeGeometry TwoSided(Vector3 n, Vector3 up)
     {
         var b = new ShapeBuilder();
         b.Face(n, up, 0f, 255);
         b.Face(-n, up, 0f, 255);
-        return b.Upload();
+        return b.Build();
     }
 
-    static Mesh Cross()
+    static ShapeGeometry Cross()
     {
         var b = new ShapeBuilder();
         float h = 0.5f;
@@ -73,10 +72,10 @@ internal sealed class ShapeMeshes : IDisposable
             b.Quad(from + down, to + down, to + up, from + up, n, 255);
             b.Quad(to + down, from + down, from + up, to + up, -n, 255);
         }
-        return b.Upload();
+        return b.Build();
     }
 
-    static Mesh Sphere(int rings, int segments)
+    static ShapeGeometry Sphere(int rings, int segments)
     {
         var b = new ShapeBuilder();
         for (int r = 0; r < rings; r++)
@@ -91,17 +90,6 @@ internal sealed class ShapeMeshes : IDisposable
                 Vector3 a = P(r + 1, s), c = P(r + 1, s + 1), d = P(r, s + 1), e = P(r, s);
                 b.Quad(a * 0.5f, c * 0.5f, d * 0.5f, e * 0.5f, a, c, d, e, T(r + 1, s), T(r + 1, s + 1), T(r, s + 1), T(r, s), 255);
             }
-        return b.Upload();
-    }
-
-    public void Dispose()
-    {
-        for (int i = 0; i < unit.Length; i++) MeshUpload.Unload(ref unit[i]);
-        foreach (var key in tiledCubes.Keys.ToArray())
-        {
-            var m = tiledCubes[key];
-            MeshUpload.Unload(ref m);
-        }
-        tiledCubes.Clear();
+        return b.Build();
     }
 }
