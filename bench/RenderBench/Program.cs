@@ -12,7 +12,8 @@ namespace Driftblock.Bench.Render;
 /// mode for looking at the result.
 ///   RenderBench            bench, prints medians and ratios
 ///   RenderBench shot FILE [VIEW]  renders a scene and writes FILE (png); VIEW is "showcase"
-///                          (default), "low", "ui", "game" or "game:PITCH,YAW" (the game scene)
+///                          (default), "low", "ui", "bench" (the bench world, player view),
+///                          "game" or "game:PITCH,YAW" (the game scene)
 /// Run under a virtual screen: xvfb-run -a -s "-screen 0 1280x800x24" dotnet run -c Release --project bench/RenderBench
 /// </summary>
 public static class Program
@@ -165,7 +166,9 @@ public static class Program
 
     static int Shot(string file, string which)
     {
-        var scene = which.StartsWith("game") ? GameShot.Start(10) : ShowcaseScene.Build(which);
+        var scene = which.StartsWith("game") ? GameShot.Start(10)
+            : which == "bench" ? BenchWorld.Build(new Vector3(10, 4.6f, 12), new Vector3(60, 2, 55))
+            : ShowcaseScene.Build(which);
         if (which.StartsWith("game:"))
         {
             var angles = which[5..].Split(',');
