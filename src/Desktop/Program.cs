@@ -18,6 +18,8 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        // The sounds take a moment to synthesise: start them now, beside the window's start-up.
+        Driftblock.Game.Audio.Synth.SoundBank.WarmUp();
         return new DesktopHost(options).Run();
     }
 }

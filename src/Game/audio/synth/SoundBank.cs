@@ -28,8 +28,8 @@ public static class SoundBank
         ("music_night", NightTune.Render),
     };
 
-    static readonly Dictionary<string, AudioClip> cache = new();
-    static readonly object gate = new();
+    // One lazy clip per name: different clips render in parallel, the same clip once.
+    static readonly Dictionary<string, Lazy<AudioClip>> cache = BuildCache();
 
     public static readonly IReadOnlyList<string> Names = Array.ConvertAll(recipes, r => r.Name);
 
@@ -37,16 +37,42 @@ public static class SoundBank
     public static readonly IReadOnlyList<string> Loops = new[] { "rain", "music_day", "music_night" };
 
     /// <summary>The clip of <paramref name="name"/>, made once; null for a name the bank does not have.</summary>
-    public static AudioClip Get(string name)
+    public static AudioClip Get(string name) =>
+        name != null && cache.TryGetValue(name, out var clip) ? clip.Value : null;
+
+    /// <summary>
+    /// Starts rendering every clip on worker threads, longest first, so the clips are ready by the
+    /// time the scene asks for them. A later <see cref="Get"/> waits only for what is unfinished.
+    /// NOTE: rendering is pure (no engine state), which is what makes the threads safe.
+    /// </summary>
+    public static void WarmUp(int workers = 3)
     {
-        if (name == null) return null;
-        lock (gate)
+        var order = new Queue<string>(new[] { "music_night", "music_day", "rain" }.Concat(Names).Distinct());
+        for (int i = 0; i < workers; i++)
+            ThreadPool.QueueUserWorkItem(_ =>
+            {
+                while (true)
+                {
+                    string next;
+                    lock (order)
+                    {
+                        if (order.Count == 0) return;
+                        next = order.Dequeue();
+                    }
+                    Get(next);
+                }
+            });
+    }
+
+    static Dictionary<string, Lazy<AudioClip>> BuildCache()
+    {
+        var d = new Dictionary<string, Lazy<AudioClip>>(StringComparer.Ordinal);
+        foreach (var (name, _) in recipes)
         {
-            if (cache.TryGetValue(name, out var clip)) return clip;
-            clip = Render(name);
-            if (clip != null) cache[name] = clip;
-            return clip;
+            string n = name;
+            d[n] = new Lazy<AudioClip>(() => Render(n), LazyThreadSafetyMode.ExecutionAndPublication);
         }
+        return d;
     }
 
     /// <summary>A freshly synthesised clip, not cached (for tools and checks); null for an unknown name.</summary>
