@@ -17,11 +17,8 @@ namespace Driftblock.Game.Player;
 ///   * the cells are rebuilt after every change (<see cref="InventoryElements"/> is a new list
 ///     then; do not keep it across changes);
 ///   * every coin change writes "playerCoins" to the store (unflushed; the world save flushes).
-/// NOTE: the fire parameters and the instrument map belong to the instruments file. This file
-/// calls them through the partial methods <see cref="UpdateFireParams"/>,
-/// <see cref="UpdateFireParamsDefault"/> and <see cref="UseMappedInstrument"/>; implement them
-/// there as `partial void UpdateFireParams() { ... }` etc. (no access modifier). Until then the
-/// calls compile away.
+/// NOTE: the fire parameters (UpdateFireParams, UpdateFireParamsDefault) and the instrument map
+/// belong to the firing file; this one calls them after every selection or inventory change.
 /// NOTE: absent until their screens exist: the vitals panel (playerInfo.SetInfo), the HUD bounce
 /// effects (BounceHealth/BounceCoins/BounceStars) and the coin store's "not enough coins" panel.
 /// </summary>
@@ -38,11 +35,6 @@ public partial class PlayerController
     public IReadOnlyList<Item> Inventory => inventory;
     /// <summary>The current cells (read-only view of the stored grouping).</summary>
     public IReadOnlyList<InventoryElement> InventoryElements => inventoryElements;
-
-    partial void UpdateFireParams();
-    partial void UpdateFireParamsDefault();
-    /// <summary>Calls Use() of the instrument mapped under <paramref name="key"/>, if any.</summary>
-    partial void UseMappedInstrument(string key);
 
     // ---- queries ----
 
@@ -233,7 +225,8 @@ public partial class PlayerController
                 // Wear first: the instrument still acts on the use that wears it out.
                 it.Use();
                 UpdateMiniInvElement();
-                UseMappedInstrument(key);
+                // The result is not used: the wear has happened either way.
+                if (instruments != null && instruments.TryGetValue(key, out var instrument)) instrument.Use();
                 if (it.IsDestroy())
                 {
                     RemoveItemById(cell.id);
