@@ -21,6 +21,7 @@ public sealed class Renderer : IDisposable
     readonly SceneParts parts = new();
     readonly ShapeLibrary shapes;
     readonly ShapePass shapePass;
+    readonly CrackPass crackPass;
     readonly UiPass uiPass;
     readonly ParticlePass particlePass = new();
     readonly LinePass linePass = new();
@@ -40,6 +41,7 @@ public sealed class Renderer : IDisposable
         world = new StaticWorld(atlas.Layout);
         shapes = new ShapeLibrary(atlas.Layout);
         shapePass = new ShapePass(shapes, atlas.Layout);
+        crackPass = new CrackPass(shapes, atlas.Layout);
         Sprites = new SpriteAtlas(atlas);
         uiPass = new UiPass(Sprites, font);
         // The UI lays text out with the font it will be drawn in, and sizes images by their sprites.
@@ -113,6 +115,7 @@ public sealed class Renderer : IDisposable
         DrawChunks(view, opaque: false);
         Rlgl.DisableDepthMask();
         shapePass.DrawClear(shapeShader, Stats);
+        crackPass.Draw(view, shapeShader, Stats);
         linePass.Draw(parts.Lines, eye, Stats);
         particlePass.Draw(parts.Particles, view, t.Right, t.Up, Stats);
         Rlgl.DrawRenderBatchActive();
@@ -180,6 +183,7 @@ public sealed class Renderer : IDisposable
         parts.Dispose();
         world.Dispose();
         shapePass.Dispose();
+        crackPass.Dispose();
         chunkShader.Dispose();
         clearChunkShader.Dispose();
         shapeShader.Dispose();

@@ -23,6 +23,28 @@ public sealed class MeshRenderer : Component
     public Vector3 center;
     public Vector3 size = Vector3.One;
     bool enabledFlag = true;
+    int crack = -1;
+
+    /// <summary>
+    /// Breaking overlay drawn over the shape: -1 none, else a stage 0 (scratched) to 4 (nearly
+    /// broken); values outside are clamped.
+    /// </summary>
+    public int crackStage
+    {
+        get => crack;
+        set
+        {
+            int v = value < 0 ? -1 : Math.Min(value, MaxCrackStage);
+            if (v == crack) return;
+            crack = v;
+            CrackChanged?.Invoke(this);
+        }
+    }
+
+    public const int MaxCrackStage = 4;
+
+    /// <summary>Raised when a renderer's <see cref="crackStage"/> changes.</summary>
+    public static event Action<MeshRenderer> CrackChanged;
 
     /// <summary>Raised when a static block joins, leaves or changes visibility.</summary>
     public static event Action<MeshRenderer, bool> StaticBlockChanged;

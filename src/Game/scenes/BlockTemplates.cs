@@ -1,6 +1,7 @@
 using System.Numerics;
 using Driftblock.Engine;
 using Driftblock.Game.Items;
+using Driftblock.Game.World;
 
 namespace Driftblock.Game.Scenes;
 
@@ -23,7 +24,9 @@ public static class BlockTemplates
         model.transform.SetParent(root.transform);
         var box = model.AddComponent<BoxCollider>();
         box.size = Vector3.One;
-        AddBlockRenderer(model, Vector3.Zero, item);
+        if (Breakables.HasMovingModel(item)) Breakables.AddMovingModel(model, BlockLooks.TilesOf(item));
+        else AddBlockRenderer(model, Vector3.Zero, item);
+        Breakables.AttachBlock(root, model, item);
         return root;
     }
 

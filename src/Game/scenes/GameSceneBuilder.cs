@@ -4,6 +4,7 @@ using Driftblock.Game.Audio;
 using Driftblock.Game.Core;
 using Driftblock.Game.Input;
 using Driftblock.Game.Items;
+using Driftblock.Game.World;
 using Driftblock.Game.Ui;
 
 namespace Driftblock.Game.Scenes;
@@ -25,6 +26,7 @@ public static class GameSceneBuilder
         scene.AddTree(Managers.Sound());
         WorldTemplates.RegisterAll();
         scene.AddTree(Managers.Items(ContentPaths.Items));
+        scene.AddTree(EffectTemplates.Manager());
 
         Environment(scene);
         scene.AddTree(Managers.Graphics());
@@ -33,10 +35,12 @@ public static class GameSceneBuilder
         SeaBuilder.Build(scene);
         int placed = LevelLoader.Populate(scene, level);
         Log.Info($"Level: {placed} objects");
+        HazardSites.Build(scene, level);
 
         var player = PlayerTemplate.Build();
         player.transform.Position = PlayerStart;
         scene.AddTree(player);
+        InstrumentsBuilder.AddWorldPieces(scene, PlayerController.Instance);
 
         var hud = HudBuilder.Build(scene);
         var input = GameInputManager.Instance;

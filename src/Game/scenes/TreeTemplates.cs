@@ -1,6 +1,7 @@
 using System.Numerics;
 using Driftblock.Engine;
 using Driftblock.Game.Items;
+using Driftblock.Game.World;
 
 namespace Driftblock.Game.Scenes;
 
@@ -46,6 +47,7 @@ public static class TreeTemplates
             crown.center = new Vector3(0, (crownLow + crownHigh) / 2f, 0);
             crown.size = new Vector3(2 * reach + 1, crownHigh - crownLow + 1, 2 * reach + 1);
         }
+        Breakables.AttachTree(root, model, item, shape.Trunk > 5 ? BreakTuning.TallTreeDropCount : BreakTuning.TreeDropCount);
         return root;
     }
 

@@ -12,5 +12,6 @@ public static class WorldTemplates
     {
         foreach (var item in Enum.GetValues<InventoryItem>())
             if (BlockLooks.Has(item)) TemplateRegistry.Register(BlockTemplates.For(item));
+        DropTemplates.RegisterAll();
     }
 }
