@@ -33,10 +33,6 @@ public static class HostTuning
 
     public const int UiFontSize = 32;
     public const int OverlayFontSize = 18;
-    public const int CrosshairHalfLength = 9;
-    public const int CrosshairThickness = 2;
-    /// <summary>How far the overlay's centre ray looks for something to name.</summary>
-    public const float OverlayRayLength = 100f;
 
     /// <summary>Frames in the first second are warm-up and stay out of the frame-time line.</summary>
     public const double FrameStatsWarmupSeconds = 1.0;

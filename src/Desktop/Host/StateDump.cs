@@ -5,7 +5,7 @@ namespace Driftblock.Desktop.Host;
 
 /// <summary>
 /// Writes the state a check needs as JSON: frame, time, scene, player position and facing, what the
-/// player looks at, the cursor and the last log lines.
+/// player looks at, the cursor, the sources playing and the last log lines.
 /// </summary>
 public static class StateDump
 {
@@ -33,6 +33,11 @@ public static class StateDump
                 : null,
             ["lookedAt"] = p.LookedAt,
             ["lookedAtItem"] = p.LookedAtItem,
+            // Sources that are playing now, so a recording of the sound device can be checked against them.
+            ["audio"] = AudioSystem.Sources
+                .Where(a => a != null && a.isPlaying && a.clip != null)
+                .Select(a => new { name = a.sceneObject?.name, clip = a.clip.name, a.volume, a.loop })
+                .ToArray(),
             ["log"] = Log.Recent().TakeLast(HostTuning.DumpLogLines).Select(Log.Format).ToArray(),
         };
         try

@@ -45,7 +45,11 @@ public sealed class DeviceInput
     public void Poll(float dt)
     {
         ReadKeys();
-        if (pressed.Contains(Key.Escape)) CursorState.lockState = CursorLockMode.None;
+        if (pressed.Contains(Key.Escape))
+        {
+            CursorState.lockState = CursorLockMode.None;
+            CursorState.visible = true;
+        }
         ApplyCursor();
         axisSums.Clear();
         float lookX = 0f, lookUp = 0f;
