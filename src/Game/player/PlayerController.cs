@@ -75,6 +75,7 @@ public partial class PlayerController : Behaviour, IDamageable
         playerVitals = new PlayerVitals(1f, 0, 0);
         inventory = new List<Item>();
         inventoryElements = new List<InventoryElement>();
+        InitInstruments();
         lookRX = 60f;
         _canDamage = true;
     }
@@ -82,6 +83,7 @@ public partial class PlayerController : Behaviour, IDamageable
     protected override void Start()
     {
         selectedInvElementID = -1;
+        UpdateFireParams();
     }
 
     protected override void Update()
@@ -89,8 +91,12 @@ public partial class PlayerController : Behaviour, IDamageable
         CamLookControl();
         MoveControl();
         JumpControl();
+        FireControl();
         ActivateControl();
+        BuildBlockCastControl();
         CheckItemInfoCast();
+        HandBlobControl();
+        CreateBlockTimerControl();
     }
 
     protected override void FixedUpdate() => Move();

@@ -40,7 +40,7 @@ public static class GameSceneBuilder
         var player = PlayerTemplate.Build();
         player.transform.Position = PlayerStart;
         scene.AddTree(player);
-        InstrumentsBuilder.AddWorldPieces(scene, PlayerController.Instance);
+        InstrumentsBuilder.AddWorldPieces(scene);
 
         var hud = HudBuilder.Build(scene);
         var input = GameInputManager.Instance;

@@ -49,6 +49,7 @@ public static class PlayerTemplate
         player.lookRMax = 85f;
         player.useDistance = 3f;
         player.fireDelay = 0.25f;
+        InstrumentsBuilder.AddTo(player, camObject.transform);
         return root;
     }
 }
