@@ -11,7 +11,7 @@ public static class SampleUi
         var list = new UiDrawList { ScreenWidth = 1280, ScreenHeight = 720 };
         // A hotbar: dark panel, nine cells with block icons, the third selected.
         list.Add(Rect(new UiBox(390, 640, 500, 64), new Color(0, 0, 0, 0.55f)));
-        string[] icons = { "dirt", "planks", "stone", "glass", "bricks", "lucky", "tnt_side", "log_side", "no_such_sprite" };
+        string[] icons = { "BLOCK_00_DIRT", "BLOCK_09_PLANK", "BLOCK_02_STONE", "BLOCK_15_GLASS", "bricks", "BLOCK_19_LUCKY", "ITEM_07_TNT", "ITEM_03_FURNANCE", "no_such_sprite" };
         for (int i = 0; i < icons.Length; i++)
         {
             var cell = new UiBox(396 + i * 55, 646, 52, 52);

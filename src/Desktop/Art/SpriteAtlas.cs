@@ -5,7 +5,8 @@ namespace Driftblock.Desktop.Art;
 
 /// <summary>
 /// UI sprites by name: where on which texture each one lies. Starts with every block tile under
-/// its atlas name and "white", a plain white square for fills and tinted bars.
+/// its atlas name and "white", a plain white square for fills and tinted bars; the renderer adds
+/// the block item icons (<see cref="BlockIconSheet"/>).
 /// NOTE: textures added with <see cref="AddOwned"/> are unloaded on Dispose; the block atlas is not.
 /// </summary>
 public sealed class SpriteAtlas : IDisposable
@@ -51,6 +52,12 @@ public sealed class SpriteAtlas : IDisposable
     {
         if (string.IsNullOrEmpty(name) || texture.Id == 0) return;
         sprites[name] = (texture, source);
+    }
+
+    /// <summary>Takes ownership of a texture (a sheet of sprites added with <see cref="Add"/>).</summary>
+    public void Own(Texture2D texture)
+    {
+        if (texture.Id != 0 && !owned.Contains(texture)) owned.Add(texture);
     }
 
     /// <summary>Adds a sprite covering a whole texture that this atlas now owns.</summary>

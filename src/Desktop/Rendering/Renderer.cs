@@ -43,6 +43,7 @@ public sealed class Renderer : IDisposable
         shapePass = new ShapePass(shapes, atlas.Layout);
         crackPass = new CrackPass(shapes, atlas.Layout);
         Sprites = new SpriteAtlas(atlas);
+        BlockIconSheet.AddTo(Sprites);
         uiPass = new UiPass(Sprites, font);
         // The UI lays text out with the font it will be drawn in, and sizes images by their sprites.
         TextMeasurer = new FontTextMeasurer(font);
