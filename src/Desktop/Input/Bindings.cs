@@ -20,6 +20,8 @@ public static class Bindings
     public const string Jump = GameInputManager.Jump;
     public const string Fire = GameInputManager.Fire;
     public const string Action = GameInputManager.Action;
+    /// <summary>Read by the game's build manager, which presses the on-screen build button while it shows.</summary>
+    public const string Build = Driftblock.Game.Player.BuildBlockManager.BuildInput;
 
     public static readonly Binding[] All =
     {
@@ -38,6 +40,7 @@ public static class Bindings
         new(BindingSource.Key, (int)Key.F12, "F12", "screenshot into the data folder", AsKey: Key.F12),
 
         new(BindingSource.MouseButton, (int)MouseButton.Left, "Left mouse button", "strike (cursor captured)", Button: Fire),
+        new(BindingSource.MouseButton, (int)MouseButton.Right, "Right mouse button", "build: presses the build button while it shows (cursor captured)", Button: Build),
         new(BindingSource.MouseMove, 0, "Mouse left/right", "turn (cursor captured)", Axis: LookX),
         new(BindingSource.MouseMove, 1, "Mouse up/down", "look up and down (cursor captured)", Axis: LookY, Scale: -1f),
 

@@ -64,6 +64,8 @@ public sealed class DeviceInput
                 case BindingSource.MouseButton:
                     if (!captured) break;
                     bool down = Raylib.IsMouseButtonDown((MouseButton)b.Code);
+                    // Only the left button captures the cursor, so only it waits out the capturing click.
+                    if (b.Code != (int)MouseButton.Left) { Write(b, down, Raylib.IsMouseButtonPressed((MouseButton)b.Code), 1f); break; }
                     if (fireBlocked && !down) fireBlocked = false;
                     if (!fireBlocked) Write(b, down, Raylib.IsMouseButtonPressed((MouseButton)b.Code), 1f);
                     break;

@@ -21,7 +21,8 @@ public class BindingsTests
     public void TheTargetsAreTheNamesTheInputManagerReads()
     {
         var read = new[] { GameInputManager.LookX, GameInputManager.LookY, GameInputManager.MoveX, GameInputManager.MoveY,
-                           GameInputManager.Jump, GameInputManager.Fire, GameInputManager.Action };
+                           GameInputManager.Jump, GameInputManager.Fire, GameInputManager.Action,
+                           Driftblock.Game.Player.BuildBlockManager.BuildInput };
         var written = Bindings.All.Select(b => b.Axis ?? b.Button).Where(n => n != null).Distinct().ToArray();
         Assert.Equal(read.OrderBy(n => n), written.OrderBy(n => n));
     }
