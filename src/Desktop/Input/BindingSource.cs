@@ -15,4 +15,6 @@ public enum BindingSource
     PadStick,
     /// <summary>A gamepad trigger, resting at −1 (code: raylib GamepadAxis).</summary>
     PadTrigger,
+    /// <summary>A notch of the mouse wheel (code: 1 = away from the user, −1 = towards), read as a press.</summary>
+    MouseWheel,
 }

@@ -54,6 +54,22 @@ public static class Bindings
         new(BindingSource.PadButton, (int)GamepadButton.RightFaceLeft, "Gamepad X (west)", "act", Button: Action),
         new(BindingSource.PadButton, (int)GamepadButton.RightFaceRight, "Gamepad B (east)", "back", AsKey: Key.Escape),
         new(BindingSource.PadButton, (int)GamepadButton.MiddleRight, "Gamepad Start", "back", AsKey: Key.Escape),
+
+        new(BindingSource.Key, (int)Key.Alpha1, "1", "select stack 1", Button: DesktopCommands.Slot(1)),
+        new(BindingSource.Key, (int)Key.Alpha2, "2", "select stack 2", Button: DesktopCommands.Slot(2)),
+        new(BindingSource.Key, (int)Key.Alpha3, "3", "select stack 3", Button: DesktopCommands.Slot(3)),
+        new(BindingSource.Key, (int)Key.Alpha4, "4", "select stack 4", Button: DesktopCommands.Slot(4)),
+        new(BindingSource.Key, (int)Key.Alpha5, "5", "select stack 5", Button: DesktopCommands.Slot(5)),
+        new(BindingSource.Key, (int)Key.Alpha6, "6", "select stack 6", Button: DesktopCommands.Slot(6)),
+        new(BindingSource.Key, (int)Key.Alpha7, "7", "select stack 7", Button: DesktopCommands.Slot(7)),
+        new(BindingSource.Key, (int)Key.Alpha8, "8", "select stack 8", Button: DesktopCommands.Slot(8)),
+        new(BindingSource.Key, (int)Key.Alpha9, "9", "select stack 9", Button: DesktopCommands.Slot(9)),
+        new(BindingSource.MouseWheel, 1, "Mouse wheel up", "previous stack", Button: DesktopCommands.SelectPrev),
+        new(BindingSource.MouseWheel, -1, "Mouse wheel down", "next stack", Button: DesktopCommands.SelectNext),
+        new(BindingSource.Key, (int)Key.X, "X", "drop one of the selected stack", Button: DesktopCommands.DropItem),
+        new(BindingSource.Key, (int)Key.F, "F", "use (eat) the selected item", Button: DesktopCommands.UseItem),
+        new(BindingSource.Key, (int)Key.H, "H", "bare hand", Button: DesktopCommands.SelectHand),
+        new(BindingSource.Key, (int)Key.I, "I", "open/close the inventory", Button: DesktopCommands.InventoryToggle),
     };
 
     static Binding KeyAxis(Key key, string label, string axis, float scale, string does) =>

@@ -90,6 +90,7 @@ public sealed class DeviceInput
             PointerAsFinger();
         }
         VirtualInput.MouseWheel = Raylib.GetMouseWheelMove();
+        WheelButtons(VirtualInput.MouseWheel);
 
         PollPads(dt, ref lookX, ref lookUp);
 
@@ -226,6 +227,14 @@ public sealed class DeviceInput
                 }
             }
         }
+    }
+
+    /// <summary>A wheel notch presses the buttons bound to its direction.</summary>
+    void WheelButtons(float wheel)
+    {
+        if (wheel == 0f) return;
+        foreach (var b in Bindings.All)
+            if (b.Source == BindingSource.MouseWheel && wheel * b.Code > 0f) Write(b, true, true, 1f);
     }
 
     /// <summary>Applies one binding whose control is held (<paramref name="value"/> for analog) or pressed this frame.</summary>

@@ -11,7 +11,8 @@ namespace Driftblock.Game.Input;
 /// NOTE: the names are written by the desktop host's bindings table (keys 1–9, the mouse wheel,
 /// X, F, H, I); any other writer (a test, a script) may press them too.
 ///   "Slot1".."Slot9"   select stack 1..9 (a stack that does not exist: nothing)
-///   "SelectPrev"/"SelectNext"  the mini inventory's previous/next (with wrap-around)
+///   "SelectPrev"/"SelectNext"  the mini inventory's previous/next (with wrap-around); not while
+///                      the inventory screen is open (the wheel scrolls its grid then)
 ///   "DropItem"         the mini inventory's drop (one unit of the selected stack)
 ///   "UseItem"          the inventory screen's use button (only when it is clickable: food, items)
 ///   "SelectHand"       the bare hand
@@ -30,6 +31,11 @@ public class DesktopCommands : Behaviour
 
     public static string Slot(int number) => SlotPrefix + number;
 
+    /// <summary>Every name read here.</summary>
+    public static readonly string[] Names =
+        Enumerable.Range(1, SlotCount).Select(Slot)
+            .Concat(new[] { SelectPrev, SelectNext, DropItem, UseItem, SelectHand, InventoryToggle }).ToArray();
+
     protected override void Update()
     {
         var menu = UIManager.Instance?.inventoryMenu;
@@ -43,8 +49,10 @@ public class DesktopCommands : Behaviour
             if (!VirtualInput.GetButtonDown(Slot(k))) continue;
             if (k - 1 < player.InventoryElements.Count) SelectStack(player, menu, k - 1);
         }
-        if (VirtualInput.GetButtonDown(SelectPrev)) { menu?.MiniInvElementPrev(); menu?.UpdateInventoryUseButton(); }
-        if (VirtualInput.GetButtonDown(SelectNext)) { menu?.MiniInvElementNext(); menu?.UpdateInventoryUseButton(); }
+        // While the screen is open the wheel scrolls its grid instead.
+        bool stepping = menu == null || !menu.IsOpen;
+        if (stepping && VirtualInput.GetButtonDown(SelectPrev)) menu?.MiniInvElementPrev();
+        if (stepping && VirtualInput.GetButtonDown(SelectNext)) menu?.MiniInvElementNext();
         if (VirtualInput.GetButtonDown(DropItem)) menu?.MiniInvElementDrop();
         if (VirtualInput.GetButtonDown(SelectHand)) { player.SelectHand(); menu?.UpdateInventoryUseButton(); }
         if (VirtualInput.GetButtonDown(UseItem) && CanUseFromScreen(player.GetItem())) player.UseItemFromInventory();

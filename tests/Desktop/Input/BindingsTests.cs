@@ -24,7 +24,7 @@ public class BindingsTests
                            GameInputManager.Jump, GameInputManager.Fire, GameInputManager.Action,
                            Driftblock.Game.Player.BuildBlockManager.BuildInput };
         var written = Bindings.All.Select(b => b.Axis ?? b.Button).Where(n => n != null).Distinct().ToArray();
-        Assert.Equal(read.OrderBy(n => n), written.OrderBy(n => n));
+        Assert.Equal(read.Concat(DesktopCommands.Names).OrderBy(n => n), written.OrderBy(n => n));
     }
 
     [Fact]
