@@ -40,7 +40,7 @@ public static class DropTemplates
     {
         var root = new SceneObject(NameOf(item)) { tag = PlayerController.CollectableTag, layer = PhysicsLayers.Pickups };
         var rb = root.AddComponent<Rigidbody>();
-        rb.drag = 0.5f;
+        rb.drag = BreakTuning.DropDrag;
         root.AddComponent<BoxCollider>().size = Vector3.One * BreakTuning.DropBodySize;
         var trigger = root.AddComponent<SphereCollider>();
         trigger.isTrigger = true;

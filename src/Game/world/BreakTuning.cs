@@ -29,6 +29,8 @@ public static class BreakTuning
 
     /// <summary>Drop pick-ups: visible cube edge, solid box edge, pick-up reach.</summary>
     public const float DropMeshSize = 0.3f, DropBodySize = 0.3f, DropTriggerRadius = 0.5f;
+    /// <summary>Damping of a drop's body: a thrown drop settles within a short slide.</summary>
+    public const float DropDrag = 2.5f;
     public const float DropBobHeight = 0.06f, DropBobSpeed = 2.5f;
     /// <summary>Pick-ups that fall below this height are gone.</summary>
     public const float PickupFloor = -10f;

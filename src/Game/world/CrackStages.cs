@@ -9,8 +9,9 @@ public static class CrackStages
     public static int Of(float health, float fullHealth)
     {
         if (!(fullHealth > 0f) || health >= fullHealth) return -1;
-        float lost = 1f - Mathx.Clamp01(health / fullHealth);
-        return Math.Min(BreakTuning.CrackStages - 1, (int)(lost * BreakTuning.CrackStages));
+        // A hair of slack, so losing exactly a fifth shows the next stage despite rounding.
+        float lost = Mathx.Clamp01((fullHealth - health) / fullHealth);
+        return Math.Min(BreakTuning.CrackStages - 1, (int)(lost * BreakTuning.CrackStages + 1e-4f));
     }
 
     /// <summary>Sets the stage on every renderer of <paramref name="o"/> and its children.</summary>
