@@ -129,7 +129,7 @@ public static class UiSystem
     /// <summary>Active top-level canvases of a scene, back to front.</summary>
     internal static List<Canvas> RootCanvases(Scene scene)
     {
-        canvases.RemoveAll(c => !c.IsAlive);
+        canvases.RemoveAll(c => !c.IsAlive || Stale(c));
         var list = new List<Canvas>();
         foreach (var c in canvases)
         {
@@ -149,7 +149,7 @@ public static class UiSystem
 
     internal static void RunPhaseHandlers(Scene scene, float dt)
     {
-        phaseHandlers.RemoveAll(h => h is Component c && !c.IsAlive);
+        phaseHandlers.RemoveAll(h => h is Component c && (!c.IsAlive || Stale(c)));
         foreach (var h in phaseHandlers.ToArray())
         {
             if (h is Behaviour b && (b.sceneObject.scene != scene || !b.isActiveAndEnabled)) continue;
@@ -157,6 +157,9 @@ public static class UiSystem
             catch (Exception e) { Log.Error($"{h.GetType().Name}: {e.Message}"); }
         }
     }
+
+    // Left behind by an earlier runtime (a test host that was simply dropped).
+    static bool Stale(Component c) => c.sceneObject.scene?.runtime is { } r && r != Runtime.Current;
 
     internal static List<UiNode> WalkForPointer(Scene scene)
     {

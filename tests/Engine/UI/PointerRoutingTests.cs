@@ -112,4 +112,26 @@ public class PointerRoutingTests
         Assert.Null(UiSystem.PointerHolder(0));
         Assert.Equal(button.normalColor, button.CurrentTint);
     }
+
+    [Fact]
+    public void A_toggle_flips_on_each_click_and_shows_its_check_only_while_on()
+    {
+        var ui = new UiFixture();
+        var rt = ui.Box("toggle", new Vector2(100, 100), Size);
+        rt.sceneObject.AddComponent<UiImage>();
+        var check = ui.Box("check", Vector2.Zero, new Vector2(20, 20), rt.transform).sceneObject.AddComponent<UiImage>();
+        check.raycastTarget = false;
+        var toggle = rt.sceneObject.AddComponent<UiToggle>();
+        toggle.graphic = check;
+        var seen = new List<bool>();
+        toggle.onValueChanged.AddListener(seen.Add);
+
+        ui.Click(Inside);
+        Assert.False(check.enabled);
+        Assert.DoesNotContain(ui.Draw().Commands, c => c.source == check.sceneObject);
+        ui.Click(Inside);
+
+        Assert.True(toggle.isOn);
+        Assert.Equal(new[] { false, true }, seen);
+    }
 }

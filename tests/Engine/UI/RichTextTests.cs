@@ -93,4 +93,23 @@ public class RichTextTests
         Assert.Equal(0.5f * 0.5f * 0.8f * (128f / 255f), cmd.color.a, 4);
         Assert.Equal(1f, cmd.color.r);
     }
+
+    [Fact]
+    public void A_changed_text_or_box_is_laid_out_again()
+    {
+        var ui = new UiFixture();
+        var rt = ui.Box("label", new Vector2(0, 0), new Vector2(200, 40));
+        var text = rt.sceneObject.AddComponent<UiText>();
+        text.fontSize = 20;
+        text.text = "12";
+        Assert.Equal("12", Assert.Single(ui.Draw().Commands).text);
+
+        text.text = "<color=red>34</color>";
+        var cmd = Assert.Single(ui.Draw().Commands);
+        Assert.Equal(("34", Color.red), (cmd.text, cmd.color));
+
+        text.alignment = TextAnchor.UpperRight;
+        rt.sizeDelta = new Vector2(300, 40);
+        Assert.Equal(300f - 20f, Assert.Single(ui.Draw().Commands).box.x);
+    }
 }
