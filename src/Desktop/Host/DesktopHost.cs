@@ -43,6 +43,7 @@ public sealed class DesktopHost
         string scriptPath = string.IsNullOrEmpty(options.ScriptPath) ? null : Path.GetFullPath(options.ScriptPath);
         int seed = options.Seed ?? Environment.TickCount;
         Log.Info($"Driftblock starting: data folder {dataDir}, seed {seed}");
+        StartupReport.Step("main");
 
         try
         {
@@ -65,7 +66,11 @@ public sealed class DesktopHost
 
     int RunWindow(int seed, string scriptPath)
     {
-        GameStore.Open(Path.Combine(dataDir, HostTuning.StoreFile));
+        // The world is built on a worker while the window, the font and the renderer come up on this
+        // thread: the two touch nothing in common, and start-up costs the longer of them, not the sum.
+        Screen.width = HostTuning.WindowWidth;
+        Screen.height = HostTuning.WindowHeight;
+        var world = Task.Run(() => BuildWorld(seed));
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -74,15 +79,18 @@ public sealed class DesktopHost
         {
             Log.Error("Window: cannot open a window (is there a display?)");
             Console.Error.WriteLine("driftblock: cannot open a window");
+            WaitQuietly(world);
             return 1;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
+        StartupReport.Step("window");
         try
         {
-            return Play(seed, scriptPath);
+            return Play(world, scriptPath);
         }
         finally
         {
+            WaitQuietly(world);
             renderer?.Dispose();
             (AudioSystem.Backend as IDisposable)?.Dispose();
             if (font.Texture.Id != 0 && font.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(font);
@@ -90,25 +98,15 @@ public sealed class DesktopHost
         }
     }
 
-    int Play(int seed, string scriptPath)
+    /// <summary>The store, the engine, the game's scenes and the first scene: no device is touched here.</summary>
+    void BuildWorld(int seed)
     {
-        UpdateScreenSize();
-        font = FontLoader.Load(HostTuning.UiFontSize, out _);
-
+        GameStore.Open(Path.Combine(dataDir, HostTuning.StoreFile));
         runtime = new Runtime(seed);
         Application.systemLanguage = SystemLanguage.Detect();
         GameScenes.RegisterAll();
-        InstallSystems();
-
-        renderer = new Renderer(font);
-        overlay = new DebugOverlay(font);
-        input = new DeviceInput
-        {
-            LookSpeed = () => PlayerController.Instance != null ? PlayerController.Instance.lookSpeed : HostTuning.GameLookSpeed,
-            PointerTaken = PointerTakenByUi,
-        };
-        if (scriptPath != null) script = ScriptPlayer.Load(scriptPath, input.Script);
-
+        UiSystem.Install();
+        TweenSystem.Install();
         string first = options.Scene;
         if (!SceneManager.Has(first))
         {
@@ -116,6 +114,42 @@ public sealed class DesktopHost
             first = GameScenes.Game;
         }
         runtime.Start(first);
+        StartupReport.Step("scene");
+    }
+
+    static void WaitQuietly(Task task)
+    {
+        try { task.Wait(); }
+        catch (AggregateException) { } // already reported, or the run is ending anyway
+    }
+
+    int Play(Task world, string scriptPath)
+    {
+        font = FontLoader.Load(HostTuning.UiFontSize, out _);
+        renderer = new Renderer(font);
+        StartupReport.Step("renderer");
+        overlay = new DebugOverlay(font);
+        input = new DeviceInput
+        {
+            LookSpeed = () => PlayerController.Instance != null ? PlayerController.Instance.lookSpeed : HostTuning.GameLookSpeed,
+            PointerTaken = PointerTakenByUi,
+        };
+
+        try
+        {
+            world.Wait();
+        }
+        catch (AggregateException e) when (e.InnerException != null)
+        {
+            // Content errors and the like surface as they would have on this thread.
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.InnerException).Throw();
+        }
+        UpdateScreenSize();
+        // After the build: sources the scene started are picked up by the backend's first sync.
+        var audio = Audio.RaylibAudioBackend.TryCreate();
+        if (audio != null) AudioSystem.Backend = audio;
+        if (scriptPath != null) script = ScriptPlayer.Load(scriptPath, input.Script);
+
         Loop();
 
         Log.Info(stats.Line());
@@ -169,15 +203,6 @@ public sealed class DesktopHost
             if (Application.quitRequested || (script?.QuitRequested ?? false)) break;
             if (options.Frames > 0 && frames >= options.Frames) break;
         }
-    }
-
-    /// <summary>The engine systems that live outside the core, and the device backends.</summary>
-    static void InstallSystems()
-    {
-        UiSystem.Install();
-        TweenSystem.Install();
-        var audio = Audio.RaylibAudioBackend.TryCreate();
-        if (audio != null) AudioSystem.Backend = audio;
     }
 
     /// <summary>

@@ -31,6 +31,7 @@ public static class ScreenCapture
             Log.Warning($"Screenshot failed: {path}: {e.Message}");
             return false;
         }
+        Rlgl.DrawRenderBatchActive(); // what is still batched (the overlay) must be in the back buffer
         Image image = Raylib.LoadImageFromScreen();
         bool ok = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);

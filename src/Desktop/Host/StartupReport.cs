@@ -14,6 +14,10 @@ public static class StartupReport
         return (DateTime.Now - self.StartTime).TotalMilliseconds;
     }
 
+    /// <summary>A start-up step done, as "startup step=NAME ms=T" since the process started.</summary>
+    public static void Step(string name) =>
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"startup step={name} ms={SinceProcessStartMs():0}"));
+
     public static void LogFirstFrame()
     {
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"startup first_frame_ms={SinceProcessStartMs():0}"));
