@@ -18,7 +18,6 @@ public static class InventoryUiBuilder
 
     static readonly Color PanelColor = new(0.12f, 0.13f, 0.16f, 0.94f);
     static readonly Color BackdropColor = new(0f, 0f, 0f, 0.45f);
-    static readonly Color CellColor = new(1f, 1f, 1f, 0.14f);
     static readonly Color ButtonColor = new(1f, 1f, 1f, 0.22f);
     static readonly Color TextColor = new(1f, 1f, 1f, 0.9f);
     static readonly Color GridLineColor = new(0f, 0f, 0f, 0.5f);
@@ -57,7 +56,7 @@ public static class InventoryUiBuilder
         UiFactory.Image(panel, BackdropColor);
         menu.panel = panel;
 
-        var window = UiFactory.Rect("Window", panel.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(920f, 620f));
+        var window = UiFactory.Rect("Window", panel.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(920f, 540f));
         UiFactory.Image(window, PanelColor);
         var w = window.transform;
 
@@ -110,7 +109,7 @@ public static class InventoryUiBuilder
         var r = RectTransform.Of(o);
         r.anchorMin = r.anchorMax = r.pivot = new Vector2(0f, 1f);
         r.sizeDelta = new Vector2(size, size);
-        var image = UiFactory.Image(o, CellColor);
+        var image = UiFactory.Image(o, new Color(1f, 1f, 1f, 0.14f));
         InventoryCellLayout.AddChildren(o, size);
         // Grid lines as later children, so the slot's parts keep their positions 0..3.
         Line(o.transform, new Vector2(0f, 0f), new Vector2(1f, 0f));

@@ -33,6 +33,9 @@ public class UIInventoryMenu : Behaviour
     public SceneObject selectedInventoryGO;
     public UIInventoryCellInfo selectedInventory;
     public List<InventoryElement> inventoryElements;
+    /// <summary>Colour of a grid cell's own image, and of the selected one's.</summary>
+    public Color cellColor = new(1f, 1f, 1f, 0.14f);
+    public Color selectedCellColor = new(1f, 0.86f, 0.35f, 0.45f);
 
     CursorLockMode lockBeforeOpen = CursorLockMode.None;
     bool visibleBeforeOpen = true;
@@ -88,7 +91,23 @@ public class UIInventoryMenu : Behaviour
     }
 
     /// <summary>Shows <paramref name="e"/> in the HUD's slot; null shows the empty hand.</summary>
-    public void SetMiniInventoryElement(InventoryElement e) => selectedInventory?.Update(e);
+    public void SetMiniInventoryElement(InventoryElement e)
+    {
+        selectedInventory?.Update(e);
+        HighlightSelected();
+    }
+
+    /// <summary>Marks the grid cell of the player's selection (the player calls the mini slot on every change).</summary>
+    public void HighlightSelected()
+    {
+        if (btns == null) return;
+        int s = Player?.selectedInvElementID ?? -1;
+        for (int i = 0; i < btns.Count; i++)
+        {
+            var image = btns[i]?.GetComponent<UiImage>();
+            if (image != null) image.color = i == s ? selectedCellColor : cellColor;
+        }
+    }
 
     public void Refresh()
     {
@@ -107,6 +126,7 @@ public class UIInventoryMenu : Behaviour
 
         btns = AddCells(cell, content, inventoryElements?.Count ?? 0, GridWidth, CellSize);
         InitCells(btns, inventoryElements);
+        HighlightSelected();
         RefreshPlayerVitals();
         UpdateInventoryUseButton();
     }

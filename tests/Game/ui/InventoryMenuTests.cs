@@ -137,6 +137,8 @@ public class InventoryMenuTests
         Assert.Equal(0, w.Player.selectedInvElementID);
         Assert.Equal(kind, w.Player.GetSelectedInventoryItem().ToString());
         Assert.Equal(usable, menu.btnUse.interactable);
+        Assert.Equal(menu.selectedCellColor, LiveCells(menu)[0].GetComponent<UiImage>().color);
+        Assert.Equal(menu.cellColor, LiveCells(menu)[1].GetComponent<UiImage>().color);
     }
 
     [Fact]
