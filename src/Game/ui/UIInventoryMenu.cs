@@ -73,7 +73,6 @@ public class UIInventoryMenu : Behaviour
     {
         if (!IsOpen) return;
         panel.SetActive(false);
-        SoundManager.Instance?.sndCloseUi?.Play();
         if (!restoreCursor) return;
         CursorState.lockState = lockBeforeOpen;
         CursorState.visible = visibleBeforeOpen;
