@@ -22,9 +22,13 @@ public class InstrumentHand : Behaviour, IInstrument
     /// <summary>Targets this instrument cannot damage.</summary>
     public List<InventoryItem> filter = new();
 
+    int struckFrame = -1;
+
     protected override void Update()
     {
-        if (timer < delay) timer += Time.deltaTime;
+        // The frame of a strike does not count towards the next one, wherever this update runs
+        // relative to the player's: the timer then agrees with the player's fire timer.
+        if (timer < delay && struckFrame != Time.frameCount) timer += Time.deltaTime;
     }
 
     public bool Use()
@@ -48,8 +52,14 @@ public class InstrumentHand : Behaviour, IInstrument
                 }
             }
         }
-        timer = 0f;
+        Struck();
         return true;
+    }
+
+    void Struck()
+    {
+        timer = 0f;
+        struckFrame = Time.frameCount;
     }
 
     public void Show(bool isShow) => showedObject?.SetActive(isShow);

@@ -22,9 +22,13 @@ public class InstrumentTest1 : Behaviour, IInstrument
     public float filterMultiplierForce = 1f;
     public List<InventoryItem> filter = new();
 
+    int struckFrame = -1;
+
     protected override void Update()
     {
-        if (timer < delay) timer += Time.deltaTime;
+        // The frame of a strike does not count towards the next one, wherever this update runs
+        // relative to the player's: the timer then agrees with the player's fire timer.
+        if (timer < delay && struckFrame != Time.frameCount) timer += Time.deltaTime;
     }
 
     public bool Use()
@@ -44,7 +48,7 @@ public class InstrumentTest1 : Behaviour, IInstrument
                         if (f != info.inventoryItem) continue;
                         if (!useMultiplierFilter)
                         {
-                            timer = 0f;
+                            Struck();
                             return true;
                         }
                         damage = force * filterMultiplierForce;
@@ -55,8 +59,14 @@ public class InstrumentTest1 : Behaviour, IInstrument
                 if (info != null) Log.Info("Damaged inventoryItem:" + info.inventoryItem);
             }
         }
-        timer = 0f;
+        Struck();
         return true;
+    }
+
+    void Struck()
+    {
+        timer = 0f;
+        struckFrame = Time.frameCount;
     }
 
     public void Show(bool isShow) => showedObject?.SetActive(isShow);

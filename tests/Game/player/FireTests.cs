@@ -1,0 +1,131 @@
+using System.Numerics;
+using Driftblock.Engine;
+using Driftblock.Game.Items;
+using Driftblock.Game.Player.Instruments;
+using Xunit;
+using static Driftblock.Tests.Game.Player.InstrumentTestKit;
+
+namespace Driftblock.Tests.Game.Player;
+
+[Collection("Engine")]
+public class FireTests
+{
+    static float Delay(GameWorld w, InventoryItem item) => w.Player.Instruments[item.ToString()].GetDelay();
+
+    [Theory]
+    // Frame times that divide the cooldown evenly, that do not, and that are long compared with it.
+    [InlineData(InventoryItem.INST_01_PICK_WOOD, 1f / 60f)]
+    [InlineData(InventoryItem.INST_01_PICK_WOOD, 1f / 30f)]
+    [InlineData(InventoryItem.INST_01_PICK_WOOD, 0.07f)]
+    [InlineData(InventoryItem.INST_01_PICK_WOOD, 0.3f)]
+    [InlineData(InventoryItem.INST_03_SWORD_WOOD, 1f / 144f)]
+    [InlineData(InventoryItem.INST_02_AXE_WOOD, 0.25f)]
+    public void HeldFireStrikesOncePerCooldownWhateverTheFrameTime(InventoryItem tool, float frameTime)
+    {
+        using var w = OpenWorld();
+        Hold(w, tool);
+        var dummy = AddDummy(w, InventoryItem.BLOCK_00_DIRT);
+        w.Host.FrameTime = frameTime;
+        int firstHeld = Time.frameCount + 1;
+        HoldFire(w, 3f);
+
+        float delay = Delay(w, tool);
+        Assert.True(dummy.hits.Count >= 3, $"{dummy.hits.Count} strikes");
+        // The instrument's own timer ran full while it lay unselected: the first strike is at once.
+        Assert.Equal(firstHeld, dummy.hits[0].Frame);
+        for (int i = 1; i < dummy.hits.Count; i++)
+        {
+            float gap = (dummy.hits[i].Frame - dummy.hits[i - 1].Frame) * frameTime;
+            Assert.InRange(gap, delay - 1e-4f, delay + frameTime + 1e-4f);
+        }
+    }
+
+    [Fact]
+    public void SwitchingAwayAndBackNeverSkipsTheCooldown()
+    {
+        using var w = OpenWorld();
+        Give(w, InventoryItem.INST_02_AXE_WOOD);
+        Hold(w, InventoryItem.INST_03_SWORD_WOOD);
+        var dummy = AddDummy(w, InventoryItem.MOB_ZOMBIE);
+
+        HoldFire(w, 1f / 60f);
+        Assert.Single(dummy.hits);
+        int struck = dummy.hits[0].Frame;
+
+        Select(w, InventoryItem.INST_02_AXE_WOOD);
+        w.Host.Step(5);
+        Select(w, InventoryItem.INST_03_SWORD_WOOD);
+        HoldFire(w, 1f);
+
+        Assert.True(dummy.hits.Count >= 2);
+        float gap = (dummy.hits[1].Frame - struck) / 60f;
+        Assert.InRange(gap, Delay(w, InventoryItem.INST_03_SWORD_WOOD) - 1e-4f, Delay(w, InventoryItem.INST_03_SWORD_WOOD) + 1f / 60f + 1e-4f);
+    }
+
+    [Fact]
+    public void WithABlockSelectedFirePunchesButKeepsTheLastInstrumentsCooldown()
+    {
+        using var w = OpenWorld();
+        Give(w, InventoryItem.BLOCK_00_DIRT, 3);
+        Hold(w, InventoryItem.INST_02_AXE_WOOD);
+        Select(w, InventoryItem.BLOCK_00_DIRT);
+        var dummy = AddDummy(w, InventoryItem.BLOCK_00_DIRT);
+        HoldFire(w, 2f);
+
+        float axe = Delay(w, InventoryItem.INST_02_AXE_WOOD);
+        Assert.NotEqual(InstrumentTuning.HandDelay, axe);
+        Assert.All(dummy.hits, h => Assert.Equal(InstrumentTuning.HandForce, h.Damage));
+        for (int i = 1; i < dummy.hits.Count; i++)
+            Assert.InRange((dummy.hits[i].Frame - dummy.hits[i - 1].Frame) / 60f, axe - 1e-4f, axe + 1f / 60f + 1e-4f);
+        // Punching wears nothing: the axe and the blocks are all still held.
+        Assert.Equal(1f, w.Player.Inventory.First(i => i.InventoryItem == InventoryItem.INST_02_AXE_WOOD).health);
+        Assert.Equal(3, w.Player.GetItemsCount(InventoryItem.BLOCK_00_DIRT));
+    }
+
+    [Fact]
+    public void NothingFiresForATenthOfASecondAfterABlockIsPlaced()
+    {
+        using var w = OpenWorld();
+        Hold(w, InventoryItem.BLOCK_00_DIRT, 2);
+        var dummy = AddDummy(w, InventoryItem.BLOCK_00_DIRT);
+        // Build off to the side, on open ground, so the aim at the dummy stays clear.
+        var side = w.PlayerPosition + new Vector3(2f, 3f, 0f);
+        w.Player.TryToBuildBlock(side, -Vector3.UnitY);
+        Assert.Equal(1, w.Player.GetItemsCount(InventoryItem.BLOCK_00_DIRT));
+
+        int placedFrame = Time.frameCount;
+        HoldFire(w, 0.5f);
+        Assert.NotEmpty(dummy.hits);
+        float wait = (dummy.hits[0].Frame - placedFrame) / 60f;
+        Assert.InRange(wait, 0.1f, 0.1f + 2f / 60f);
+    }
+
+    [Fact]
+    public void WearRemovesTheToolOnItsLastStrikeWhichStillLands()
+    {
+        using var w = OpenWorld();
+        Hold(w, InventoryItem.INST_03_SWORD_WOOD);
+        var sword = w.Player.Inventory[0];
+        float wear = sword.usingDamage;
+        Assert.True(wear > 0f);
+        sword.health = 2f * wear;
+        var dummy = AddDummy(w, InventoryItem.MOB_ZOMBIE);
+        var model = ((InstrumentHand)w.Player.Instruments[nameof(InventoryItem.INST_03_SWORD_WOOD)]).showedObject;
+        Assert.True(model.activeSelfFlag);
+
+        HoldFire(w, 1f / 60f);
+        Assert.Equal(wear, sword.health, 5);
+        Assert.Equal(1, w.Player.GetInventoryCount());
+
+        HoldFire(w, 1f);
+        // Two sword blows, then the bare hand takes over at once with its own full timer.
+        float swordForce = ((InstrumentHand)w.Player.Instruments[nameof(InventoryItem.INST_03_SWORD_WOOD)]).force;
+        Assert.Equal(new[] { swordForce, swordForce }, dummy.hits.Take(2).Select(h => h.Damage));
+        Assert.All(dummy.hits.Skip(2), h => Assert.Equal(InstrumentTuning.HandForce, h.Damage));
+        Assert.Equal(0, w.Player.GetInventoryCount());
+        Assert.Equal(-1, w.Player.selectedInvElementID);
+        Assert.False(model.activeSelfFlag);
+        // Back to the bare hand's cooldown.
+        Assert.Equal(InstrumentTuning.HandDelay, w.Player.fireDelay);
+    }
+}
