@@ -5,11 +5,32 @@ namespace Driftblock.Desktop.Host;
 
 /// <summary>
 /// Writes the state a check needs as JSON: frame, time, scene, player position and facing, what the
-/// player looks at, the cursor, the sources playing and the last log lines.
+/// player looks at, the cursor, the sources playing, where the on-screen controls are and the last
+/// log lines.
 /// </summary>
 public static class StateDump
 {
     static readonly JsonSerializerOptions Options = new() { WriteIndented = true };
+
+    /// <summary>
+    /// The on-screen controls with their window rectangles in pixels, origin top-left as X input
+    /// events use, so a check can press them with a real pointer.
+    /// </summary>
+    static object[] Controls()
+    {
+        var scene = SceneManager.Current;
+        if (scene == null) return Array.Empty<object>();
+        var list = new List<object>();
+        void Add(Component c, string kind, string name)
+        {
+            var r = RectTransform.Of(c.sceneObject).ScreenRect;
+            list.Add(new { kind, name, rect = new[] { r.x, Screen.height - r.yMax, r.width, r.height } });
+        }
+        foreach (var j in scene.FindAll<VirtualJoystick>()) Add(j, "joystick", j.axisX + "," + j.axisY);
+        foreach (var b in scene.FindAll<OnScreenButton>()) Add(b, "button", b.buttonName);
+        foreach (var t in scene.FindAll<TouchPad>()) Add(t, "touchpad", t.axisX + "," + t.axisY);
+        return list.ToArray();
+    }
 
     public static bool Write(string path, bool cursorCaptured)
     {
@@ -38,6 +59,7 @@ public static class StateDump
                 .Where(a => a != null && a.isPlaying && a.clip != null)
                 .Select(a => new { name = a.sceneObject?.name, clip = a.clip.name, a.volume, a.loop })
                 .ToArray(),
+            ["controls"] = Controls(),
             ["log"] = Log.Recent().TakeLast(HostTuning.DumpLogLines).Select(Log.Format).ToArray(),
         };
         try

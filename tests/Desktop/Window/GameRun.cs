@@ -43,8 +43,18 @@ public sealed class GameRun : IDisposable
     public string GameCommand(string extraArgs) =>
         $"{Quote(Dotnet())} {Quote(GameAssembly())} --data-dir {Quote(DataDir)} --script {Quote(ScriptFile)} {extraArgs}";
 
+    Process process;
+    readonly StringBuilder stdout = new(), stderr = new();
+
     /// <summary>Runs <paramref name="bashBody"/> (in which the function <c>game</c> starts the game) to the end; kills it after the time-out.</summary>
     public void Run(string script, string bashBody, string gameArgs = "--frames 1200")
+    {
+        Start(script, bashBody, gameArgs);
+        Finish();
+    }
+
+    /// <summary>Starts the driver and returns at once; <see cref="Finish"/> waits for it.</summary>
+    public void Start(string script, string bashBody, string gameArgs = "--frames 1200")
     {
         File.WriteAllText(ScriptFile, script);
         string driver = Path.Combine(Folder, "driver.sh");
@@ -61,26 +71,46 @@ public sealed class GameRun : IDisposable
             info.FileName = "xvfb-run";
             foreach (string a in new[] { "-a", "-s", XvfbScreen, "bash", driver }) info.ArgumentList.Add(a);
         }
-        info.Environment["DRIFTBLOCK_TEST"] = "1";
 
-        using var p = Process.Start(info) ?? throw new InvalidOperationException("cannot start " + info.FileName);
-        var stdout = new StringBuilder();
-        var stderr = new StringBuilder();
-        p.OutputDataReceived += (_, e) => { if (e.Data != null) lock (stdout) stdout.AppendLine(e.Data); };
-        p.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (stderr) stderr.AppendLine(e.Data); };
-        p.BeginOutputReadLine();
-        p.BeginErrorReadLine();
-        bool done = p.WaitForExit(Timeout);
+        process = Process.Start(info) ?? throw new InvalidOperationException("cannot start " + info.FileName);
+        process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (stdout) stdout.AppendLine(e.Data); };
+        process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (stderr) stderr.AppendLine(e.Data); };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+    }
+
+    /// <summary>Waits for a file the game writes (a dump) while it runs; false when the run ended or timed out first.</summary>
+    public bool WaitForFile(string nameInDataDir, TimeSpan timeout)
+    {
+        string path = Path.Combine(DataDir, nameInDataDir);
+        var until = DateTime.UtcNow + timeout;
+        while (DateTime.UtcNow < until)
+        {
+            if (File.Exists(path))
+            {
+                Thread.Sleep(100); // written in one go, but give it a moment to close
+                return true;
+            }
+            if (process.HasExited) return false;
+            Thread.Sleep(50);
+        }
+        return false;
+    }
+
+    public void Finish()
+    {
+        bool done = process.WaitForExit(Timeout);
         if (!done)
         {
-            try { p.Kill(entireProcessTree: true); } catch (InvalidOperationException) { }
-            p.WaitForExit();
+            try { process.Kill(entireProcessTree: true); } catch (InvalidOperationException) { }
         }
-        p.WaitForExit();
+        process.WaitForExit();
         lock (stdout) Output = stdout.ToString();
         lock (stderr) Errors = stderr.ToString();
-        ExitCode = done ? p.ExitCode : -1;
+        ExitCode = done ? process.ExitCode : -1;
         if (!done) Errors += $"\n(killed after {Timeout.TotalSeconds} s)";
+        process.Dispose();
+        process = null;
     }
 
     public string Log => File.Exists(Path.Combine(DataDir, "driftblock.log")) ? File.ReadAllText(Path.Combine(DataDir, "driftblock.log")) : "";
@@ -105,6 +135,7 @@ public sealed class GameRun : IDisposable
 
     public void Dispose()
     {
+        if (process != null) Finish();
         try { Directory.Delete(Folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 }
