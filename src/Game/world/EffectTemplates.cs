@@ -25,19 +25,20 @@ public static class EffectTemplates
         p.radius = 0.45f;
     }));
 
+    // Many small squares read as a blast; a few big ones read as cardboard.
     public static readonly Template Explosion = new("effectExplosion", () => Burst("effectExplosion", BreakTuning.EffectExplosionTime, p =>
     {
-        p.bursts.Add(new ParticleBurst(0f, 70));
-        p.bursts.Add(new ParticleBurst(0.12f, 30));
-        p.maxParticles = 120;
-        p.startLifetime = 1.3f;
-        p.startSpeed = 6.5f;
-        p.startSize = 0.7f;
-        p.endSize = 1.8f;
-        p.startColor = new Color(1f, 0.78f, 0.3f);
-        p.endColor = new Color(0.25f, 0.23f, 0.22f, 0f);
-        p.gravityModifier = -0.1f;
-        p.radius = 1f;
+        p.bursts.Add(new ParticleBurst(0f, 90));
+        p.bursts.Add(new ParticleBurst(0.1f, 40));
+        p.maxParticles = 150;
+        p.startLifetime = 0.9f;
+        p.startSpeed = 7f;
+        p.startSize = 0.35f;
+        p.endSize = 0.7f;
+        p.startColor = new Color(1f, 0.85f, 0.35f);
+        p.endColor = new Color(0.35f, 0.3f, 0.28f, 0f);
+        p.gravityModifier = 0.2f;
+        p.radius = 0.8f;
     }));
 
     public static readonly Template Die = new("effectDie", () => Burst("effectDie", BreakTuning.EffectDieTime, p =>
