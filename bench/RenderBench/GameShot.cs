@@ -10,13 +10,15 @@ namespace Driftblock.Bench.Render;
 /// </summary>
 public static class GameShot
 {
-    public static Scene Start(int frames)
+    public static Scene Start(int frames) => StartRuntime(frames).Scene;
+
+    public static Runtime StartRuntime(int frames)
     {
         var runtime = new Runtime(7);
         GameScenes.RegisterAll();
         runtime.Start(GameScenes.Game);
         for (int i = 0; i < frames; i++) runtime.Frame(1f / 60f);
-        return runtime.Scene;
+        return runtime;
     }
 
     public static void Aim(Scene scene, float pitch, float yaw)

@@ -71,7 +71,31 @@ public static class Program
             Console.WriteLine($"  ratio renderer/bare {rendererMs / bareMs:F2}");
         }
         Extras(views[1].Eye, views[1].Target);
+        GameScene();
         return 0;
+    }
+
+    /// <summary>
+    /// The real game scene, a whole frame of it (the engine's frame plus drawing the world, the
+    /// sea, the HUD), against the bare program drawing the same static blocks from the same eye.
+    /// </summary>
+    static void GameScene()
+    {
+        var runtime = GameShot.StartRuntime(60);
+        var scene = runtime.Scene;
+        GameShot.Aim(scene, 12f, 40f);
+        var cam = Camera.main;
+        var eye = cam.transform.Position;
+        var target = eye + cam.transform.Forward * 20f;
+        var blocks = scene.FindAll<MeshRenderer>().Where(r => r.staticBlock && r.visible).Select(r => r.ToStaticBlock()).ToList();
+        using var renderer = new Renderer(Raylib.GetFontDefault());
+        using var bare = new BareChunkProgram(blocks);
+        var sky = new Color(128, 190, 242, 255);
+        var (gameMs, bareMs) = Interleaved(() => { runtime.Frame(1f / 60f); GameShot.Aim(scene, 12f, 40f); renderer.DrawFrame(scene); }, () => bare.Draw(eye, target, sky));
+        Console.WriteLine($"game scene ({blocks.Count} static blocks, player's eye, level view):");
+        Console.WriteLine($"  game frame {gameMs,6:F2} ms   faces drawn {renderer.Stats.FacesDrawn}, draw calls {renderer.Stats.DrawCalls}");
+        Console.WriteLine($"  bare       {bareMs,6:F2} ms   faces drawn {bare.Faces}");
+        Console.WriteLine($"  ratio game/bare {gameMs / bareMs:F2}");
     }
 
     /// <summary>What the game adds on top of the static world: moving shapes and chunk rebuilds.</summary>
