@@ -27,6 +27,14 @@ public class DamageZoneTests
         return o.GetComponent<DamageZone>();
     }
 
+    [Fact]
+    public void The_island_has_all_its_hazards()
+    {
+        // A regenerated level that buried a site under an object would drop it with a warning.
+        using var w = new GameWorld();
+        Assert.Equal(HazardSites.Sites.Length, w.Scene.FindAll<DamageZone>().Count);
+    }
+
     [Theory]
     // Starting from timer 0 the first hit comes at once, then one every delay.
     [InlineData(1f, 0.2f, 3.5f, 4)]
