@@ -1,0 +1,219 @@
+using System.Numerics;
+using Driftblock.Engine;
+using Driftblock.Game.Items;
+using Driftblock.Game.Player;
+using Xunit;
+using static Driftblock.Tests.Game.Player.InstrumentTestKit;
+
+namespace Driftblock.Tests.Game.Player;
+
+[Collection("Engine")]
+public class BuildingTests
+{
+    const InventoryItem Dirt = InventoryItem.BLOCK_00_DIRT;
+    /// <summary>A stone block high above the island, where nothing else is in reach.</summary>
+    static readonly Vector3 Block = new(0f, 20f, 0f);
+
+    static GameWorld WorldWithDirt(int count = 5)
+    {
+        var w = OpenWorld();
+        Hold(w, Dirt, count);
+        return w;
+    }
+
+    static void AddBlock(GameWorld w, Vector3 at) =>
+        w.Scene.Instantiate(TemplateRegistry.Get(nameof(InventoryItem.BLOCK_02_STONE)), at);
+
+    static List<SavedObject> Placed(GameWorld w) => w.Scene.FindAll<SavedObject>();
+
+    /// <summary>Preview, then build, along one ray; returns where each put the block.</summary>
+    static (Vector3 Preview, Vector3? Placed) PreviewAndBuild(GameWorld w, Vector3 origin, Vector3 dir)
+    {
+        w.Player.CastCreateBlock(origin, dir);
+        var preview = w.Player.createBlockCast.Position;
+        int before = Placed(w).Count;
+        w.Player.TryToBuildBlock(origin, dir);
+        var placed = Placed(w);
+        return (preview, placed.Count > before ? placed[^1].transform.Position : null);
+    }
+
+    [Theory]
+    // On top of the block at (0, 20, 0): near an edge it builds beside, at the block's height.
+    [InlineData(0.4f, 0.1f, false, 1f, 0f, 0f)]
+    [InlineData(0.4f, 0.1f, true, 0f, 1f, 0f)]  // the cell beside is taken: on top
+    [InlineData(0.3f, 0.1f, false, 0f, 1f, 0f)]
+    [InlineData(0.35f, 0f, false, 0f, 1f, 0f)]  // exactly at the edge distance is not beyond it
+    [InlineData(-0.4f, 0.1f, false, -1f, 0f, 0f)]
+    [InlineData(0.1f, 0.45f, false, 0f, 0f, 1f)]
+    [InlineData(0.1f, -0.45f, false, 0f, 0f, -1f)]
+    [InlineData(0.4f, 0.4f, false, 0f, 0f, 1f)]  // a tie goes to z
+    public void TheTopFaceNearAnEdgeBuildsBeside(float hx, float hz, bool occupied, float ex, float ey, float ez)
+    {
+        using var w = WorldWithDirt();
+        AddBlock(w, Block);
+        if (occupied) AddBlock(w, Block + Vector3.UnitX);
+        w.Host.Step();
+
+        var (preview, placed) = PreviewAndBuild(w, Block + new Vector3(hx, 2f, hz), -Vector3.UnitY);
+        var expected = Block + new Vector3(ex, ey, ez);
+        Assert.Equal(expected, preview);
+        Assert.Equal(expected, placed);
+        var saved = Placed(w)[^1];
+        Assert.Equal(nameof(InventoryItem.BLOCK_00_DIRT), saved.sceneObject.name);
+        Assert.Equal(Dirt, saved.inventoryItem);
+        Assert.Equal(4, w.Player.GetItemsCount(Dirt));
+    }
+
+    [Theory]
+    // Against the other faces of a block the new one goes to the neighbouring cell.
+    [InlineData(0.2f, -2f, 0.1f, 0f, 1f, 0f, 0f, -1f, 0f)]  // underside: below it
+    [InlineData(2f, 0.2f, 0.1f, -1f, 0f, 0f, 1f, 0f, 0f)]
+    [InlineData(0.1f, 0.3f, -2f, 0f, 0f, 1f, 0f, 0f, -1f)]
+    public void OtherFacesOfABlockBuildIntoTheNextCell(float ox, float oy, float oz, float dx, float dy, float dz, float ex, float ey, float ez)
+    {
+        using var w = WorldWithDirt();
+        AddBlock(w, Block);
+        w.Host.Step();
+        var (preview, placed) = PreviewAndBuild(w, Block + new Vector3(ox, oy, oz), new Vector3(dx, dy, dz));
+        Assert.Equal(Block + new Vector3(ex, ey, ez), preview);
+        Assert.Equal(Block + new Vector3(ex, ey, ez), placed);
+    }
+
+    [Theory]
+    // On the ground a block sits on the half-unit grid: twice the coordinate, halves to even, halved.
+    [InlineData(0.25f, 0f, 0f, 0f)]
+    [InlineData(0.75f, 0f, 1f, 0f)]
+    [InlineData(0.3f, 0f, 0.5f, 0f)]
+    [InlineData(1.25f, 0f, 1f, 0f)]
+    [InlineData(-0.25f, 0f, 0f, 0f)]
+    [InlineData(0f, 0.75f, 0f, 1f)]
+    [InlineData(0f, 0.6f, 0f, 0.5f)]
+    public void OnTheGroundBlocksSnapToTheHalfGrid(float fx, float fz, float sx, float sz)
+    {
+        using var w = WorldWithDirt();
+        var at = new Vector3(2f + fx, 3f, -5f + fz);
+        Assert.True(Physics.Raycast(at, -Vector3.UnitY, out var ground, 6f));
+        Assert.Equal(PlayerController.MapColliderTag, ground.collider.tag);
+
+        var (preview, placed) = PreviewAndBuild(w, at, -Vector3.UnitY);
+        var expected = new Vector3(2f + sx, Mathx.RoundHalfEven(2f * (ground.point.Y + 0.5f)) / 2f, -5f + sz);
+        Assert.Equal(expected, preview);
+        Assert.Equal(expected, placed);
+    }
+
+    [Theory]
+    // Horizontal part of the aim → yaw of the placed block.
+    [InlineData(0.6f, -0.8f, 90f)]
+    [InlineData(-0.8f, 0.6f, 180f)]
+    [InlineData(0.7f, 0.7f, 0f)]  // a tie faces 0
+    [InlineData(0f, 1f, 270f)]
+    [InlineData(1f, 0.1f, 0f)]
+    public void APlacedBlockFacesByTheAim(float x, float z, float yaw)
+    {
+        using var w = WorldWithDirt();
+        var dir = Vector3.Normalize(new Vector3(x, -1.5f, z));
+        var target = new Vector3(2f, -0.5f, -5f);
+        var (_, placed) = PreviewAndBuild(w, target - dir * 3f, dir);
+        Assert.NotNull(placed);
+        Assert.Equal(yaw, PlayerController.FacingYaw(dir));
+        Assert.Equal(yaw, Placed(w)[^1].transform.EulerAngles.Y, 2);
+    }
+
+    [Fact]
+    public void TheUndersideOfTheGroundIsRefused()
+    {
+        using var w = WorldWithDirt();
+        w.Host.Step();
+        var (preview, placed) = PreviewAndBuild(w, new Vector3(2f, -6f, -5f), Vector3.UnitY);
+        Assert.Equal(PlayerController.PreviewParking, preview);
+        Assert.Equal(Color.red, w.Player.createBlockCastEffect.CurrentColor);
+        Assert.Null(placed);
+        Assert.Equal(5, w.Player.GetItemsCount(Dirt));
+    }
+
+    [Theory]
+    // Standing on a post in the sea the player looks down at the water: red, no button, no block.
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheBuildInputBuildsOnTheGroundButNeverOnWater(bool onSea)
+    {
+        using var w = WorldWithDirt();
+        if (onSea)
+        {
+            w.AddBox(new Vector3(0f, -1f, -45f), new Vector3(0.8f, 1f, 0.8f), "Post");
+            w.Player.transform.Position = new Vector3(0f, -0.5f, -45f);
+            w.Player.rb.velocity = Vector3.Zero;
+        }
+        w.Host.StepSeconds(0.5f);
+
+        var effect = w.Player.createBlockCastEffect;
+        Assert.Equal(onSea ? Color.red : Color.green, effect.CurrentColor);
+        Assert.Equal(onSea ? 7f : 3f, effect.PulseSpeed);
+        Assert.Equal(!onSea, w.Player.canBuildBlock);
+        Assert.Equal(!onSea, w.Player.buildBlockButton.activeSelfFlag);
+
+        w.Host.Tap(BuildBlockManager.BuildInput);
+        w.Host.Step();
+        Assert.Equal(onSea ? 0 : 1, Placed(w).Count);
+        Assert.Equal(onSea ? 5 : 4, w.Player.GetItemsCount(Dirt));
+    }
+
+    [Fact]
+    public void LookingAtTheSkyParksTheMarkerRedAndLeavesTheButtonAsItWas()
+    {
+        using var w = WorldWithDirt();
+        w.Host.Step(2);
+        Assert.True(w.Player.buildBlockButton.activeSelfFlag);
+        w.Player.CastCreateBlock(w.Player.cam.Position, Vector3.UnitY);
+        Assert.Equal(PlayerController.PreviewParking, w.Player.createBlockCast.Position);
+        Assert.Equal(Color.red, w.Player.createBlockCastEffect.CurrentColor);
+        Assert.False(w.Player.canBuildBlock);
+        Assert.True(w.Player.buildBlockButton.activeSelfFlag);
+    }
+
+    [Fact]
+    public void ThePreviewAndTheButtonFollowTheSelection()
+    {
+        using var w = OpenWorld();
+        Give(w, InventoryItem.FOOD_1_APPLE);
+        Hold(w, Dirt);
+        var effect = w.Player.createBlockCastEffect;
+        var button = w.Player.buildBlockButton;
+        w.Host.Step();
+        Assert.True(effect.IsActive && button.activeSelfFlag);
+
+        w.Player.SelectHand();
+        w.Host.Step();
+        Assert.False(effect.IsActive || button.activeSelfFlag);
+        Select(w, InventoryItem.FOOD_1_APPLE);
+        w.Host.Step();
+        Assert.False(effect.IsActive || button.activeSelfFlag);
+
+        // Placing the last block of the stack removes its cell; the selection falls back to the apple.
+        Select(w, Dirt);
+        w.Host.Step();
+        Assert.True(button.activeSelfFlag);
+        w.Player.OnBuildBlockButton();
+        Assert.Equal(0, w.Player.GetItemsCount(Dirt));
+        Assert.Equal(0, w.Player.selectedInvElementID);
+        Assert.Equal(InventoryItem.FOOD_1_APPLE, w.Player.GetSelectedInventoryItem());
+        w.Host.Step();
+        Assert.False(effect.IsActive || button.activeSelfFlag);
+    }
+
+    [Fact]
+    public void TheMarkerPulsesWhileABlockIsHeldAndIsClearOtherwise()
+    {
+        using var w = WorldWithDirt();
+        var marker = w.Player.createBlockCast.sceneObject.GetComponent<MeshRenderer>();
+        var alphas = new List<float>();
+        for (int i = 0; i < 130; i++) { w.Host.Step(); alphas.Add(marker.material.color.a); }
+        // Green pulses at 3 per second: a whole period in about 2.1 s.
+        Assert.InRange(alphas.Min(), 0f, 0.05f);
+        Assert.InRange(alphas.Max(), 0.95f, 1f);
+
+        w.Player.SelectHand();
+        w.Host.Step(2);
+        Assert.Equal(0f, marker.material.color.a);
+    }
+}
