@@ -59,7 +59,7 @@ public class WindowTests
     }
 
     [WindowFact("xdotool")]
-    public void RealKeysAndMouseWalkTurnScreenshotAndEscapeKeepsTheWindowOpen()
+    public void RealKeysAndMouseWalkTurnScreenshotEscapeKeepsTheWindowOpenAndResizeIsFollowed()
     {
         using var run = new GameRun();
         // Input is held for several frames each time: a press and release within one frame is lost for mouse buttons.
@@ -83,6 +83,8 @@ public class WindowTests
             xdotool keydown F12; sleep 0.1; xdotool keyup F12
             sleep 0.3
             xdotool keydown Escape; sleep 0.1; xdotool keyup Escape
+            sleep 0.3
+            xdotool windowsize "$wid" 1024 640
             wait $pid
             """, "--frames 3000");
 
@@ -97,6 +99,8 @@ public class WindowTests
         float turned = (Yaw(end) - Yaw(start) + 540f) % 360f - 180f;
         Assert.True(turned is > 10f and < 30f, $"200 px of mouse travel turned the player {turned}°\n{run.Report()}");
         Assert.False(end.GetProperty("cursorCaptured").GetBoolean(), "Escape did not free the cursor");
+        var screen = end.GetProperty("screen"); // resized from outside: the game follows the window
+        Assert.Equal((1024, 640), (screen.GetProperty("width").GetInt32(), screen.GetProperty("height").GetInt32()));
 
         var shots = Directory.GetFiles(Path.Combine(run.DataDir, "screenshots"), "*.png");
         Assert.True(shots.Length == 1, $"F12 made {shots.Length} screenshots\n{run.Report()}");
