@@ -5,8 +5,9 @@ namespace Driftblock.Desktop.Art;
 
 /// <summary>
 /// UI sprites by name: where on which texture each one lies. Starts with every block tile under
-/// its atlas name and "white", a plain white square for fills and tinted bars; the renderer adds
-/// the block item icons (<see cref="BlockIconSheet"/>).
+/// its atlas name and "white", a plain white square for fills and tinted bars, the pixel icons of
+/// the other items and the UI shapes (<see cref="ItemIconSprites"/>); the renderer adds the block
+/// item icons (<see cref="BlockIconSheet"/>).
 /// NOTE: textures added with <see cref="AddOwned"/> are unloaded on Dispose; the block atlas is not.
 /// </summary>
 public sealed class SpriteAtlas : IDisposable
@@ -18,14 +19,17 @@ public sealed class SpriteAtlas : IDisposable
 
     public SpriteAtlas(AtlasTexture blocks)
     {
-        if (blocks == null || !blocks.Loaded) return;
-        var layout = blocks.Layout;
-        for (int i = 0; i < BlockAtlas.TileNames.Count; i++)
+        if (blocks != null && blocks.Loaded)
         {
-            int px = layout.TilePixels;
-            var rect = new Rectangle(i % layout.Columns * px, i / layout.Columns * px, px, px);
-            sprites[BlockAtlas.TileNames[i]] = (blocks.Texture, rect);
+            var layout = blocks.Layout;
+            for (int i = 0; i < BlockAtlas.TileNames.Count; i++)
+            {
+                int px = layout.TilePixels;
+                var rect = new Rectangle(i % layout.Columns * px, i / layout.Columns * px, px, px);
+                sprites[BlockAtlas.TileNames[i]] = (blocks.Texture, rect);
+            }
         }
+        ItemIconSprites.AddTo(this);
     }
 
     public int Count => sprites.Count;

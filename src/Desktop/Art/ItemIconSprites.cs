@@ -1,0 +1,39 @@
+using Driftblock.Engine.Art;
+using Raylib_cs;
+
+namespace Driftblock.Desktop.Art;
+
+/// <summary>
+/// Uploads the pixel icons of the items that are not blocks (one point-filtered sheet, sprites
+/// named like the catalogue's sprites) and the smooth white UI shapes ("circle", "ring", "panel").
+/// NOTE: needs an open window; a failed upload leaves those sprites out.
+/// </summary>
+public static class ItemIconSprites
+{
+    /// <summary>Adds the sprites to <paramref name="sprites"/>; returns how many.</summary>
+    public static int AddTo(SpriteAtlas sprites)
+    {
+        if (sprites == null || !Raylib.IsWindowReady()) return 0;
+        int added = 0;
+        byte[] sheet = ItemIconSheet.BuildRgba(out int width, out int height);
+        var texture = AtlasTexture.Upload(sheet, width, height, TextureFilter.Point);
+        if (texture.Id != 0)
+        {
+            sprites.Own(texture);
+            for (int i = 0; i < ItemIcons.Names.Count; i++)
+            {
+                var (x, y) = ItemIconSheet.SourceOf(i);
+                sprites.Add(ItemIcons.Names[i], texture, new Rectangle(x, y, ItemIcons.Size, ItemIcons.Size));
+                added++;
+            }
+        }
+        foreach (var name in UiShapes.Names)
+        {
+            var shape = AtlasTexture.Upload(UiShapes.Build(name), UiShapes.Size, UiShapes.Size, TextureFilter.Bilinear);
+            if (shape.Id == 0) continue;
+            sprites.AddOwned(name, shape);
+            added++;
+        }
+        return added;
+    }
+}

@@ -1,0 +1,25 @@
+namespace Driftblock.Engine.Art;
+
+/// <summary>A 16×16 picture written as rows of key characters, painted then outlined.</summary>
+public sealed class IconGrid
+{
+    public string[] Rows { get; }
+    public IconKey Key { get; }
+    public bool Outlined { get; }
+
+    public IconGrid(string[] rows, IconKey key, bool outlined = true)
+    {
+        Rows = rows;
+        Key = key;
+        Outlined = outlined;
+    }
+
+    /// <summary>The same drawing in other colours.</summary>
+    public IconGrid Recolour(IconKey key) => new(Rows, key, Outlined);
+
+    public void Paint(TileCanvas c)
+    {
+        c.Stamp(0, 0, Rows, ch => Key[ch]);
+        if (Outlined) IconOutline.Apply(c);
+    }
+}
