@@ -30,14 +30,14 @@ static class ToolIcons
     {
         "................",
         "................",
-        "......l....Hh...",
-        ".....lml..Hh....",
-        "....lmmmdHh.....",
-        "...lmmmmHhd.....",
-        "...lmmmHhd......",
-        "....lmHhd.......",
-        ".....Hhd........",
-        ".....Hh.........",
+        ".....ll.....Hh..",
+        "....lmmd...Hh...",
+        "...lmmmmd.Hh....",
+        "..lmmmmmmHh.....",
+        "..lmmmmmHhd.....",
+        "..lmmmmHhdd.....",
+        "...lmmHhdd......",
+        "....lHhd........",
         "....Hh..........",
         "...Hh...........",
         "..Hh............",
@@ -110,7 +110,7 @@ static class ToolIcons
 
     static readonly (string Material, Rgba[] Head)[] Materials =
     {
-        ("WOOD", Ramp(0x7A5530, 0xA87C46, 0xD0A870)),
+        ("WOOD", Ramp(0x8A6434, 0xC49452, 0xECCC8C)),
         ("STONE", Ramp(0x5A5A5A, 0x8A8A8A, 0xB4B4B4)),
         ("IRON", Ramp(0x8E8E96, 0xCFCFD6, 0xF6F6FA)),
         ("DIAMOND", Ramp(0x1E8C9C, 0x4CDCE8, 0xD0FFFF)),

@@ -10,13 +10,15 @@ public static class UiShapes
     public const int Size = 64;
     public const float RingWidth = 5f;
     public const float PanelRadius = 14f;
+    /// <summary>Width in pixels of the circle's fading rim.</summary>
+    public const float CircleSoftness = 2.5f;
 
     public static readonly IReadOnlyList<string> Names = new[] { "circle", "ring", "panel" };
 
     /// <summary>The shape's pixels, or null for an unknown name.</summary>
     public static byte[] Build(string name) => name switch
     {
-        "circle" => Paint(d => Coverage(-d)),
+        "circle" => Paint(d => Math.Clamp(0.5f - d / CircleSoftness, 0f, 1f)),
         "ring" => Paint(d => Math.Min(Coverage(-d), Coverage(d + RingWidth))),
         "panel" => PaintPanel(),
         _ => null,
