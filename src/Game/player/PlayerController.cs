@@ -3,6 +3,7 @@ using Driftblock.Engine;
 using Driftblock.Game.Audio;
 using Driftblock.Game.Input;
 using Driftblock.Game.Items;
+using Driftblock.Game.Ui;
 using Driftblock.Game.World;
 
 namespace Driftblock.Game.Player;
@@ -84,6 +85,7 @@ public partial class PlayerController : Behaviour, IDamageable
     {
         selectedInvElementID = -1;
         UpdateFireParams();
+        UpdateMiniInvElement();
     }
 
     protected override void Update()
@@ -204,6 +206,7 @@ public partial class PlayerController : Behaviour, IDamageable
             playerVitals.health = 0f;
             Die();
         }
+        UIManager.Instance?.inventoryMenu?.RefreshPlayerVitals();
     }
 
     public void Die()
@@ -218,6 +221,7 @@ public partial class PlayerController : Behaviour, IDamageable
     public void Respawn()
     {
         _isDie = false;
+        UseFood(2f);
         Time.timeScale = 1f;
         transform.Position = Vector3.Zero;
         SoundManager.Instance?.sndOpenUi?.Play();

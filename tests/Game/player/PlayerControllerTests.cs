@@ -140,6 +140,23 @@ public class PlayerControllerTests
     }
 
     [Fact]
+    public void RespawnComesBackOnTopOfTheCentralBlockWithFullHealth()
+    {
+        using var w = new GameWorld();
+        w.Settle();
+        w.Player.Damage(1f);
+        Assert.True(w.Player.IsDead);
+        w.Player.Respawn();
+        Assert.False(w.Player.IsDead);
+        Assert.Equal(1f, w.Player.playerVitals.health);
+        // The origin is inside the central block: physics lifts the body onto its top.
+        w.Host.StepSeconds(0.5f);
+        var p = w.PlayerPosition;
+        Assert.InRange(p.Y, 0.48f, 0.52f);
+        Assert.InRange(MathF.Abs(p.X) + MathF.Abs(p.Z), 0f, 0.01f);
+    }
+
+    [Fact]
     public void LookAtReportRunsOnEveryEighthFrameOnly()
     {
         using var w = new GameWorld();
