@@ -58,7 +58,7 @@ public static class InstrumentModels
     public static SceneObject Bow(out SceneObject nockedArrow)
     {
         var model = Part("model");
-        model.transform.LocalRotation = Mathx.Euler(0f, -20f, 12f);
+        model.transform.LocalRotation = Mathx.Euler(0f, -10f, 10f);
         var wood = Tier[0] * 0.85f;
         Box(model, new Vector3(0.05f, 0.14f, 0.05f), Vector3.Zero, Handle);
         Limb(model, wood, 1f);
@@ -68,6 +68,8 @@ public static class InstrumentModels
         nockedArrow = Part("arrow");
         nockedArrow.transform.SetParent(model.transform);
         nockedArrow.transform.LocalPosition = new Vector3(0.03f, 0f, 0.12f);
+        // Square to the view, whatever the bow's own turn.
+        nockedArrow.transform.LocalRotation = Mathx.Euler(0f, 10f, -10f);
         ArrowParts(nockedArrow, 0.45f);
         return model;
     }

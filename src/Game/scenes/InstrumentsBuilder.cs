@@ -18,7 +18,9 @@ namespace Driftblock.Game.Scenes;
 public static class InstrumentsBuilder
 {
     /// <summary>Where the hand rests in the camera's frame: right, low, ahead.</summary>
-    public static readonly Vector3 HandRest = new(0.3f, -0.28f, 0.52f);
+    public static readonly Vector3 HandRest = new(0.22f, -0.22f, 0.5f);
+    /// <summary>The models are built at a readable size and shrunk to this in the view.</summary>
+    public const float HandScale = 0.5f;
 
     public static readonly Template ArrowTemplate = new("Arrow", BuildArrow);
 
@@ -27,6 +29,7 @@ public static class InstrumentsBuilder
         var hand = new SceneObject("Hand") { layer = PhysicsLayers.NoPlayerRays };
         hand.transform.SetParent(camera);
         hand.transform.LocalPosition = HandRest;
+        hand.transform.LocalScale = new Vector3(HandScale);
         var anim = hand.AddComponent<Animator>();
         anim.AddState(PlayerHandBlob.IdleState, 1f, loop: true);
         anim.AddState(PlayerHandBlob.SwingState, 0.25f, loop: false);
