@@ -216,4 +216,43 @@ public class BuildingTests
         w.Host.Step(2);
         Assert.Equal(0f, marker.material.color.a);
     }
+    [Fact]
+    public void TheBuildMessagesWorkAtAScreenPoint()
+    {
+        using var w = WorldWithDirt();
+        w.Host.Step();
+        var centre = new Vector2(Screen.width / 2f, Screen.height / 2f);
+        var aimed = w.Player.createBlockCast.Position;
+        var manager = w.Scene.FindFirst<BuildBlockManager>().sceneObject;
+
+        // The top edge of the screen looks over the ground at 60 degrees down: still ground, nearer the horizon.
+        manager.SendMessage(BuildBlockManager.PreviewMessage, new Vector2(centre.X, Screen.height));
+        Assert.NotEqual(aimed, w.Player.createBlockCast.Position);
+        manager.SendMessage(BuildBlockManager.PreviewMessage, centre);
+        Assert.Equal(aimed, w.Player.createBlockCast.Position);
+
+        manager.SendMessage(BuildBlockManager.BuildMessage, centre);
+        Assert.Equal(aimed, Assert.Single(Placed(w)).transform.Position);
+    }
+
+    [Theory]
+    // A selection that is not a cell reads as the bare hand: nothing is built, fire punches.
+    [InlineData(-5)]
+    [InlineData(1)]
+    [InlineData(99)]
+    public void ASelectionOutOfRangeBuildsNothingAndPunches(int selection)
+    {
+        using var w = WorldWithDirt(3);
+        var dummy = AddDummy(w, InventoryItem.BLOCK_00_DIRT);
+        w.Player.SetSelectedInventoryElementID(selection);
+        w.Host.Step();
+        Assert.False(w.Player.buildBlockButton.activeSelfFlag);
+
+        w.Player.TryToBuildBlock(w.PlayerPosition + new Vector3(2f, 3f, 0f), -Vector3.UnitY);
+        w.Host.Tap(BuildBlockManager.BuildInput);
+        HoldFire(w, 1f / 60f);
+        Assert.Empty(Placed(w));
+        Assert.Equal(3, w.Player.GetItemsCount(Dirt));
+        Assert.Equal(new[] { 1f }, dummy.hits.Select(h => h.Damage));
+    }
 }
