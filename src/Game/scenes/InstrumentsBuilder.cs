@@ -42,8 +42,8 @@ public static class InstrumentsBuilder
         player.fireDelay = InstrumentTuning.HandDelay;
 
         player.instrumentsGO.Add(Hand(hand.transform));
-        foreach (var spec in InstrumentTuning.All)
-            player.instrumentsGO.Add(spec.Kind == InstrumentKind.Bow ? Bow(hand.transform, spec) : Tool(hand.transform, spec));
+        foreach (var traits in InstrumentTuning.All)
+            player.instrumentsGO.Add(traits.Kind == InstrumentKind.Bow ? Bow(hand.transform, traits) : Tool(hand.transform, traits));
 
         var view = Child("HeldItem", hand.transform).AddComponent<HeldItemView>();
         view.block = InstrumentModels.HeldBlock(out var holder);
@@ -97,46 +97,46 @@ public static class InstrumentsBuilder
         return o;
     }
 
-    static SceneObject Tool(Transform hand, InstrumentSpec spec)
+    static SceneObject Tool(Transform hand, InstrumentTraits traits)
     {
-        var o = Child(spec.Item.ToString(), hand);
-        var model = InstrumentModels.Tool(spec.Kind, spec.Tier);
+        var o = Child(traits.Item.ToString(), hand);
+        var model = InstrumentModels.Tool(traits.Kind, traits.Tier);
         model.transform.SetParent(o.transform);
         model.SetActive(false);
-        if (spec.Kind == InstrumentKind.Sword)
+        if (traits.Kind == InstrumentKind.Sword)
         {
             // Swords hit hard but leave stone alone: an immune filter.
             var sword = o.AddComponent<InstrumentHand>();
-            sword.inventoryItem = spec.Item;
-            sword.force = spec.Force;
-            sword.delay = spec.Delay;
+            sword.inventoryItem = traits.Item;
+            sword.force = traits.Force;
+            sword.delay = traits.Delay;
             sword.distance = InstrumentTuning.Reach;
             sword.showedObject = model;
             sword.filter.AddRange(InstrumentTuning.Stone);
             return o;
         }
         var tool = o.AddComponent<InstrumentTest1>();
-        tool.inventoryItem = spec.Item;
-        tool.force = spec.Force;
-        tool.delay = spec.Delay;
+        tool.inventoryItem = traits.Item;
+        tool.force = traits.Force;
+        tool.delay = traits.Delay;
         tool.distance = InstrumentTuning.Reach;
         tool.showedObject = model;
         tool.useMultiplierFilter = true;
         tool.filterMultiplierForce = InstrumentTuning.ToolMultiplier;
-        tool.filter.AddRange(spec.Kind == InstrumentKind.Pick ? InstrumentTuning.Stone : InstrumentTuning.Wood);
+        tool.filter.AddRange(traits.Kind == InstrumentKind.Pick ? InstrumentTuning.Stone : InstrumentTuning.Wood);
         return o;
     }
 
-    static SceneObject Bow(Transform hand, InstrumentSpec spec)
+    static SceneObject Bow(Transform hand, InstrumentTraits traits)
     {
-        var o = Child(spec.Item.ToString(), hand);
+        var o = Child(traits.Item.ToString(), hand);
         var model = InstrumentModels.Bow(out var nocked);
         model.transform.SetParent(o.transform);
         model.transform.LocalPosition = new Vector3(-0.12f, 0.05f, 0.05f);
         model.SetActive(false);
         var bow = o.AddComponent<InstrumentBow>();
-        bow.inventoryItem = spec.Item;
-        bow.delay = spec.Delay;
+        bow.inventoryItem = traits.Item;
+        bow.delay = traits.Delay;
         bow.showedObject = model;
         bow.arrowMesh = nocked;
         bow.arrowTemplate = ArrowTemplate;

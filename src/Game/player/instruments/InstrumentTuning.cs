@@ -26,7 +26,7 @@ public static class InstrumentTuning
     static readonly float[] PickForce = { 1f, 1.5f, 2f, 3f };
     static readonly float[] SwordForce = { 2f, 2.5f, 3.5f, 5f };
 
-    public static readonly InstrumentSpec[] All =
+    public static readonly InstrumentTraits[] All =
     {
         new(INST_01_PICK_WOOD, InstrumentKind.Pick, 0, PickForce[0], 0.5f),
         new(INST_02_AXE_WOOD, InstrumentKind.Axe, 0, PickForce[0], 0.6f),
@@ -72,11 +72,11 @@ public static class InstrumentTuning
         ITEM_07_TNT, BLOCK_19_LUCKY,
     };
 
-    public static bool TryGet(InventoryItem item, out InstrumentSpec spec)
+    public static bool TryGet(InventoryItem item, out InstrumentTraits traits)
     {
         foreach (var s in All)
-            if (s.Item == item) { spec = s; return true; }
-        spec = default;
+            if (s.Item == item) { traits = s; return true; }
+        traits = default;
         return false;
     }
 }
