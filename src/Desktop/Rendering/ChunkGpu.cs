@@ -10,14 +10,12 @@ internal sealed class ChunkGpu
     // Blocks centred in the chunk reach half a unit past its edges.
     public static readonly float Radius = (MeshTuning.ChunkSize * 0.5f + 0.5f) * MathF.Sqrt(3f);
 
-    public readonly ChunkKey Key;
     public readonly Vector3 Center;
     public readonly List<(Mesh Mesh, int Faces)> Opaque = new();
     public readonly List<(Mesh Mesh, int Faces)> Transparent = new();
 
     public ChunkGpu(ChunkKey key)
     {
-        Key = key;
         Center = key.Origin + new Vector3(MeshTuning.ChunkSize * 0.5f);
     }
 

@@ -11,23 +11,13 @@ namespace Driftblock.Desktop.Rendering;
 /// whose cross(v1 − v0, v2 − v0) points into the block in engine numbers, point out of it here,
 /// i.e. they are counter-clockwise from outside as raylib's back-face culling wants: flip z of
 /// positions and normals, keep the indices.
-/// NOTE: raylib's Matrix is the transpose of System.Numerics' row-vector layout; every engine
-/// matrix handed to raylib goes through <see cref="ToRaylib(Matrix4x4)"/>.
 /// </summary>
 public static class Coords
 {
-    static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1f, 1f, -1f);
-
     public static Vector3 ToRaylib(Vector3 engine) => new(engine.X, engine.Y, -engine.Z);
 
     /// <summary>Directions mirror the same way as points.</summary>
     public static Vector3 DirectionToRaylib(Vector3 engine) => new(engine.X, engine.Y, -engine.Z);
-
-    /// <summary>
-    /// An engine local-to-world matrix (row vectors, v' = v·M) as raylib's model matrix for a mesh
-    /// whose vertices were uploaded mirrored: mirror back, apply, mirror again, then transpose.
-    /// </summary>
-    public static Matrix4x4 ToRaylib(Matrix4x4 engine) => Matrix4x4.Transpose(MirrorZ * engine * MirrorZ);
 
     /// <summary>Mirrors xyz triples in place (positions or normals from the mesher).</summary>
     public static void MirrorTriples(Span<float> xyz)

@@ -27,16 +27,9 @@ internal sealed class CrackPass : IDisposable
     public CrackPass(ShapeLibrary shapes, AtlasLayout atlas)
     {
         this.shapes = shapes;
-        for (int s = 0; s < stageTiles.Length; s++)
-        {
-            var uv = atlas.TileRect(BlockAtlas.TileOf("crack_" + s));
-            stageTiles[s] = new Vector4(uv.U0, uv.V0, uv.U1 - uv.U0, uv.V1 - uv.V0);
-        }
+        for (int s = 0; s < stageTiles.Length; s++) stageTiles[s] = ShapeBatch.Tile(atlas, BlockAtlas.TileOf("crack_" + s));
         MeshRenderer.CrackChanged += OnCrackChanged;
     }
-
-    /// <summary>Renderers currently showing a crack (live or not yet swept).</summary>
-    public int Count => cracked.Count;
 
     void OnCrackChanged(MeshRenderer r)
     {
@@ -53,12 +46,8 @@ internal sealed class CrackPass : IDisposable
             if (!r.IsAlive) { gone.Add(r); continue; }
             int stage = r.crackStage;
             if (!r.visible || stage < 0) continue;
-            var world = r.transform.LocalToWorld;
-            var size = r.size * Grow;
-            var center = Vector3.Transform(r.center, world);
-            float radius = 0.5f * (size * r.transform.LossyScale).Length();
+            ShapePlacement.Of(r, r.size * Grow, out var model, out var center, out float radius);
             if (!float.IsFinite(radius) || !view.SphereVisible(center, radius)) continue;
-            var model = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(r.center) * world;
             batch.Add(cube, model, White, stageTiles[stage], Vector2.One, Vector2.Zero, false, shader.Material, stats);
         }
         foreach (var r in gone) cracked.Remove(r);

@@ -24,6 +24,6 @@ public static class RenderTuning
     /// <summary>Segments of a full turn when a radial fill is drawn as a fan.</summary>
     public const int RadialSegments = 48;
 
-    /// <summary>Edge of a particle's billboard relative to its size, and the line width of line renderers in pixels.</summary>
+    /// <summary>Edge of a particle's billboard relative to its size.</summary>
     public const float ParticleScale = 1f;
 }

@@ -19,7 +19,12 @@ internal sealed unsafe class ShapeBatch : IDisposable
     Mesh mesh;
     int quads;
 
-    public int Quads => quads;
+    /// <summary>An atlas tile as the batch's tile vector: (u0, v0, width, height).</summary>
+    public static Vector4 Tile(Driftblock.Engine.Meshing.AtlasLayout atlas, ushort tile)
+    {
+        var uv = atlas.TileRect(tile);
+        return new Vector4(uv.U0, uv.V0, uv.U1 - uv.U0, uv.V1 - uv.V0);
+    }
 
     public ShapeBatch()
     {

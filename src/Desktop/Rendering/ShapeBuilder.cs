@@ -14,8 +14,6 @@ internal sealed class ShapeBuilder
     readonly List<float> positions = new(), normals = new(), uvs = new();
     readonly List<byte> shades = new();
 
-    public int VertexCount => positions.Count / 3;
-
     /// <summary>A face of a box centred on the origin: normal n, picture up u, half size 0.5.</summary>
     public void BoxFace(Vector3 n, Vector3 up, byte shade) => Face(n, up, 0.5f, shade);
 

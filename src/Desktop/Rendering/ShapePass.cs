@@ -71,9 +71,7 @@ internal sealed class ShapePass : IDisposable
             return;
         }
         ushort tile = m.texture == null ? (r.tiles != default ? r.tiles.Side : whiteTile) : BlockAtlas.TileOf(m.texture);
-        var uv = atlas.TileRect(tile);
-        var rect = new Vector4(uv.U0, uv.V0, uv.U1 - uv.U0, uv.V1 - uv.V0);
-        batch.Add(shapes.Unit(r.shape), model, tint, rect, m.textureScale, m.textureOffset, m.unlit, shader.Material, stats);
+        batch.Add(shapes.Unit(r.shape), model, tint, ShapeBatch.Tile(atlas, tile), m.textureScale, m.textureOffset, m.unlit, shader.Material, stats);
     }
 
     /// <summary>
@@ -85,10 +83,7 @@ internal sealed class ShapePass : IDisposable
         Vector3 size = r.size;
         if (r.shape == MeshShape.Plane && size.Y == 0f) size.Y = 1f;
         if (r.shape == MeshShape.Quad && size.Z == 0f) size.Z = 1f;
-        var world = r.transform.LocalToWorld;
-        model = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(r.center) * world;
-        center = Vector3.Transform(r.center, world);
-        radius = 0.5f * (size * r.transform.LossyScale).Length();
+        ShapePlacement.Of(r, size, out model, out center, out radius);
         return size.X != 0f && size.Y != 0f && size.Z != 0f && float.IsFinite(radius);
     }
 

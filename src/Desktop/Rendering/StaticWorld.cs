@@ -20,8 +20,8 @@ internal sealed class StaticWorld : IDisposable
     Scene scene;
     int nextHandle = 1;
 
-    public IReadOnlyCollection<ChunkGpu> Chunks => chunks.Values;
-    public int BlockCount => grid.Count;
+    // The concrete collection, so the per-frame walk over it does not box an enumerator.
+    public Dictionary<ChunkKey, ChunkGpu>.ValueCollection Chunks => chunks.Values;
 
     public StaticWorld(AtlasLayout atlas)
     {

@@ -15,7 +15,7 @@ namespace Driftblock.Desktop.Rendering;
 internal sealed class UiPass
 {
     readonly SpriteAtlas sprites;
-    Font font;
+    readonly Font font;
 
     public UiPass(SpriteAtlas sprites, Font font)
     {

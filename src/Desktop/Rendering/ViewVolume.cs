@@ -14,7 +14,6 @@ public readonly struct ViewVolume
     readonly float cosV, sinV, cosH, sinH;
 
     public Vector3 Eye { get; }
-    public float Far => far;
 
     public ViewVolume(Vector3 eye, Quaternion rotation, float verticalFovDegrees, float aspect, float near, float far)
     {
