@@ -80,8 +80,7 @@ public sealed class DeviceInput
             foreach (var b in Bindings.All)
             {
                 if (b.Source != BindingSource.MouseMove) continue;
-                float px = (b.Code == 0 ? delta.X : delta.Y) * b.Scale;
-                if (b.Axis == Bindings.LookX) lookX += px; else if (b.Axis == Bindings.LookY) lookUp += px;
+                AddLook(b.Axis, (b.Code == 0 ? delta.X : delta.Y) * b.Scale, ref lookX, ref lookUp);
             }
             VirtualInput.MousePosition = new Vector2(Screen.width / 2f, Screen.height / 2f);
         }
@@ -102,21 +101,35 @@ public sealed class DeviceInput
     {
         held.Clear();
         pressed.Clear();
-        foreach (var (key, device) in KeyMap.All)
-            if (Raylib.IsKeyDown(device)) held.Add(key);
+        var keys = KeyMap.All;   // indexed: a foreach over the interface would box an enumerator every frame
+        for (int i = 0; i < keys.Count; i++)
+            if (Raylib.IsKeyDown(keys[i].Device)) held.Add(keys[i].Key);
         // The queue keeps presses shorter than a frame, which IsKeyDown would miss.
         for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
             var k = KeyMap.ToKey(code);
             if (k != Key.None) pressed.Add(k);
         }
-        held.UnionWith(Script.Held);
-        pressed.UnionWith(Script.Pressed);
+        AddAll(held, Script.Held);
+        AddAll(pressed, Script.Pressed);
         Script.Pressed.Clear();
         // A press that ended within the frame still counts as held for this frame, so a tap walks a little.
-        held.UnionWith(pressed);
+        AddAll(held, pressed);
         foreach (var k in held) VirtualInput.FeedKey(k, true);
         foreach (var k in pressed) VirtualInput.PressKey(k);
+    }
+
+    // UnionWith takes an IEnumerable and boxes the set's enumerator; this runs every frame.
+    static void AddAll(HashSet<Key> into, HashSet<Key> from)
+    {
+        foreach (var k in from) into.Add(k);
+    }
+
+    /// <summary>Adds pixels of look travel to the turn (LookX) or to the up-down look (LookY).</summary>
+    static void AddLook(string axis, float pixels, ref float lookX, ref float lookUp)
+    {
+        if (axis == Bindings.LookX) lookX += pixels;
+        else if (axis == Bindings.LookY) lookUp += pixels;
     }
 
     void ApplyCursor()
@@ -217,11 +230,7 @@ public sealed class DeviceInput
                 {
                     float v = Raylib.GetGamepadAxisMovement(pad, (GamepadAxis)b.Code);
                     if (MathF.Abs(v) < HostTuning.StickDeadzone) break;
-                    if (Bindings.IsLook(b.Axis))
-                    {
-                        float px = v * b.Scale * HostTuning.StickLookPixelsPerSecond * dt;
-                        if (b.Axis == Bindings.LookX) lookX += px; else lookUp += px;
-                    }
+                    if (Bindings.IsLook(b.Axis)) AddLook(b.Axis, v * b.Scale * HostTuning.StickLookPixelsPerSecond * dt, ref lookX, ref lookUp);
                     else Write(b, true, false, v);
                     break;
                 }
