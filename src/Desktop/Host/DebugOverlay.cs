@@ -8,6 +8,7 @@ namespace Driftblock.Desktop.Host;
 public sealed class DebugOverlay
 {
     readonly Font font;
+    readonly List<string> lines = new();
     public bool Visible;
 
     public DebugOverlay(Font font) => this.font = font;
@@ -17,15 +18,14 @@ public sealed class DebugOverlay
         if (!Visible) return;
         var ci = CultureInfo.InvariantCulture;
         var p = PlayerView.Read();
-        var lines = new List<string>
-        {
-            string.Format(ci, "{0} fps   {1:0.00} ms", Raylib.GetFPS(), frameMs),
-            string.Format(ci, "faces drawn {0}", facesDrawn),
-        };
+        lines.Clear();
+        // Interpolated into string.Create: the numbers are formatted straight in, not boxed as with string.Format.
+        lines.Add(string.Create(ci, $"{Raylib.GetFPS()} fps   {frameMs:0.00} ms"));
+        lines.Add(string.Create(ci, $"faces drawn {facesDrawn}"));
         if (p.Present)
         {
-            lines.Add(string.Format(ci, "pos {0:0.00} {1:0.00} {2:0.00}", p.Position.X, p.Position.Y, p.Position.Z));
-            lines.Add(string.Format(ci, "facing {0} yaw {1:0.0} pitch {2:0.0}", PlayerView.Compass(p.Yaw), p.Yaw, p.Pitch));
+            lines.Add(string.Create(ci, $"pos {p.Position.X:0.00} {p.Position.Y:0.00} {p.Position.Z:0.00}"));
+            lines.Add(string.Create(ci, $"facing {PlayerView.Compass(p.Yaw)} yaw {p.Yaw:0.0} pitch {p.Pitch:0.0}"));
             lines.Add("looking at " + (p.LookedAt ?? "-") + (p.LookedAtItem != null ? " (" + p.LookedAtItem + ")" : ""));
         }
         else lines.Add("no player");

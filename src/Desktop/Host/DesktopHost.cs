@@ -93,7 +93,7 @@ public sealed class DesktopHost
             WaitQuietly(world);
             renderer?.Dispose();
             (AudioSystem.Backend as IDisposable)?.Dispose();
-            if (font.Texture.Id != 0 && font.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(font);
+            FontLoader.Unload(font);
             Raylib.CloseWindow();
         }
     }

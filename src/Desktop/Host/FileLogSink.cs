@@ -12,11 +12,8 @@ public sealed class FileLogSink : IDisposable
     readonly object gate = new();
     StreamWriter file;
 
-    public string FilePath { get; }
-
-    FileLogSink(string path, StreamWriter writer)
+    FileLogSink(StreamWriter writer)
     {
-        FilePath = path;
         file = writer;
         Log.Sink += Write;
     }
@@ -33,7 +30,7 @@ public sealed class FileLogSink : IDisposable
         {
             Console.Error.WriteLine($"log: cannot write {path}: {e.Message}");
         }
-        return new FileLogSink(path, writer);
+        return new FileLogSink(writer);
     }
 
     void Write(LogEntry entry)

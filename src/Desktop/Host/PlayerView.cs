@@ -23,8 +23,9 @@ public readonly record struct PlayerView(bool Present, Vector3 Position, float Y
     /// <summary>Compass word for a yaw: 0° faces +z, called north.</summary>
     public static string Compass(float yaw)
     {
-        string[] names = { "N", "NE", "E", "SE", "S", "SW", "W", "NW" };
         int i = (int)MathF.Round(Mathx.Wrap360(yaw) / 45f) % 8;
-        return names[i];
+        return CompassNames[i];
     }
+
+    static readonly string[] CompassNames = { "N", "NE", "E", "SE", "S", "SW", "W", "NW" };
 }

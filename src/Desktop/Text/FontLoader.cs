@@ -104,9 +104,15 @@ public static class FontLoader
             return true;
         }
         Log.Warning($"Font: {path} did not load with Cyrillic, skipped");
-        if (font.Texture.Id != 0 && font.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(font);
+        Unload(font);
         font = default;
         return false;
+    }
+
+    /// <summary>Frees a font this loader made; raylib's default font and an empty one are left alone.</summary>
+    public static void Unload(Font font)
+    {
+        if (font.Texture.Id != 0 && font.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(font);
     }
 
     /// <summary>True when the font really drew 'Ж' and 'я' rather than falling back to '?'.</summary>

@@ -20,7 +20,6 @@ public sealed class ScriptPlayer
     public readonly List<string> Screenshots = new();
     public readonly List<string> Dumps = new();
     public bool QuitRequested { get; private set; }
-    public bool Finished => next >= commands.Count;
 
     public ScriptPlayer(List<ScriptCommand> commands, ScriptedKeys keys)
     {
