@@ -1,4 +1,6 @@
 using System.Numerics;
+using Driftblock.Desktop.Art;
+using Driftblock.Desktop.Rendering;
 using Driftblock.Engine.Art;
 using Driftblock.Engine.Meshing;
 using Raylib_cs;
@@ -52,37 +54,15 @@ public sealed unsafe class BareChunkProgram : IDisposable
         foreach (var key in grid.TakeDirty())
         {
             var built = ChunkMesher.Build(grid, key, BlockAtlas.Layout);
-            foreach (var part in built.Opaque) { meshes.Add(Upload(part)); Faces += part.FaceCount; }
+            // The renderer's own upload, so both programs draw exactly the same meshes.
+            foreach (var part in built.Opaque) { meshes.Add(MeshUpload.FromPart(part)); Faces += part.FaceCount; }
         }
 
-        byte[] rgba = BlockAtlas.BuildRgba(out int w, out int h);
-        fixed (byte* data = rgba)
-        {
-            var image = new Image { Data = data, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            atlas = Raylib.LoadTextureFromImage(image);
-        }
-        Raylib.SetTextureFilter(atlas, TextureFilter.Point);
+        atlas = AtlasTexture.Upload(BlockAtlas.BuildRgba(out int w, out int h), w, h, TextureFilter.Point);
         shader = Raylib.LoadShaderFromMemory(Vs, Fs);
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = atlas;
-    }
-
-    static Mesh Upload(MeshPart part)
-    {
-        var mesh = new Mesh(part.VertexCount, part.FaceCount * 2);
-        mesh.AllocVertices(); mesh.AllocNormals(); mesh.AllocTexCoords(); mesh.AllocColors(); mesh.AllocIndices();
-        for (int i = 0; i < part.Positions.Length; i++)
-        {
-            bool z = i % 3 == 2;   // mirror z into raylib's right-handed space
-            mesh.Vertices[i] = z ? -part.Positions[i] : part.Positions[i];
-            mesh.Normals[i] = z ? -part.Normals[i] : part.Normals[i];
-        }
-        for (int i = 0; i < part.TexCoords.Length; i++) mesh.TexCoords[i] = part.TexCoords[i];
-        for (int i = 0; i < part.Colors.Length; i++) mesh.Colors[i] = part.Colors[i];
-        for (int i = 0; i < part.Indices.Length; i++) mesh.Indices[i] = part.Indices[i];
-        Raylib.UploadMesh(ref mesh, false);
-        return mesh;
     }
 
     /// <summary>One frame's world: call between BeginDrawing and EndDrawing.</summary>

@@ -145,9 +145,7 @@ public static class Program
             Frames(b, 10, null);
             Frames(b, MeasuredFrames / rounds, tb);
         }
-        ta.Sort();
-        tb.Sort();
-        return (ta[ta.Count / 2], tb[tb.Count / 2]);
+        return (MedianOf(ta), MedianOf(tb));
     }
 
     static void Frames(Action drawWorld, int count, List<double> into)
@@ -165,18 +163,16 @@ public static class Program
 
     static double Median(Action drawWorld)
     {
-        var times = new double[MeasuredFrames];
-        var clock = new Stopwatch();
-        for (int i = 0; i < WarmupFrames + MeasuredFrames; i++)
-        {
-            clock.Restart();
-            Raylib.BeginDrawing();
-            drawWorld();
-            Raylib.EndDrawing();
-            if (i >= WarmupFrames) times[i - WarmupFrames] = clock.Elapsed.TotalMilliseconds;
-        }
-        Array.Sort(times);
-        return times[MeasuredFrames / 2];
+        var times = new List<double>(MeasuredFrames);
+        Frames(drawWorld, WarmupFrames, null);
+        Frames(drawWorld, MeasuredFrames, times);
+        return MedianOf(times);
+    }
+
+    static double MedianOf(List<double> times)
+    {
+        times.Sort();
+        return times[times.Count / 2];
     }
 
     /// <summary>A system font with Cyrillic if fontconfig finds one, else raylib's own.</summary>
