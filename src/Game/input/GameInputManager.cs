@@ -27,13 +27,14 @@ namespace Driftblock.Game.Input;
 /// </summary>
 public class GameInputManager : Behaviour
 {
-    public const string LookX = "Mouse X2";
-    public const string LookY = "Mouse Y2";
-    public const string MoveX = "Horizontal2";
-    public const string MoveY = "Vertical2";
-    public const string Jump = "Jump2";
-    public const string Fire = "Fire2";
-    public const string Action = "Action2";
+    // The names the on-screen controls write; the desktop bindings feed the same ones.
+    public const string LookX = ControlNames.LookX;
+    public const string LookY = ControlNames.LookY;
+    public const string MoveX = ControlNames.MoveX;
+    public const string MoveY = ControlNames.MoveY;
+    public const string Jump = ControlNames.Jump;
+    public const string Fire = ControlNames.Fire;
+    public const string Action = ControlNames.Action;
 
     public static GameInputManager Instance;
 
@@ -133,8 +134,8 @@ public class GameInputManager : Behaviour
         Touchpad = new Vector2(GamepadLook(VirtualInput.GetAxis("joystickX")),
                                GamepadLook(-VirtualInput.GetAxis("joystickY")));
         Joystick = new Vector2(VirtualInput.GetAxis("Horizontal"), VirtualInput.GetAxis("Vertical"));
-        JumpButton = VirtualInput.GetButtonDown("Jump2");
-        FireButton = VirtualInput.GetButton("Fire2");
+        JumpButton = VirtualInput.GetButtonDown(Jump);
+        FireButton = VirtualInput.GetButton(Fire);
         ActionButton = VirtualInput.GetButton("Action");
         Log.Info(ActionButton.ToString());
     }

@@ -88,12 +88,7 @@ public static class InstrumentsBuilder
     static SceneObject Hand(Transform hand)
     {
         var o = Child(InventoryItem.NONE_HAND.ToString(), hand);
-        var inst = o.AddComponent<InstrumentHand>();
-        inst.inventoryItem = InventoryItem.NONE_HAND;
-        inst.force = InstrumentTuning.HandForce;
-        inst.delay = InstrumentTuning.HandDelay;
-        inst.distance = InstrumentTuning.Reach;
-        inst.filter.AddRange(InstrumentTuning.HandImmune);
+        Melee<InstrumentHand>(o, InventoryItem.NONE_HAND, InstrumentTuning.HandForce, InstrumentTuning.HandDelay, null, InstrumentTuning.HandImmune);
         return o;
     }
 
@@ -106,25 +101,27 @@ public static class InstrumentsBuilder
         if (traits.Kind == InstrumentKind.Sword)
         {
             // Swords hit hard but leave stone alone: an immune filter.
-            var sword = o.AddComponent<InstrumentHand>();
-            sword.inventoryItem = traits.Item;
-            sword.force = traits.Force;
-            sword.delay = traits.Delay;
-            sword.distance = InstrumentTuning.Reach;
-            sword.showedObject = model;
-            sword.filter.AddRange(InstrumentTuning.Stone);
+            Melee<InstrumentHand>(o, traits.Item, traits.Force, traits.Delay, model, InstrumentTuning.Stone);
             return o;
         }
-        var tool = o.AddComponent<InstrumentTest1>();
-        tool.inventoryItem = traits.Item;
-        tool.force = traits.Force;
-        tool.delay = traits.Delay;
-        tool.distance = InstrumentTuning.Reach;
-        tool.showedObject = model;
+        var tool = Melee<InstrumentTest1>(o, traits.Item, traits.Force, traits.Delay, model,
+            traits.Kind == InstrumentKind.Pick ? InstrumentTuning.Stone : InstrumentTuning.Wood);
         tool.useMultiplierFilter = true;
         tool.filterMultiplierForce = InstrumentTuning.ToolMultiplier;
-        tool.filter.AddRange(traits.Kind == InstrumentKind.Pick ? InstrumentTuning.Stone : InstrumentTuning.Wood);
         return o;
+    }
+
+    static T Melee<T>(SceneObject o, InventoryItem item, float force, float delay, SceneObject model, IEnumerable<InventoryItem> filter)
+        where T : MeleeInstrument, new()
+    {
+        var inst = o.AddComponent<T>();
+        inst.inventoryItem = item;
+        inst.force = force;
+        inst.delay = delay;
+        inst.distance = InstrumentTuning.Reach;
+        inst.showedObject = model;
+        inst.filter.AddRange(filter);
+        return inst;
     }
 
     static SceneObject Bow(Transform hand, InstrumentTraits traits)

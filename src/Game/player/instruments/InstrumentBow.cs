@@ -14,7 +14,6 @@ public class InstrumentBow : Behaviour, IInstrument
     public InventoryItem inventoryItem = InventoryItem.INST_13_BOW;
     float timer;
     public float delay = 0.5f;
-    RaycastHit hit;
     public SceneObject showedObject;
     /// <summary>The arrow drawn nocked on the bow.</summary>
     public SceneObject arrowMesh;
