@@ -43,6 +43,16 @@ public sealed class GameRun : IDisposable
     public string GameCommand(string extraArgs) =>
         $"{Quote(Dotnet())} {Quote(GameAssembly())} --data-dir {Quote(DataDir)} --script {Quote(ScriptFile)} {extraArgs}";
 
+    /// <summary>
+    /// Driver lines that start the game in the background (its process in $pid) and wait for its
+    /// window (in $wid); without a window the driver exits with 3.
+    /// </summary>
+    public const string GameInBackground = """
+        game & pid=$!
+        wid=$(timeout 30 xdotool search --sync --name '^Driftblock$' | head -1)
+        if [ -z "$wid" ]; then echo "no game window" >&2; kill $pid; wait $pid; exit 3; fi
+        """;
+
     Process process;
     readonly StringBuilder stdout = new(), stderr = new();
 

@@ -32,9 +32,7 @@ public class OnScreenControlsTests
             9 dump end.json
             9.2 quit
             """, $$"""
-            game & pid=$!
-            wid=$(timeout 30 xdotool search --sync --name '^Driftblock$' | head -1)
-            if [ -z "$wid" ]; then echo "no game window" >&2; kill $pid; wait $pid; exit 3; fi
+            {{GameRun.GameInBackground}}
             for i in $(seq 300); do [ -f '{{go}}' ] && break; sleep 0.05; done
             . '{{go}}'
             wait $pid

@@ -67,10 +67,8 @@ public class WindowTests
             0.5 dump start.json
             10 dump end.json
             10.2 quit
-            """, """
-            game & pid=$!
-            wid=$(timeout 30 xdotool search --sync --name '^Driftblock$' | head -1)
-            if [ -z "$wid" ]; then echo "no game window" >&2; kill $pid; wait $pid; exit 3; fi
+            """, $"""
+            {GameRun.GameInBackground}
             sleep 2.5
             xdotool windowfocus --sync "$wid"
             xdotool mousemove --window "$wid" 640 300
