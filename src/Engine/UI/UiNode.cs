@@ -9,11 +9,10 @@ internal readonly struct UiNode
     /// <summary>The clip in force for this graphic (pixels), or, for push/pop, the clip from then on.</summary>
     public readonly UiBox? clip;
     public readonly bool blocksRaycasts;
-    public readonly bool interactable;
 
-    public UiNode(UiDrawKind kind, UiGraphic graphic, in UiPlacement place, UiBox? clip, bool blocksRaycasts, bool interactable)
+    public UiNode(UiDrawKind kind, UiGraphic graphic, in UiPlacement place, UiBox? clip, bool blocksRaycasts)
     {
         this.kind = kind; this.graphic = graphic; this.place = place; this.clip = clip;
-        this.blocksRaycasts = blocksRaycasts; this.interactable = interactable;
+        this.blocksRaycasts = blocksRaycasts;
     }
 }

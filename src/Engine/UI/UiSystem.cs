@@ -126,22 +126,29 @@ public static class UiSystem
 
     internal static void Unregister(Canvas c) => canvases.Remove(c);
 
+    static readonly List<Canvas> rootCanvases = new();
+
     /// <summary>Active top-level canvases of a scene, back to front.</summary>
+    /// <remarks>NOTE: the list is reused by the next call (twice a frame: pointer routing and drawing).</remarks>
     internal static List<Canvas> RootCanvases(Scene scene)
     {
         canvases.RemoveAll(c => !c.IsAlive || Stale(c));
-        var list = new List<Canvas>();
+        rootCanvases.Clear();
         foreach (var c in canvases)
         {
             if (c.sceneObject.scene != scene || !c.enabled || !c.sceneObject.activeInHierarchy) continue;
             if (!c.rectTransform.IsCanvasRoot) continue;
-            list.Add(c);
+            rootCanvases.Add(c);
         }
-        // Stable: equal orders keep creation order.
-        return list.OrderBy(c => c.sortingOrder).ThenBy(c => c.Serial).ToList();
+        // Serials are unique, so equal orders fall back to creation order.
+        rootCanvases.Sort(static (a, b) => a.sortingOrder != b.sortingOrder
+            ? a.sortingOrder.CompareTo(b.sortingOrder) : a.Serial.CompareTo(b.Serial));
+        return rootCanvases;
     }
 
     static readonly List<IPointerPhaseHandler> phaseHandlers = new();
+    // A handler may add or remove handlers while it runs: iterate over this copy.
+    static readonly List<IPointerPhaseHandler> phaseHandlersRunning = new();
 
     /// <summary>Controls that feed input every frame register while enabled.</summary>
     public static void AddPhaseHandler(IPointerPhaseHandler h) { Install(); if (h != null && !phaseHandlers.Contains(h)) phaseHandlers.Add(h); }
@@ -150,7 +157,9 @@ public static class UiSystem
     internal static void RunPhaseHandlers(Scene scene, float dt)
     {
         phaseHandlers.RemoveAll(h => h is Component c && (!c.IsAlive || Stale(c)));
-        foreach (var h in phaseHandlers.ToArray())
+        phaseHandlersRunning.Clear();
+        phaseHandlersRunning.AddRange(phaseHandlers);
+        foreach (var h in phaseHandlersRunning)
         {
             if (h is Behaviour b && (b.sceneObject.scene != scene || !b.isActiveAndEnabled)) continue;
             try { h.OnPointerPhase(dt); }

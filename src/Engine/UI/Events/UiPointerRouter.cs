@@ -18,11 +18,14 @@ internal sealed class UiPointerRouter
         public Vector2 lastPos;
         public SceneObject holder, press, drag;
         public bool over;
-        public readonly List<SceneObject> hoverChain = new();
+        public List<SceneObject> hoverChain = new();
     }
 
     readonly Dictionary<int, PointerState> pointers = new();
     readonly Dictionary<int, Vector2> touchesThisFrame = new();
+    // Reused every frame: the fingers lifted this frame, and the hover chain being built.
+    readonly List<int> lifted = new();
+    List<SceneObject> chainScratch = new();
     Runtime seenRuntime;
 
     public void FeedTouch(int id, Vector2 pos) => touchesThisFrame[id] = pos;
@@ -48,9 +51,11 @@ internal sealed class UiPointerRouter
         var nodes = UiSystem.WalkForPointer(scene);
         Process(State(MouseId), nodes, VirtualInput.MousePosition, VirtualInput.GetMouseButton(0), VirtualInput.MouseWheel);
         foreach (var (id, pos) in touchesThisFrame) Process(State(id), nodes, pos, true, 0f);
-        foreach (var id in pointers.Keys.ToArray())
+        lifted.Clear();
+        foreach (var id in pointers.Keys)
+            if (id != MouseId && !touchesThisFrame.ContainsKey(id)) lifted.Add(id);
+        foreach (var id in lifted)
         {
-            if (id == MouseId || touchesThisFrame.ContainsKey(id)) continue;
             var s = pointers[id];
             Process(s, nodes, s.lastPos, false, 0f);
             SetHover(s, null); // a lifted finger hovers nothing
@@ -93,7 +98,7 @@ internal sealed class UiPointerRouter
             s.drag = Nearest<IDragHandler, IDragHandler>(hit);
             e.pointerPress = s.press;
             e.pointerDrag = s.drag;
-            Send<IPointerDownHandler>(s.press, h => h.OnPointerDown(e));
+            Send<IPointerDownHandler>(s.press, e, static (h, d) => h.OnPointerDown(d));
         }
         else if (held && s.held)
         {
@@ -105,18 +110,18 @@ internal sealed class UiPointerRouter
                 {
                     e.dragging = true;
                     if (s.drag != s.press) e.eligibleForClick = false;
-                    Send<IBeginDragHandler>(s.drag, h => h.OnBeginDrag(e));
+                    Send<IBeginDragHandler>(s.drag, e, static (h, d) => h.OnBeginDrag(d));
                 }
             }
-            if (e.dragging && e.delta != Vector2.Zero) Send<IDragHandler>(s.drag, h => h.OnDrag(e));
+            if (e.dragging && e.delta != Vector2.Zero) Send<IDragHandler>(s.drag, e, static (h, d) => h.OnDrag(d));
         }
         else if (!held && s.held)
         {
             s.held = false;
-            Send<IPointerUpHandler>(s.press, h => h.OnPointerUp(e));
+            Send<IPointerUpHandler>(s.press, e, static (h, d) => h.OnPointerUp(d));
             if (e.eligibleForClick && s.press != null && Nearest<IPointerDownHandler, IPointerClickHandler>(hit) == s.press)
-                Send<IPointerClickHandler>(s.press, h => h.OnPointerClick(e));
-            if (e.dragging) Send<IEndDragHandler>(s.drag, h => h.OnEndDrag(e));
+                Send<IPointerClickHandler>(s.press, e, static (h, d) => h.OnPointerClick(d));
+            if (e.dragging) Send<IEndDragHandler>(s.drag, e, static (h, d) => h.OnEndDrag(d));
             e.dragging = false;
             s.holder = s.press = s.drag = null;
             e.pointerPress = e.pointerDrag = null;
@@ -125,22 +130,24 @@ internal sealed class UiPointerRouter
         if (wheel != 0f)
         {
             e.scrollDelta = wheel;
-            Send<IScrollHandler>(Nearest<IScrollHandler, IScrollHandler>(hit), h => h.OnScroll(e));
+            Send<IScrollHandler>(Nearest<IScrollHandler, IScrollHandler>(hit), e, static (h, d) => h.OnScroll(d));
         }
     }
 
     void SetHover(PointerState s, SceneObject hit)
     {
-        var chain = new List<SceneObject>();
+        var chain = chainScratch;
+        chain.Clear();
         for (var o = hit; o != null; o = o.Parent) chain.Add(o);
         var old = s.hoverChain;
         var e = s.data;
-        foreach (var o in old.ToArray())
-            if (!chain.Contains(o)) Send<IPointerExitHandler>(o, h => h.OnPointerExit(e), nearestOnly: false);
+        // The state takes the new chain; the old list becomes the scratch of the next call.
+        s.hoverChain = chain;
+        chainScratch = old;
+        foreach (var o in old)
+            if (!chain.Contains(o)) Send<IPointerExitHandler>(o, e, static (h, d) => h.OnPointerExit(d));
         for (int i = chain.Count - 1; i >= 0; i--)
-            if (!old.Contains(chain[i])) Send<IPointerEnterHandler>(chain[i], h => h.OnPointerEnter(e), nearestOnly: false);
-        old.Clear();
-        old.AddRange(chain);
+            if (!old.Contains(chain[i])) Send<IPointerEnterHandler>(chain[i], e, static (h, d) => h.OnPointerEnter(d));
     }
 
     /// <summary>The hit object or its nearest ancestor with a live handler of either kind.</summary>
@@ -156,13 +163,14 @@ internal sealed class UiPointerRouter
 
     static bool Live(Component c) => c is Behaviour b ? b.isActiveAndEnabled : c.IsAlive;
 
-    static void Send<T>(SceneObject o, Action<T> call, bool nearestOnly = true) where T : class
+    // The event goes in as an argument so the calls need no closure: routing runs every frame.
+    static void Send<T>(SceneObject o, PointerEventData e, Action<T, PointerEventData> call) where T : class
     {
         if (o == null || o.IsDestroyed) return;
         foreach (var c in o.Components.ToArray())
         {
             if (c is not T h || !Live(c)) continue;
-            try { call(h); }
+            try { call(h, e); }
             catch (Exception ex) { Log.Error($"{c.GetType().Name} on {o.name}: {ex.Message}"); }
         }
     }

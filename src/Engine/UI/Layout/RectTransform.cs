@@ -106,18 +106,13 @@ public sealed class RectTransform : Component
     /// <summary>Parent-space placement: scale, then turn about z, then move the pivot into place.</summary>
     internal Matrix3x2 LocalMatrix(Rect parentLocal)
     {
-        Vector2 pivotPos;
-        if (IsCanvasRoot) pivotPos = new Vector2(pivot.X * parentLocal.width, pivot.Y * parentLocal.height);
-        else
-        {
-            var aMin = new Vector2(parentLocal.x + anchorMin.X * parentLocal.width, parentLocal.y + anchorMin.Y * parentLocal.height);
-            var aMax = new Vector2(parentLocal.x + anchorMax.X * parentLocal.width, parentLocal.y + anchorMax.Y * parentLocal.height);
-            pivotPos = aMin + (aMax - aMin) * pivot + anchoredPosition;
-        }
+        // A canvas root is never scaled or turned: it always covers the screen.
+        if (IsCanvasRoot) return Matrix3x2.CreateTranslation(pivot.X * parentLocal.width, pivot.Y * parentLocal.height);
+        var aMin = new Vector2(parentLocal.x + anchorMin.X * parentLocal.width, parentLocal.y + anchorMin.Y * parentLocal.height);
+        var aMax = new Vector2(parentLocal.x + anchorMax.X * parentLocal.width, parentLocal.y + anchorMax.Y * parentLocal.height);
+        var pivotPos = aMin + (aMax - aMin) * pivot + anchoredPosition;
         var s = transform.LocalScale;
-        float rz = IsCanvasRoot ? 0f : RotationZ * Mathx.Deg2Rad;
-        var m = IsCanvasRoot ? Matrix3x2.Identity : Matrix3x2.CreateScale(s.X, s.Y) * Matrix3x2.CreateRotation(rz);
-        return m * Matrix3x2.CreateTranslation(pivotPos);
+        return Matrix3x2.CreateScale(s.X, s.Y) * Matrix3x2.CreateRotation(RotationZ * Mathx.Deg2Rad) * Matrix3x2.CreateTranslation(pivotPos);
     }
 
     /// <summary>Local rotation about the view axis in degrees, −180…180.</summary>
@@ -181,7 +176,7 @@ public sealed class RectTransform : Component
 
     public bool ContainsScreenPoint(Vector2 screen) => ScreenToLocal(screen, out var p) && rect.Contains(p);
 
-    internal static Rect Bounds(Vector2[] pts)
+    internal static Rect Bounds(ReadOnlySpan<Vector2> pts)
     {
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
         foreach (var p in pts) { x0 = MathF.Min(x0, p.X); y0 = MathF.Min(y0, p.Y); x1 = MathF.Max(x1, p.X); y1 = MathF.Max(y1, p.Y); }

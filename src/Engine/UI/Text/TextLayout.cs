@@ -43,12 +43,12 @@ public sealed class TextLayout
                 if (token == "\n") { EndLine(); wrapped = false; continue; }
                 bool space = token[0] == ' ';
                 float w = m.Width(token, size);
-                if (maxWidth > 0f && !space && line.width > 0f && line.width + w > maxWidth + 0.01f)
+                if (maxWidth > 0f && line.width > 0f && line.width + w > maxWidth + 0.01f)
                 {
                     EndLine();
                     wrapped = true;
+                    if (space) continue; // the spaces that broke the line are not drawn
                 }
-                if (maxWidth > 0f && space && line.width > 0f && line.width + w > maxWidth + 0.01f) { EndLine(); wrapped = true; continue; }
                 if (space && wrapped && line.segments.Count == 0) continue;
                 Append(line, token, run, size, w);
                 line.height = MathF.Max(line.height, m.LineHeight(size));
