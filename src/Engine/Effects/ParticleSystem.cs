@@ -116,18 +116,21 @@ public class ParticleSystem : Behaviour
     void Age(float dt)
     {
         var pull = new Vector3(0f, -9.81f * gravityModifier, 0f);
-        for (int i = particles.Count - 1; i >= 0; i--)
+        // Survivors move down over the dead in one pass (order kept), instead of a RemoveAt each.
+        int kept = 0;
+        for (int i = 0; i < particles.Count; i++)
         {
             var p = particles[i];
             p.age += dt;
-            if (p.age >= p.lifetime) { particles.RemoveAt(i); continue; }
+            if (p.age >= p.lifetime) continue;
             p.velocity += pull * dt;
             p.position += p.velocity * dt;
             float k = p.Progress;
             p.size = startSize + (endSize - startSize) * k;
             p.color = Color.Lerp(startColor, endColor, k);
-            particles[i] = p;
+            particles[kept++] = p;
         }
+        particles.RemoveRange(kept, particles.Count - kept);
     }
 
     Particle Birth()
