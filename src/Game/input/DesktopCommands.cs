@@ -1,5 +1,4 @@
 using Driftblock.Engine;
-using Driftblock.Game.Items;
 using Driftblock.Game.Player;
 using Driftblock.Game.Ui;
 
@@ -31,10 +30,12 @@ public class DesktopCommands : Behaviour
 
     public static string Slot(int number) => SlotPrefix + number;
 
+    // Built once: the slot names are read every frame.
+    static readonly string[] SlotNames = Enumerable.Range(1, SlotCount).Select(Slot).ToArray();
+
     /// <summary>Every name read here.</summary>
     public static readonly string[] Names =
-        Enumerable.Range(1, SlotCount).Select(Slot)
-            .Concat(new[] { SelectPrev, SelectNext, DropItem, UseItem, SelectHand, InventoryToggle }).ToArray();
+        SlotNames.Concat(new[] { SelectPrev, SelectNext, DropItem, UseItem, SelectHand, InventoryToggle }).ToArray();
 
     protected override void Update()
     {
@@ -44,10 +45,10 @@ public class DesktopCommands : Behaviour
         var player = PlayerController.Instance;
         if (player == null) return;
 
-        for (int k = 1; k <= SlotCount; k++)
+        for (int i = 0; i < SlotCount; i++)
         {
-            if (!VirtualInput.GetButtonDown(Slot(k))) continue;
-            if (k - 1 < player.InventoryElements.Count) SelectStack(player, menu, k - 1);
+            if (!VirtualInput.GetButtonDown(SlotNames[i])) continue;
+            if (i < player.InventoryElements.Count) SelectStack(player, menu, i);
         }
         // While the screen is open the wheel scrolls its grid instead.
         bool stepping = menu == null || !menu.IsOpen;
@@ -55,7 +56,7 @@ public class DesktopCommands : Behaviour
         if (stepping && VirtualInput.GetButtonDown(SelectNext)) menu?.MiniInvElementNext();
         if (VirtualInput.GetButtonDown(DropItem)) menu?.MiniInvElementDrop();
         if (VirtualInput.GetButtonDown(SelectHand)) { player.SelectHand(); menu?.UpdateInventoryUseButton(); }
-        if (VirtualInput.GetButtonDown(UseItem) && CanUseFromScreen(player.GetItem())) player.UseItemFromInventory();
+        if (VirtualInput.GetButtonDown(UseItem) && UIInventoryMenu.CanUse(player.GetItem())) player.UseItemFromInventory();
     }
 
     static void SelectStack(PlayerController player, UIInventoryMenu menu, int index)
@@ -64,8 +65,4 @@ public class DesktopCommands : Behaviour
         if (menu != null) menu.OnCellClick(index);
         else player.SetSelectedInventoryElementID(index);
     }
-
-    /// <summary>The use button's rule: food and plain items only; a strike never comes from here.</summary>
-    static bool CanUseFromScreen(Item item) =>
-        item != null && (item.itemType == InventoryItemType.FOOD || item.itemType == InventoryItemType.ITEM);
 }

@@ -119,10 +119,7 @@ public class UIInventoryMenu : Behaviour
                 b.SetActive(false);
                 b.Destroy();
             }
-            btns.Clear();
         }
-        else btns = new List<SceneObject>();
-
         btns = AddCells(cell, content, inventoryElements?.Count ?? 0, GridWidth, CellSize);
         InitCells(btns, inventoryElements);
         HighlightSelected();
@@ -187,12 +184,12 @@ public class UIInventoryMenu : Behaviour
     /// <summary>Only food and plain items can be used from here; blocks and instruments cannot.</summary>
     public void UpdateInventoryUseButton()
     {
-        if (btnUse == null) return;
-        btnUse.interactable = false;
-        var item = Player?.GetItem();
-        if (item != null && (item.itemType == InventoryItemType.ITEM || item.itemType == InventoryItemType.FOOD))
-            btnUse.interactable = true;
+        if (btnUse != null) btnUse.interactable = CanUse(Player?.GetItem());
     }
+
+    /// <summary>The use button's rule, shared with the desktop's use key: food and plain items only.</summary>
+    public static bool CanUse(Item item) =>
+        item != null && (item.itemType == InventoryItemType.ITEM || item.itemType == InventoryItemType.FOOD);
 
     int StackCount => inventoryElements?.Count ?? 0;
 
