@@ -34,7 +34,7 @@ public class CreateBlockCastEffect : Behaviour
         timer += Time.deltaTime * speed;
         float alpha = isActive ? 0.5f + 0.5f * MathF.Sin(timer) : 0f;
         if (renderer == null) return;
-        renderer.material.SetColor("_Color", new Color(color.r, color.g, color.b, alpha));
+        renderer.material.color = new Color(color.r, color.g, color.b, alpha);
         // Fully see-through draws nothing; skip the draw call.
         renderer.enabled = isActive;
     }

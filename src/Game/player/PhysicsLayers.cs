@@ -18,6 +18,8 @@ public static class PhysicsLayers
 
     /// <summary>The mask of the interaction, look-at and step-up rays.</summary>
     public static readonly int PlayerRays = Layers.AllExcept(Player, Pickups, NoPlayerRays);
+    /// <summary>The mask of the strike, arrow and build rays: all but the player's body and pick-ups.</summary>
+    public static readonly int ToolRays = Layers.AllExcept(Player, Pickups);
     /// <summary>The mask of the ground check before a jump.</summary>
     public static readonly int GroundCheck = Layers.AllExcept(Player);
 }

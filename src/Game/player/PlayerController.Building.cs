@@ -26,9 +26,6 @@ public partial class PlayerController
     static readonly Color PreviewRed = new(1f, 0f, 0f), PreviewGreen = new(0f, 1f, 0f);
     const float RedPulse = 7f, GreenPulse = 3f;
 
-    /// <summary>All layers but the player's body (8) and pick-ups (9).</summary>
-    static readonly int BuildRays = Layers.AllExcept(PhysicsLayers.Player, PhysicsLayers.Pickups);
-
     public Transform createBlockCast;
     public CreateBlockCastEffect createBlockCastEffect;
     float createBlockTimer;
@@ -54,7 +51,7 @@ public partial class PlayerController
         canBuildBlock = false;
         createBlockTimer = 1f;
 
-        if (!Physics.Raycast(rayOrigin, rayDir, out hit, 2f * useDistance, BuildRays)) { PreviewMiss(); return; }
+        if (!Physics.Raycast(rayOrigin, rayDir, out hit, 2f * useDistance, PhysicsLayers.ToolRays)) { PreviewMiss(); return; }
         string tag = hit.collider.tag;
         if (tag == WaterColliderTag)
         {
@@ -115,7 +112,7 @@ public partial class PlayerController
     public bool CreateBlockRaycast(Item item, Vector3 rayOrigin, Vector3 rayDir)
     {
         if (item?.buildTemplate == null) return false;
-        if (!Physics.Raycast(rayOrigin, rayDir, out hit, 2f * useDistance, BuildRays)) return false;
+        if (!Physics.Raycast(rayOrigin, rayDir, out hit, 2f * useDistance, PhysicsLayers.ToolRays)) return false;
 
         Vector3 position;
         if (hit.collider.tag == MapColliderTag)

@@ -21,7 +21,6 @@ public class Arrow : Behaviour
     float lifeTimeMax;
     Vector3 dv;
     Vector3 dirFwd;
-    RaycastHit hit;
     public float force = 3f;
     /// <summary>The only targets the arrow damages; empty damages nothing.</summary>
     public List<InventoryItem> filter = new();
@@ -51,30 +50,19 @@ public class Arrow : Behaviour
         transform.Position += dv;
         if (dv.LengthSquared() > 1e-12f) transform.Rotation = Aim.LookRotation(dv);
 
-        if (!Physics.Raycast(transform.Position, transform.Forward, out hit, 2f * dv.Length(), InstrumentRay.Mask)) return;
+        if (!Physics.Raycast(transform.Position, transform.Forward, out var hit, 2f * dv.Length(), InstrumentRay.Mask)) return;
 
         var target = Interactions.Find<IDamageable>(hit.collider);
-        if (target != null && filter.Count > 0)
+        var info = target?.GetItemInfo();
+        if (info != null && filter.Contains(info.inventoryItem))
         {
-            var info = target.GetItemInfo();
-            if (info != null)
-            {
-                foreach (var f in filter)
-                {
-                    if (f != info.inventoryItem) continue;
-                    target.Damage(force);
-                    Log.Info("Damaged inventoryItem:" + info.inventoryItem);
-                    break;
-                }
-            }
+            target.Damage(force);
+            Log.Info("Damaged inventoryItem:" + info.inventoryItem);
         }
 
         transform.Position = hit.point;
         transform.SetParent(hit.collider.transform, worldPositionStays: true);
-        if (!isStay)
-        {
-            lifeTime = StuckLifeTime;
-            isStay = true;
-        }
+        lifeTime = StuckLifeTime;
+        isStay = true;
     }
 }

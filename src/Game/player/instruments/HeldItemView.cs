@@ -17,7 +17,10 @@ public class HeldItemView : Behaviour
     /// <summary>The tiles of a block item, or null when the item has no block look.</summary>
     public Func<InventoryItem, BlockTiles?> tilesOf = _ => null;
 
-    InventoryItem shown = (InventoryItem)(-1);
+    // Stand-ins beside the real items: nothing shown yet, and "an instrument shows its own model".
+    const InventoryItem NothingYet = (InventoryItem)(-1), AnyInstrument = (InventoryItem)(-2);
+
+    InventoryItem shown = NothingYet;
 
     protected override void LateUpdate()
     {
@@ -25,7 +28,7 @@ public class HeldItemView : Behaviour
         if (player == null) return;
         var item = player.GetItem();
         var id = item?.InventoryItem ?? InventoryItem.NONE_HAND;
-        if (item != null && item.itemType == InventoryItemType.INSTRUMENT) id = (InventoryItem)(-2);
+        if (item != null && item.itemType == InventoryItemType.INSTRUMENT) id = AnyInstrument;
         if (id == shown) return;
         shown = id;
 
@@ -35,6 +38,6 @@ public class HeldItemView : Behaviour
             block.sceneObject.SetActive(tiles.HasValue);
             if (tiles.HasValue) block.tiles = tiles.Value;
         }
-        arm?.SetActive(!tiles.HasValue && id != (InventoryItem)(-2));
+        arm?.SetActive(!tiles.HasValue && id != AnyInstrument);
     }
 }

@@ -6,7 +6,7 @@ namespace Driftblock.Game.Player.Instruments;
 public static class InstrumentRay
 {
     /// <summary>All layers but the player's body (8) and pick-ups (9).</summary>
-    public static readonly int Mask = Layers.AllExcept(PhysicsLayers.Player, PhysicsLayers.Pickups);
+    public static readonly int Mask = PhysicsLayers.ToolRays;
 
     public static bool Cast(float distance, out RaycastHit hit)
     {
