@@ -103,9 +103,7 @@ public sealed class PhysicsWorld
     {
         hit = default;
         if (!PrepareRay(ref direction, maxDistance)) return false;
-        ray.Begin(origin, direction, maxDistance, layerMask, HitsTriggers(query), NextMark(), null);
-        foreach (var c in grid.Large) ray.Test(c);
-        grid.WalkRay(origin, direction, ray.found ? ray.best.distance : maxDistance, ray);
+        Cast(origin, direction, maxDistance, layerMask, query, null);
         if (!ray.found) return false;
         hit = ray.best;
         return true;
@@ -117,13 +115,19 @@ public sealed class PhysicsWorld
     {
         if (!PrepareRay(ref direction, maxDistance)) return Array.Empty<RaycastHit>();
         hitScratch.Clear();
-        ray.Begin(origin, direction, maxDistance, layerMask, HitsTriggers(query), NextMark(), hitScratch);
-        foreach (var c in grid.Large) ray.Test(c);
-        grid.WalkRay(origin, direction, maxDistance, ray);
+        Cast(origin, direction, maxDistance, layerMask, query, hitScratch);
         var result = hitScratch.ToArray();
         hitScratch.Clear();
         Array.Sort(result, (a, b) => a.distance != b.distance ? a.distance.CompareTo(b.distance) : a.collider.Serial.CompareTo(b.collider.Serial));
         return result;
+    }
+
+    /// <summary>Run <see cref="ray"/> over the large colliders, then the grid cells up to its nearest hit so far.</summary>
+    void Cast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction query, List<RaycastHit> all)
+    {
+        ray.Begin(origin, direction, maxDistance, layerMask, HitsTriggers(query), NextMark(), all);
+        foreach (var c in grid.Large) ray.Test(c);
+        grid.WalkRay(origin, direction, MathF.Min(ray.Limit, maxDistance), ray);
     }
 
     static bool PrepareRay(ref Vector3 direction, float maxDistance)
@@ -140,32 +144,30 @@ public sealed class PhysicsWorld
     {
         if (!(radius >= 0f)) return Array.Empty<Collider>();
         var found = new List<Collider>();
-        SphereCandidates(center, radius, layerMask, query, found, firstOnly: false);
-        found.Sort((a, b) => a.Serial.CompareTo(b.Serial));
-        return found.ToArray();
+        SphereMatches(center, radius, layerMask, query, found);
+        return InCreationOrder(found);
     }
 
     public bool CheckSphere(Vector3 center, float radius, int layerMask = Layers.All,
-        QueryTriggerInteraction query = QueryTriggerInteraction.UseGlobal)
-    {
-        if (!(radius >= 0f)) return false;
-        var found = new List<Collider>(1);
-        SphereCandidates(center, radius, layerMask, query, found, firstOnly: true);
-        return found.Count > 0;
-    }
+        QueryTriggerInteraction query = QueryTriggerInteraction.UseGlobal) =>
+        radius >= 0f && SphereMatches(center, radius, layerMask, query, null);
 
-    void SphereCandidates(Vector3 center, float radius, int layerMask, QueryTriggerInteraction query, List<Collider> found, bool firstOnly)
+    /// <summary>Whether any collider meets the ball; adds them all to <paramref name="found"/>, or stops at the first when it is null.</summary>
+    bool SphereMatches(Vector3 center, float radius, int layerMask, QueryTriggerInteraction query, List<Collider> found)
     {
         bool withTriggers = HitsTriggers(query);
+        bool any = false;
         scratch.Clear();
         grid.Query(new Bounds(center, new Vector3(radius * 2f)), NextMark(), scratch);
         foreach (var c in scratch)
         {
             if (!Accepts(c, layerMask, withTriggers) || !c.OverlapsSphere(center, radius)) continue;
+            any = true;
+            if (found == null) break;
             found.Add(c);
-            if (firstOnly) break;
         }
         scratch.Clear();
+        return any;
     }
 
     /// <summary>Colliders whose bounds meet a box, in creation order.</summary>
@@ -179,6 +181,11 @@ public sealed class PhysicsWorld
         foreach (var c in scratch)
             if (Accepts(c, layerMask, withTriggers) && c.bounds.Intersects(box)) found.Add(c);
         scratch.Clear();
+        return InCreationOrder(found);
+    }
+
+    static Collider[] InCreationOrder(List<Collider> found)
+    {
         found.Sort((a, b) => a.Serial.CompareTo(b.Serial));
         return found.ToArray();
     }
