@@ -30,7 +30,7 @@ public sealed class BlockGrid
             return false;
         }
         Vector3 c = block.Center;
-        if (!float.IsFinite(c.X) || !float.IsFinite(c.Y) || !float.IsFinite(c.Z))
+        if (!Mathx.IsFinite(c))
         {
             Log.Warning($"BlockGrid: block {handle} has a non-finite centre; ignored");
             return false;
@@ -38,9 +38,7 @@ public sealed class BlockGrid
 
         var entry = new BlockEntry { Handle = handle, Block = block };
         entry.OnGrid = TryHalfKey(c.X, out entry.KeyX) & TryHalfKey(c.Y, out entry.KeyY) & TryHalfKey(c.Z, out entry.KeyZ);
-        entry.Chunk = entry.OnGrid
-            ? new ChunkKey(FloorDiv(entry.KeyX, HalfUnitsPerChunk), FloorDiv(entry.KeyY, HalfUnitsPerChunk), FloorDiv(entry.KeyZ, HalfUnitsPerChunk))
-            : ChunkOf(c);
+        entry.Chunk = entry.OnGrid ? ChunkOfCell(entry.KeyX, entry.KeyY, entry.KeyZ) : ChunkOf(c);
 
         _byHandle.Add(handle, entry);
         if (!_byChunk.TryGetValue(entry.Chunk, out var list))
@@ -146,16 +144,17 @@ public sealed class BlockGrid
         if (!entry.OnGrid) return;
         // Face neighbours are one unit (two keys) away along one axis; only those can cull.
         int x = entry.KeyX, y = entry.KeyY, z = entry.KeyZ;
-        MarkCellChunk(x - 2, y, z);
-        MarkCellChunk(x + 2, y, z);
-        MarkCellChunk(x, y - 2, z);
-        MarkCellChunk(x, y + 2, z);
-        MarkCellChunk(x, y, z - 2);
-        MarkCellChunk(x, y, z + 2);
+        _dirty.Add(ChunkOfCell(x - 2, y, z));
+        _dirty.Add(ChunkOfCell(x + 2, y, z));
+        _dirty.Add(ChunkOfCell(x, y - 2, z));
+        _dirty.Add(ChunkOfCell(x, y + 2, z));
+        _dirty.Add(ChunkOfCell(x, y, z - 2));
+        _dirty.Add(ChunkOfCell(x, y, z + 2));
     }
 
-    private void MarkCellChunk(int keyX, int keyY, int keyZ) => _dirty.Add(new ChunkKey(
-        FloorDiv(keyX, HalfUnitsPerChunk), FloorDiv(keyY, HalfUnitsPerChunk), FloorDiv(keyZ, HalfUnitsPerChunk)));
+    /// <summary>Chunk of a half-unit cell key.</summary>
+    private static ChunkKey ChunkOfCell(int keyX, int keyY, int keyZ) => new(
+        FloorDiv(keyX, HalfUnitsPerChunk), FloorDiv(keyY, HalfUnitsPerChunk), FloorDiv(keyZ, HalfUnitsPerChunk));
 
     private static bool TryHalfKey(float coordinate, out int key)
     {

@@ -66,7 +66,7 @@ internal sealed class BodySolver
         v += rb.pendingAcceleration * dt;
         rb.pendingAcceleration = Vector3.Zero;
         if (rb.drag > 0f) v *= MathF.Max(0f, 1f - rb.drag * dt);
-        if (!(float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z))) v = Vector3.Zero;
+        if (!Mathx.IsFinite(v)) v = Vector3.Zero;
         rb.velocity = Frozen(v, rb.constraints);
     }
 

@@ -8,8 +8,6 @@ internal readonly record struct GridCell(int X, int Y, int Z)
 
     public static int Clamp(int v) => v < -Limit ? -Limit : (v > Limit ? Limit : v);
 
-    public long Key => Pack(X, Y, Z);
-
     public static long Pack(int x, int y, int z) =>
         ((long)(x & 0x1FFFFF) << 42) | ((long)(y & 0x1FFFFF) << 21) | (long)(z & 0x1FFFFF);
 }

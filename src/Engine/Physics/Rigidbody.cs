@@ -46,7 +46,7 @@ public sealed class Rigidbody : Component
     /// </summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
-        if (isKinematic || !IsFinite(force)) return;
+        if (isKinematic || !Mathx.IsFinite(force)) return;
         switch (mode)
         {
             case ForceMode.Force: pendingAcceleration += force / massValue; break;
@@ -59,13 +59,10 @@ public sealed class Rigidbody : Component
     /// <summary>Place the body at <paramref name="target"/> at the next physics step, without collision on the way.</summary>
     public void MovePosition(Vector3 target)
     {
-        if (!IsFinite(target)) return;
+        if (!Mathx.IsFinite(target)) return;
         moveTarget = target;
         hasMoveTarget = true;
     }
-
-    /// <summary>Whether the body is moved by the physics step right now.</summary>
-    internal bool IsSimulated => !destroyed && !isKinematic && sceneObject.activeInHierarchy;
 
     protected internal override void OnCreate()
     {
@@ -81,6 +78,4 @@ public sealed class Rigidbody : Component
         world.RemoveBody(this);
         world = null;
     }
-
-    static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 }

@@ -25,8 +25,6 @@ internal sealed class SpatialGrid
         inverse = 1f / this.cellSize;
     }
 
-    public float CellSize => cellSize;
-    public int CellCount => cells.Count;
     public IReadOnlyList<Collider> Large => large;
 
     int CellOf(float v) => GridCell.Clamp((int)MathF.Floor(v * inverse));

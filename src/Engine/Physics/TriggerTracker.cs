@@ -75,12 +75,6 @@ internal sealed class TriggerTracker
         }
     }
 
-    public void Clear()
-    {
-        current.Clear();
-        currentSet.Clear();
-    }
-
     static void Deliver(ColliderPair p, PhysicsEvents.Kind kind)
     {
         PhysicsEvents.ToSide(p.A, p.A.attached, kind, p.B);
