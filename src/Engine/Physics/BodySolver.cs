@@ -18,7 +18,7 @@ internal sealed class BodySolver
     readonly List<Collider> candidates = new();
     /// <summary>Solid colliders near the body being moved, with their bounds, gathered once per move.</summary>
     readonly List<(Collider collider, Bounds bounds)> obstacles = new();
-    readonly List<Collider> inside = new();
+    readonly List<(Collider collider, Bounds bounds)> inside = new();
     HashSet<BodyContact> touching = new();
     HashSet<BodyContact> touchingNow = new();
     readonly List<BodyContact> began = new();
@@ -145,14 +145,13 @@ internal sealed class BodySolver
         {
             Gather(world, rb, box);
             inside.Clear();
-            foreach (var (o, ob) in obstacles)
-                if (Overlap(box, ob, skin, -1)) inside.Add(o);
+            foreach (var obstacle in obstacles)
+                if (Overlap(box, obstacle.bounds, skin, -1)) inside.Add(obstacle);
             if (inside.Count == 0) return;
 
             float up = 0f, down = 0f, east = 0f, west = 0f, north = 0f, south = 0f;
-            foreach (var o in inside)
+            foreach (var (_, ob) in inside)
             {
-                var ob = o.bounds;
                 up = MathF.Max(up, ob.max.Y - box.min.Y);
                 down = MathF.Max(down, box.max.Y - ob.min.Y);
                 east = MathF.Max(east, ob.max.X - box.min.X);
@@ -166,7 +165,7 @@ internal sealed class BodySolver
             if (push.X * v.X < 0f) v.X = 0f;
             if (push.Y * v.Y < 0f) v.Y = 0f;
             if (push.Z * v.Z < 0f) v.Z = 0f;
-            foreach (var o in inside) Touch(rb, o);
+            foreach (var (o, _) in inside) Touch(rb, o);
         }
     }
 
