@@ -40,11 +40,7 @@ internal sealed class KeyValueDatabase : IDisposable
         {
             return Connect(path, into);
         }
-        catch (SqliteException e) when (e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
-        {
-            reason = e.Message;
-        }
-        catch (InvalidDataException e)
+        catch (Exception e) when (e is InvalidDataException or SqliteException { SqliteErrorCode: SqliteCorrupt or SqliteNotADatabase })
         {
             reason = e.Message;
         }
