@@ -55,14 +55,8 @@ public static class BlockIcon
         if (tile >= BlockAtlas.TileNames.Count) tile = BlockAtlas.TileOf("white");
         int px = Math.Clamp((int)(u * BlockAtlas.Tile), 0, BlockAtlas.Tile - 1) + tile % BlockAtlas.Columns * BlockAtlas.Tile;
         int py = Math.Clamp((int)(v * BlockAtlas.Tile), 0, BlockAtlas.Tile - 1) + tile / BlockAtlas.Columns * BlockAtlas.Tile;
-        int o = (py * BlockAtlas.Width + px) * 4;
-        return new Rgba(atlas[o], atlas[o + 1], atlas[o + 2], atlas[o + 3]);
+        return Rgba.ReadFrom(atlas, (py * BlockAtlas.Width + px) * 4);
     }
 
-    static void Put(byte[] icon, int x, int y, Rgba c, float light)
-    {
-        var lit = c.Scale(light);
-        int o = (y * Size + x) * 4;
-        icon[o] = lit.R; icon[o + 1] = lit.G; icon[o + 2] = lit.B; icon[o + 3] = lit.A;
-    }
+    static void Put(byte[] icon, int x, int y, Rgba c, float light) => c.Scale(light).WriteTo(icon, (y * Size + x) * 4);
 }

@@ -19,5 +19,14 @@ public readonly record struct Rgba(byte R, byte G, byte B, byte A = 255)
         Clamp(a.R + (b.R - a.R) * t), Clamp(a.G + (b.G - a.G) * t),
         Clamp(a.B + (b.B - a.B) * t), Clamp(a.A + (b.A - a.A) * t));
 
+    /// <summary>The pixel at byte <paramref name="offset"/> of an RGBA8 buffer.</summary>
+    public static Rgba ReadFrom(byte[] rgba, int offset) => new(rgba[offset], rgba[offset + 1], rgba[offset + 2], rgba[offset + 3]);
+
+    /// <summary>Writes the pixel at byte <paramref name="offset"/> of an RGBA8 buffer.</summary>
+    public void WriteTo(byte[] rgba, int offset)
+    {
+        rgba[offset] = R; rgba[offset + 1] = G; rgba[offset + 2] = B; rgba[offset + 3] = A;
+    }
+
     static byte Clamp(float v) => (byte)Math.Clamp((int)MathF.Round(v), 0, 255);
 }

@@ -50,12 +50,7 @@ public sealed class TileCanvas
     public void CopyTo(byte[] rgba, int stride, int left, int top)
     {
         for (int y = 0; y < Size; y++)
-            for (int x = 0; x < Size; x++)
-            {
-                var p = pixels[y * Size + x];
-                int o = ((top + y) * stride + left + x) * 4;
-                rgba[o] = p.R; rgba[o + 1] = p.G; rgba[o + 2] = p.B; rgba[o + 3] = p.A;
-            }
+            for (int x = 0; x < Size; x++) pixels[y * Size + x].WriteTo(rgba, ((top + y) * stride + left + x) * 4);
     }
 
     static int Wrap(int v) => ((v % Size) + Size) % Size;

@@ -66,17 +66,23 @@ static class NatureIcons
         "................",
     };
 
-    static readonly string[] Palm =
+    // Both palms wear the same crown; the tall one carries it higher on a longer trunk.
+    static readonly string[] PalmCrown =
     {
-        "................",
-        "................",
-        "................",
         "....lll..lll....",
         "..lLLlllLLLlll..",
         ".lL..lLLLl...ll.",
         ".l..lL.cc.ll..l.",
         "...lL..bB..ll...",
         "...l...bB...l...",
+    };
+
+    static readonly string[] Palm =
+    [
+        "................",
+        "................",
+        "................",
+        .. PalmCrown,
         "........bB......",
         "........bB......",
         ".........bB.....",
@@ -84,16 +90,11 @@ static class NatureIcons
         ".........bB.....",
         "........bbBB....",
         "................",
-    };
+    ];
 
     static readonly string[] TallPalm =
-    {
-        "....lll..lll....",
-        "..lLLlllLLLlll..",
-        ".lL..lLLLl...ll.",
-        ".l..lL.cc.ll..l.",
-        "...lL..bB..ll...",
-        "...l...bB...l...",
+    [
+        .. PalmCrown,
         "........bB......",
         "........bB......",
         "........bB......",
@@ -104,7 +105,7 @@ static class NatureIcons
         "........bB......",
         ".......bbBB.....",
         "................",
-    };
+    ];
 
     static readonly string[] Fir =
     {

@@ -18,9 +18,9 @@ public static class UiShapes
     /// <summary>The shape's pixels, or null for an unknown name.</summary>
     public static byte[] Build(string name) => name switch
     {
-        "circle" => Paint(d => Math.Clamp(0.5f - d / CircleSoftness, 0f, 1f)),
-        "ring" => Paint(d => Math.Min(Coverage(-d), Coverage(d + RingWidth))),
-        "panel" => PaintPanel(),
+        "circle" => Paint((dx, dy) => Math.Clamp(0.5f - RimDistance(dx, dy) / CircleSoftness, 0f, 1f)),
+        "ring" => Paint((dx, dy) => { float d = RimDistance(dx, dy); return Math.Min(Coverage(-d), Coverage(d + RingWidth)); }),
+        "panel" => Paint((dx, dy) => Coverage(-PanelDistance(dx, dy))),
         _ => null,
     };
 
@@ -29,42 +29,30 @@ public static class UiShapes
     /// <summary>How much of a pixel whose centre is <paramref name="inside"/> px within an edge is covered.</summary>
     static float Coverage(float inside) => Math.Clamp(inside + 0.5f, 0f, 1f);
 
-    /// <summary>Paints by signed distance from the circle's rim (negative inside).</summary>
-    static byte[] Paint(Func<float, float> alpha)
+    /// <summary>Signed distance from the circle's rim (negative inside).</summary>
+    static float RimDistance(float dx, float dy) => MathF.Sqrt(dx * dx + dy * dy) - Radius;
+
+    /// <summary>Signed distance from a rounded box: corner arcs of PanelRadius, straight sides between.</summary>
+    static float PanelDistance(float dx, float dy)
+    {
+        const float half = Size / 2f;
+        float qx = MathF.Abs(dx) - (half - PanelRadius);
+        float qy = MathF.Abs(dy) - (half - PanelRadius);
+        return MathF.Sqrt(MathF.Max(qx, 0) * MathF.Max(qx, 0) + MathF.Max(qy, 0) * MathF.Max(qy, 0))
+               + MathF.Min(MathF.Max(qx, qy), 0) - PanelRadius;
+    }
+
+    /// <summary>White pixels whose alpha is <paramref name="alpha"/> of the pixel centre's offset from the middle.</summary>
+    static byte[] Paint(Func<float, float, float> alpha)
     {
         var rgba = new byte[Size * Size * 4];
-        float c = Size / 2f;
+        const float c = Size / 2f;
         for (int y = 0; y < Size; y++)
             for (int x = 0; x < Size; x++)
             {
-                float dx = x + 0.5f - c, dy = y + 0.5f - c;
-                float d = MathF.Sqrt(dx * dx + dy * dy) - Radius;
-                Put(rgba, x, y, alpha(d));
+                byte a = (byte)MathF.Round(Math.Clamp(alpha(x + 0.5f - c, y + 0.5f - c), 0f, 1f) * 255f);
+                new Rgba(255, 255, 255, a).WriteTo(rgba, (y * Size + x) * 4);
             }
         return rgba;
-    }
-
-    static byte[] PaintPanel()
-    {
-        var rgba = new byte[Size * Size * 4];
-        float half = Size / 2f, c = Size / 2f;
-        for (int y = 0; y < Size; y++)
-            for (int x = 0; x < Size; x++)
-            {
-                // Distance to a rounded box: corner arcs of PanelRadius, straight sides between.
-                float qx = MathF.Abs(x + 0.5f - c) - (half - PanelRadius);
-                float qy = MathF.Abs(y + 0.5f - c) - (half - PanelRadius);
-                float outside = MathF.Sqrt(MathF.Max(qx, 0) * MathF.Max(qx, 0) + MathF.Max(qy, 0) * MathF.Max(qy, 0))
-                                + MathF.Min(MathF.Max(qx, qy), 0) - PanelRadius;
-                Put(rgba, x, y, Coverage(-outside));
-            }
-        return rgba;
-    }
-
-    static void Put(byte[] rgba, int x, int y, float alpha)
-    {
-        int o = (y * Size + x) * 4;
-        rgba[o] = rgba[o + 1] = rgba[o + 2] = 255;
-        rgba[o + 3] = (byte)MathF.Round(Math.Clamp(alpha, 0f, 1f) * 255f);
     }
 }
