@@ -182,12 +182,7 @@ public sealed class Tween
     // ---- by target ----
 
     /// <summary>Complete every running tween of <paramref name="target"/>; returns how many.</summary>
-    public static int Complete(object target)
-    {
-        var list = TweenSystem.Matching(target);
-        foreach (var t in list) t.Complete();
-        return list.Count;
-    }
+    public static int Complete(object target) => Kill(target, complete: true);
 
     /// <summary>Kill every running tween of <paramref name="target"/> (optionally completing them); returns how many.</summary>
     public static int Kill(object target, bool complete = false)

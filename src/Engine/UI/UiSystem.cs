@@ -18,6 +18,8 @@ public static class UiSystem
 
     /// <summary>How text is measured for layout; the window installs one that matches its font.</summary>
     public static ITextMeasurer TextMeasurer = new MonospaceTextMeasurer();
+    // One instance, so texts keep their cached layouts when the measurer is cleared.
+    static readonly ITextMeasurer FallbackMeasurer = new MonospaceTextMeasurer();
     /// <summary>Width-to-height ratio of a sprite by name (for preserveAspect); square when unset or unknown.</summary>
     public static Func<string, float> SpriteAspectLookup;
 
@@ -86,7 +88,7 @@ public static class UiSystem
         if (scene == null) return into;
         UiWalker.Walk(scene, nodes);
         drawContext.list = into;
-        drawContext.measurer = TextMeasurer ?? new MonospaceTextMeasurer();
+        drawContext.measurer = TextMeasurer ?? FallbackMeasurer;
         var whole = new UiBox(0, 0, Screen.width, Screen.height);
         foreach (var n in nodes)
         {

@@ -28,7 +28,7 @@ public sealed class Canvas : Component
     }
 
     /// <summary>The screen's size in canvas units.</summary>
-    public Vector2 CanvasSize => new(Screen.width / scaleFactor, Screen.height / scaleFactor);
+    public Vector2 CanvasSize { get { float k = scaleFactor; return new(Screen.width / k, Screen.height / k); } }
 
     public RectTransform rectTransform => RectTransform.Of(sceneObject);
 
