@@ -21,9 +21,10 @@ public sealed class AtlasTexture : IDisposable
         Layout = layout;
     }
 
-    public static AtlasTexture Load()
+    public static AtlasTexture Load(SpriteArt art)
     {
-        byte[] rgba = BlockAtlas.BuildRgba(out int width, out int height);
+        byte[] rgba = art.Blocks;
+        int width = art.BlocksWidth, height = art.BlocksHeight;
         var texture = Upload(rgba, width, height, TextureFilter.Point);
         var layout = BlockAtlas.Layout;
         if (texture.Id == 0) Log.Warning("Block atlas upload failed");

@@ -11,12 +11,11 @@ namespace Driftblock.Desktop.Art;
 public static class ItemIconSprites
 {
     /// <summary>Adds the sprites to <paramref name="sprites"/>; returns how many.</summary>
-    public static int AddTo(SpriteAtlas sprites)
+    public static int AddTo(SpriteAtlas sprites, SpriteArt art)
     {
-        if (sprites == null || !Raylib.IsWindowReady()) return 0;
+        if (sprites == null || art == null || !Raylib.IsWindowReady()) return 0;
         int added = 0;
-        byte[] sheet = ItemIconSheet.BuildRgba(out int width, out int height);
-        var texture = AtlasTexture.Upload(sheet, width, height, TextureFilter.Point);
+        var texture = AtlasTexture.Upload(art.ItemIcons, art.ItemIconsWidth, art.ItemIconsHeight, TextureFilter.Point);
         if (texture.Id != 0)
         {
             sprites.Own(texture);
@@ -29,7 +28,7 @@ public static class ItemIconSprites
         }
         foreach (var name in UiShapes.Names)
         {
-            var shape = AtlasTexture.Upload(UiShapes.Build(name), UiShapes.Size, UiShapes.Size, TextureFilter.Bilinear);
+            var shape = AtlasTexture.Upload(art.Shapes[name], UiShapes.Size, UiShapes.Size, TextureFilter.Bilinear);
             if (shape.Id == 0) continue;
             sprites.AddOwned(name, shape);
             added++;

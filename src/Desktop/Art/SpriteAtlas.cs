@@ -6,8 +6,8 @@ namespace Driftblock.Desktop.Art;
 /// <summary>
 /// UI sprites by name: where on which texture each one lies. Starts with every block tile under
 /// its atlas name and "white", a plain white square for fills and tinted bars, the pixel icons of
-/// the other items and the UI shapes (<see cref="ItemIconSprites"/>); the renderer adds the block
-/// item icons (<see cref="BlockIconSheet"/>).
+/// the other items and the UI shapes (<see cref="ItemIconSprites"/>) and the block item icons
+/// (<see cref="BlockIconSheet"/>), all from pixels painted beforehand (<see cref="SpriteArt"/>).
 /// NOTE: textures added with <see cref="AddOwned"/> are unloaded on Dispose; the block atlas is not.
 /// </summary>
 public sealed class SpriteAtlas : IDisposable
@@ -17,7 +17,7 @@ public sealed class SpriteAtlas : IDisposable
     readonly Dictionary<string, (Texture2D Texture, Rectangle Source)> sprites = new(StringComparer.Ordinal);
     readonly List<Texture2D> owned = new();
 
-    public SpriteAtlas(AtlasTexture blocks)
+    public SpriteAtlas(AtlasTexture blocks, SpriteArt art)
     {
         if (blocks != null && blocks.Loaded)
         {
@@ -29,7 +29,8 @@ public sealed class SpriteAtlas : IDisposable
                 sprites[BlockAtlas.TileNames[i]] = (blocks.Texture, rect);
             }
         }
-        ItemIconSprites.AddTo(this);
+        ItemIconSprites.AddTo(this, art);
+        BlockIconSheet.AddTo(this, art?.BlockIcons);
     }
 
     public int Count => sprites.Count;

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Driftblock.Desktop.Art;
 using Driftblock.Desktop.Host.Scripting;
 using Driftblock.Desktop.Input;
 using Driftblock.Desktop.Rendering;
@@ -28,7 +29,14 @@ public sealed class DesktopHost
     Font font;
     int cappedAt = int.MinValue;
 
-    public DesktopHost(HostOptions options) => this.options = options;
+    readonly Task<SpriteArt> art;
+
+    /// <param name="art">The sprite sheets being painted on a worker, or null to paint them when the renderer is made.</param>
+    public DesktopHost(HostOptions options, Task<SpriteArt> art = null)
+    {
+        this.options = options;
+        this.art = art;
+    }
 
     /// <summary>Runs until the player quits; returns the process exit code.</summary>
     public int Run()
@@ -126,7 +134,7 @@ public sealed class DesktopHost
     int Play(Task world, string scriptPath)
     {
         font = FontLoader.Load(HostTuning.UiFontSize, out _);
-        renderer = new Renderer(font);
+        renderer = new Renderer(font, art?.Result);
         StartupReport.Step("renderer");
         overlay = new DebugOverlay(font);
         input = new DeviceInput

@@ -32,9 +32,11 @@ public sealed class Renderer : IDisposable
     public SpriteAtlas Sprites { get; }
     public bool ShowCrosshair { get; set; } = true;
 
-    public Renderer(Font font)
+    /// <param name="art">The sheets' pixels if they were painted beforehand (see <see cref="SpriteArt.PaintInBackground"/>); painted here otherwise.</param>
+    public Renderer(Font font, SpriteArt art = null)
     {
-        atlas = AtlasTexture.Load();
+        art ??= SpriteArt.Paint();
+        atlas = AtlasTexture.Load(art);
         chunkShader = new WorldShader(ShaderVariant.Chunk, atlas.Texture);
         clearChunkShader = new WorldShader(ShaderVariant.ChunkCutout, atlas.Texture);
         shapeShader = new WorldShader(ShaderVariant.Shape, atlas.Texture);
@@ -42,8 +44,7 @@ public sealed class Renderer : IDisposable
         shapes = new ShapeLibrary(atlas.Layout);
         shapePass = new ShapePass(shapes, atlas.Layout);
         crackPass = new CrackPass(shapes, atlas.Layout);
-        Sprites = new SpriteAtlas(atlas);
-        BlockIconSheet.AddTo(Sprites);
+        Sprites = new SpriteAtlas(atlas, art);
         uiPass = new UiPass(Sprites, font);
         // The UI lays text out with the font it will be drawn in, and sizes images by their sprites.
         TextMeasurer = new FontTextMeasurer(font);
