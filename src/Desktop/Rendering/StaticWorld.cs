@@ -19,6 +19,8 @@ internal sealed class StaticWorld : IDisposable
     BlockGrid grid = new();
     Scene scene;
     int nextHandle = 1;
+    readonly List<ChunkKey> dirty = new();
+    ChunkMesh[] meshes = new ChunkMesh[16];
 
     // The concrete collection, so the per-frame walk over it does not box an enumerator.
     public Dictionary<ChunkKey, ChunkGpu>.ValueCollection Chunks => chunks.Values;
@@ -43,19 +45,28 @@ internal sealed class StaticWorld : IDisposable
                 else Remove(renderer);
             }
 
-        int rebuilt = 0;
-        foreach (var key in grid.TakeDirty())
+        dirty.Clear();
+        dirty.AddRange(grid.TakeDirty());
+        if (dirty.Count == 0) return 0;
+        // Meshing only reads the grid, so chunks are meshed side by side; uploads stay on this thread.
+        if (meshes.Length < dirty.Count) meshes = new ChunkMesh[dirty.Count];
+        if (dirty.Count == 1) meshes[0] = Mesh(dirty[0]);
+        else Parallel.For(0, dirty.Count, i => meshes[i] = Mesh(dirty[i]));
+        for (int i = 0; i < dirty.Count; i++)
         {
-            if (chunks.Remove(key, out var old)) old.Unload();
-            if (grid.CountIn(key) > 0)
+            if (chunks.Remove(dirty[i], out var old)) old.Unload();
+            if (meshes[i] != null)
             {
-                var gpu = ChunkGpu.Upload(ChunkMesher.Build(grid, key, atlas));
-                if (gpu.Opaque.Count + gpu.Transparent.Count > 0) chunks[key] = gpu;
+                var gpu = ChunkGpu.Upload(meshes[i]);
+                if (gpu.Opaque.Count + gpu.Transparent.Count > 0) chunks[dirty[i]] = gpu;
+                meshes[i] = null;
             }
-            rebuilt++;
         }
-        return rebuilt;
+        return dirty.Count;
     }
+
+    /// <summary>The chunk's mesh, or null when no block is left in it.</summary>
+    ChunkMesh Mesh(ChunkKey key) => grid.CountIn(key) > 0 ? ChunkMesher.Build(grid, key, atlas) : null;
 
     void Reload(Scene current)
     {
