@@ -18,8 +18,11 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
-        // The sounds take a moment to synthesise: start them now, beside the window's start-up.
+        // Sounds and sprite sheets take a moment to make: start both now, beside the window's start-up.
         Driftblock.Game.Audio.Synth.SoundBank.WarmUp();
-        return new DesktopHost(options).Run();
+        var art = Art.SpriteArt.PaintInBackground();
+        JitWarmUp.Start(2, typeof(Program).Assembly, typeof(Driftblock.Engine.Runtime).Assembly,
+            typeof(Driftblock.Game.Scenes.GameScenes).Assembly, typeof(Raylib_cs.Raylib).Assembly);
+        return new DesktopHost(options, art).Run();
     }
 }
