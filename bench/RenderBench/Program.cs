@@ -91,7 +91,9 @@ public static class Program
         using var renderer = new Renderer(Raylib.GetFontDefault());
         using var bare = new BareChunkProgram(blocks);
         var sky = new Color(128, 190, 242, 255);
-        var (gameMs, bareMs) = Interleaved(() => { runtime.Frame(1f / 60f); GameShot.Aim(scene, 12f, 40f); renderer.DrawFrame(scene); }, () => bare.Draw(eye, target, sky));
+        // The player's own look would turn the camera back every frame: hold it on the chosen view.
+        var aim = cam.transform.Rotation;
+        var (gameMs, bareMs) = Interleaved(() => { runtime.Frame(1f / 60f); cam.transform.Rotation = aim; renderer.DrawFrame(scene); }, () => bare.Draw(eye, target, sky));
         Console.WriteLine($"game scene ({blocks.Count} static blocks, player's eye, level view):");
         Console.WriteLine($"  game frame {gameMs,6:F2} ms   faces drawn {renderer.Stats.FacesDrawn}, draw calls {renderer.Stats.DrawCalls}");
         Console.WriteLine($"  bare       {bareMs,6:F2} ms   faces drawn {bare.Faces}");

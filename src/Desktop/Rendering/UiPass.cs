@@ -31,6 +31,8 @@ internal sealed class UiPass
         for (int i = 0; i < list.Count; i++)
         {
             var c = list[i];
+            // Invisible catchers (the look pad's clear image) would still cost a blended fill.
+            if (c.color.a <= 0f && c.kind is UiDrawKind.Rect or UiDrawKind.Image or UiDrawKind.Text) continue;
             switch (c.kind)
             {
                 case UiDrawKind.Rect: Fill(c); break;
