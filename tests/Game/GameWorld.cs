@@ -18,8 +18,14 @@ public sealed class GameWorld : IDisposable
 
     /// <param name="prepare">Fills the store before the scene starts, as an earlier session would have.</param>
     public GameWorld(Action<KeyValueStore> prepare = null, int seed = 12345)
+        : this(KeyValueStore.InMemory(), prepare, seed)
     {
-        Store = KeyValueStore.InMemory();
+    }
+
+    /// <summary>The scene on <paramref name="store"/> (a file store, say); the world disposes it, unflushed, as closing the game would.</summary>
+    public GameWorld(KeyValueStore store, Action<KeyValueStore> prepare = null, int seed = 12345)
+    {
+        Store = store;
         prepare?.Invoke(Store);
         GameStore.Current = Store;
         Log.Clear();

@@ -1,21 +1,21 @@
 using Driftblock.Engine;
 using Driftblock.Game.Player;
+using Driftblock.Game.Ui;
 
 namespace Driftblock.Game.Core;
 
 /// <summary>
 /// Owns the running world of the game scene: game time, pause and resume, the per-frame day tick
 /// and the start-up of the world. One per game scene, reached through <see cref="Instance"/>.
-/// NOTE: still to join this component, each with its own subsystem:
-///  - the day and night cycle: Update calls GraphicManager.Instance.DaytimeTick(deltaTime);
-///  - save and load: SaveWorldState() at every real change of SetPause (pausing and resuming
-///    both save), LoadWorldState() as a delayed call 0.5 s after Start (it also hides the
-///    loading panel), and DeathSaveOverride() for the death menu.
-/// Until they exist those calls are absent, not imitated.
+/// NOTE: every real change of <see cref="SetPause"/> saves the world (pausing and resuming both);
+/// the saved world is loaded once, 0.5 s of game time after Start (see <see cref="WorldLoadStarted"/>
+/// and <see cref="WorldLoaded"/> for the HUD).
+/// NOTE: still to join this component: the day and night cycle (Update calls
+/// GraphicManager.Instance.DaytimeTick(deltaTime)); absent until it exists, not imitated.
 /// </summary>
 public class GameController : Behaviour
 {
-    public const string SelectedLevelKey = "selectedLevel";
+    public const string SelectedLevelKey = WorldSaveKeys.SelectedLevel;
 
     public static GameController Instance;
 
@@ -27,6 +27,15 @@ public class GameController : Behaviour
 
     float deltaTime;
 
+    /// <summary>
+    /// Raised when the load begins, before anything is read: the loading overlay hides here.
+    /// NOTE: the HUD subscribes in its Start; <see cref="IsWorldLoaded"/> tells a late subscriber it is over.
+    /// </summary>
+    public event Action WorldLoadStarted;
+    /// <summary>Raised once the saved health, coins and stars are back: the vitals panel shows them here.</summary>
+    public event Action WorldLoaded;
+    public bool IsWorldLoaded { get; private set; }
+
     protected override void Awake()
     {
         Instance = this;
@@ -37,6 +46,7 @@ public class GameController : Behaviour
     protected override void Start()
     {
         LoadLevelScene();
+        Invoke(LoadWorldState, WorldSaveTuning.LoadDelay);
         // From here on physics moves the player.
         var rb = PlayerController.Instance?.rb;
         if (rb != null) rb.isKinematic = false;
@@ -57,8 +67,30 @@ public class GameController : Behaviour
         if (isPaused == this.isPaused) return this.isPaused;
         this.isPaused = isPaused;
         Time.timeScale = isPaused ? 0f : 1f;
+        SaveWorldState();
         return this.isPaused;
     }
+
+    /// <summary>Writes the whole world and flushes once, so the save lands whole or not at all.</summary>
+    public void SaveWorldState()
+    {
+        var store = GameStore.Current;
+        WorldSave.Write(sceneObject.scene, PlayerController.Instance, store);
+        store.Flush();
+    }
+
+    /// <summary>Hides the loading overlay, then reads the saved world into this scene.</summary>
+    public void LoadWorldState()
+    {
+        WorldLoadStarted?.Invoke();
+        WorldLoad.Read(sceneObject.scene, PlayerController.Instance, GameStore.Current);
+        UIManager.Instance?.inventoryMenu?.RefreshPlayerVitals();
+        IsWorldLoaded = true;
+        WorldLoaded?.Invoke();
+    }
+
+    /// <summary>The death menu's penalty, before the scene loads again: empty inventory, full health, no stars.</summary>
+    public void DeathSaveOverride() => WorldSave.DeathOverride(GameStore.Current);
 
     /// <summary>Selects the level. The game has one level, 0; nothing at start-up depends on the number.</summary>
     public void LoadLevelScene()

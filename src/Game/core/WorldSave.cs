@@ -1,0 +1,131 @@
+using System.Numerics;
+using Driftblock.Engine;
+using Driftblock.Engine.Store;
+using Driftblock.Game.Player;
+
+namespace Driftblock.Game.Core;
+
+/// <summary>
+/// Writes the world into the store: placed objects, inventory, cleared level objects, the player's
+/// position, health, stars and coins. <see cref="Write"/> only sets values; the caller flushes once,
+/// so the whole save lands in one transaction (or not at all).
+/// NOTE: objects about to be destroyed this frame are not saved: the world after this frame is what
+/// a restart should find.
+/// NOTE: chests join the save with the furniture: their step (the chest count, then each chest's
+/// item count and identifiers) is absent until chests exist.
+/// </summary>
+public static class WorldSave
+{
+    const int N = WorldSaveTuning.Level;
+
+    public static void Write(Scene scene, PlayerController player, KeyValueStore store)
+    {
+        if (scene == null || store == null) return;
+        var vitals = player?.playerVitals;
+
+        store.SetInt(WorldSaveKeys.Coins, vitals?.coins ?? 0);
+        WritePlacedObjects(scene, store);
+        WriteInventory(player, store);
+        WriteLevelObjects(scene, store);
+
+        var position = player != null ? player.transform.Position : Vector3.Zero;
+        store.SetFloat(WorldSaveKeys.PlayerX(N), position.X);
+        store.SetFloat(WorldSaveKeys.PlayerY(N), position.Y);
+        store.SetFloat(WorldSaveKeys.PlayerZ(N), position.Z);
+        store.SetFloat(WorldSaveKeys.Health(N), vitals?.health ?? 1f);
+        store.SetInt(WorldSaveKeys.Stars(N), vitals?.stars ?? 0);
+        store.SetInt(WorldSaveKeys.Tutorial, 1);
+    }
+
+    static void WritePlacedObjects(Scene scene, KeyValueStore store)
+    {
+        int i = 0;
+        foreach (var saved in scene.FindAll<SavedObject>())
+        {
+            if (scene.IsMarkedForDestroy(saved.sceneObject)) continue;
+            string prefix = WorldSaveKeys.ObjectPrefix(N, i);
+            var t = saved.transform;
+            var p = t.Position;
+            var r = t.EulerAngles;
+            store.SetFloat(prefix + WorldSaveKeys.PosX, p.X);
+            store.SetFloat(prefix + WorldSaveKeys.PosY, p.Y);
+            store.SetFloat(prefix + WorldSaveKeys.PosZ, p.Z);
+            store.SetFloat(prefix + WorldSaveKeys.RotX, Degrees(r.X));
+            store.SetFloat(prefix + WorldSaveKeys.RotY, Degrees(r.Y));
+            store.SetFloat(prefix + WorldSaveKeys.RotZ, Degrees(r.Z));
+            store.SetString(prefix + WorldSaveKeys.Id, saved.inventoryItem.ToString());
+            Log.Info("Saved: " + prefix);
+            i++;
+        }
+        store.SetInt(WorldSaveKeys.ObjectCount(N), i);
+    }
+
+    /// <summary>An angle of 0 to 360 rounded to <see cref="WorldSaveTuning.AngleSteps"/>, so that loading and saving again gives it back exactly.</summary>
+    public static float Degrees(float angle)
+    {
+        double a = Math.Round(angle * WorldSaveTuning.AngleSteps) / WorldSaveTuning.AngleSteps;
+        if (a >= 360.0) a -= 360.0;
+        if (a < 0.0) a += 360.0;
+        return (float)a;
+    }
+
+    /// <summary>The cells expanded: each cell's identifier <c>count</c> times, so catalogue order and no wear.</summary>
+    static void WriteInventory(PlayerController player, KeyValueStore store)
+    {
+        int n = 0;
+        if (player != null)
+        {
+            foreach (var cell in player.GetInventoryElements())
+            {
+                if (cell?.item == null) continue;
+                string id = cell.item.InventoryItem.ToString();
+                for (int c = 0; c < cell.count; c++) store.SetString(WorldSaveKeys.InventoryItem(N, n++), id);
+            }
+        }
+        store.SetInt(WorldSaveKeys.InventoryCount(N), n);
+    }
+
+    static void WriteLevelObjects(Scene scene, KeyValueStore store)
+    {
+        var levelObjects = LiveLevelObjects(scene);
+        store.SetInt(WorldSaveKeys.LevelObjectCount(N), levelObjects.Count);
+        foreach (var o in levelObjects)
+            store.SetInt(WorldSaveKeys.LevelObjectCleared(N, o.id), IsCleared(scene, o) ? 1 : 0);
+    }
+
+    /// <summary>Level objects that outlive this frame (a broken one's placeholder, not the broken one).</summary>
+    public static List<LevelObject> LiveLevelObjects(Scene scene)
+    {
+        var list = scene.FindAll<LevelObject>();
+        list.RemoveAll(o => scene.IsMarkedForDestroy(o.sceneObject));
+        return list;
+    }
+
+    /// <summary>A level object without a child (its model) that outlives this frame counts as cleared.</summary>
+    static bool IsCleared(Scene scene, LevelObject o)
+    {
+        foreach (var child in o.transform.Children)
+            if (!scene.IsMarkedForDestroy(child.sceneObject)) return false;
+        return true;
+    }
+
+    /// <summary>
+    /// After death: the next load gives an empty inventory, full health and no stars, and the player's
+    /// saved position becomes the first bed's (or the origin). Placed objects, cleared level objects
+    /// and coins stay as saved. Flushes.
+    /// NOTE: beds come with the furniture; until then there is no bed and the position is the origin.
+    /// </summary>
+    public static void DeathOverride(KeyValueStore store)
+    {
+        if (store == null) return;
+        var position = Vector3.Zero;
+        int n = store.GetInt(WorldSaveKeys.SelectedLevel, 0);
+        store.SetFloat(WorldSaveKeys.PlayerX(n), position.X);
+        store.SetFloat(WorldSaveKeys.PlayerY(n), position.Y);
+        store.SetFloat(WorldSaveKeys.PlayerZ(n), position.Z);
+        store.SetInt(WorldSaveKeys.InventoryCount(n), 0);
+        store.SetFloat(WorldSaveKeys.Health(n), 1f);
+        store.SetInt(WorldSaveKeys.Stars(n), 0);
+        store.Flush();
+    }
+}

@@ -1,0 +1,127 @@
+using Driftblock.Engine;
+using Driftblock.Game.Core;
+using Driftblock.Game.Items;
+using Driftblock.Game.Scenes;
+using Xunit;
+using static Driftblock.Tests.Game.Core.SaveKit;
+
+namespace Driftblock.Tests.Game.Core;
+
+/// <summary>The world saved by a pause and found again by the next start of the game, on a real database file.</summary>
+[Collection("Engine")]
+public sealed class WorldSaveRoundTripTests : IDisposable
+{
+    readonly string dir = TempFolder();
+    string Db => Path.Combine(dir, "prefs.db");
+
+    public void Dispose() => DeleteFolder(dir);
+
+    /// <summary>What a player changed in one session, as seen in that session.</summary>
+    sealed record Session(List<(System.Numerics.Vector3 Position, System.Numerics.Quaternion Rotation)> Placed, List<int> Broken,
+        List<string> Inventory, float Health, int Coins, int Stars);
+
+    Session PlayAndPause(GameWorld w)
+    {
+        var placed = BuildAroundPerch(w, 6);
+        var broken = BreakLevelBlocks(w, 2);
+        Give(w, InventoryItem.BLOCK_09_PLANK, 5);
+        Give(w, InventoryItem.INST_04_PICK_STONE, 2);
+        foreach (var copy in w.Player.Inventory.Where(i => i.InventoryItem == InventoryItem.INST_04_PICK_STONE)) copy.Use();
+        w.Player.Damage(0.35f);
+        w.Player.AddCoins(12);
+        w.Player.AddStars(3);
+        Assert.True(GameController.Instance.SetPause(true));
+        var v = w.Player.playerVitals;
+        return new Session(placed, broken, Expanded(w.Player), v.health, v.coins, v.stars);
+    }
+
+    [Fact]
+    public void A_pause_saves_and_the_next_start_finds_everything_back()
+    {
+        Session before;
+        using (var w = Start(Db).Loaded())
+        {
+            before = PlayAndPause(w);
+            Assert.Equal(6, before.Placed.Count);
+            Assert.Equal(2, before.Broken.Count);
+        } // closed without another save, as quitting from the pause screen does
+
+        using var again = Start(Db);
+        // Nothing is read before the delayed load.
+        again.Host.StepSeconds(0.4f);
+        Assert.False(GameController.Instance.IsWorldLoaded);
+        Assert.Empty(Placed(again));
+        Assert.Equal(1f, again.Player.playerVitals.health);
+
+        again.Host.StepSeconds(0.2f);
+        Assert.True(GameController.Instance.IsWorldLoaded);
+        SameTransforms(before.Placed, Placed(again));
+        Assert.All(again.Scene.FindAll<Driftblock.Game.Player.SavedObject>(), s =>
+            Assert.Equal((s.inventoryItem.ToString(), InventoryItem.BLOCK_00_DIRT), (s.sceneObject.name, s.inventoryItem)));
+        var levelObjects = again.Scene.FindAll<LevelObject>();
+        Assert.All(levelObjects, o => Assert.Equal(before.Broken.Contains(o.id), IsCleared(o)));
+        Assert.Equal(before.Inventory, Expanded(again.Player));
+        // Wear is not saved: the worn pickaxes come back new.
+        Assert.All(again.Player.Inventory.Where(i => i.InventoryItem == InventoryItem.INST_04_PICK_STONE), p => Assert.Equal(1f, p.health));
+        var v = again.Player.playerVitals;
+        Assert.Equal((before.Health, before.Coins, before.Stars), (v.health, v.coins, v.stars));
+        Assert.Equal(0.65f, v.health, 5);
+    }
+
+    [Fact]
+    public void Every_real_pause_change_saves_once_and_a_repeated_one_saves_nothing()
+    {
+        using var w = new GameWorld().Loaded();
+        var controller = GameController.Instance;
+        int saves = w.Store.FlushCount;
+
+        controller.SetPause(true);
+        controller.SetPause(true);
+        Assert.Equal(saves + 1, w.Store.FlushCount);
+        Assert.Equal(0f, Time.timeScale);
+        w.Player.AddStars(2); // stars reach the store only with a save
+        controller.SetPause(false);
+        Assert.Equal(saves + 2, w.Store.FlushCount);
+        Assert.Equal(2, w.Store.GetInt(WorldSaveKeys.Stars(0)));
+        Assert.False(w.Store.HasPendingChanges);
+    }
+
+    [Fact]
+    public void After_death_and_a_restart_the_world_and_coins_stay_and_the_inventory_is_gone()
+    {
+        using var w = Start(Db).Loaded();
+        var before = PlayAndPause(w); // the death screen's pause saves the world as it is at death
+        Assert.NotEmpty(before.Inventory);
+        GameController.Instance.DeathSaveOverride();
+        // The restart button loads the scene again in the same running game.
+        SceneManager.LoadScene(GameScenes.Game);
+        w.Host.Step();
+        w.Loaded();
+
+        Assert.Equal(1f, Time.timeScale);
+        SameTransforms(before.Placed, Placed(w));
+        Assert.All(w.Scene.FindAll<LevelObject>(), o => Assert.Equal(before.Broken.Contains(o.id), IsCleared(o)));
+        Assert.Empty(w.Player.Inventory);
+        var v = w.Player.playerVitals;
+        Assert.Equal((1f, before.Coins, 0), (v.health, v.coins, v.stars));
+        // Without a bed the saved player position is the origin.
+        Assert.Equal((0f, 0f, 0f), (w.Store.GetFloat(WorldSaveKeys.PlayerX(0), 9f), w.Store.GetFloat(WorldSaveKeys.PlayerY(0), 9f), w.Store.GetFloat(WorldSaveKeys.PlayerZ(0), 9f)));
+    }
+
+    [Fact]
+    public void Saving_loading_and_saving_again_gives_the_same_database_key_for_key()
+    {
+        Dictionary<string, object> first;
+        using (var w = Start(Db).Loaded())
+        {
+            PlayAndPause(w);
+            first = ReadDatabase(Db);
+        }
+        using var again = Start(Db).Loaded();
+        GameController.Instance.SaveWorldState();
+        var second = ReadDatabase(Db);
+
+        Assert.Equal(first.Keys.Order(StringComparer.Ordinal), second.Keys.Order(StringComparer.Ordinal));
+        foreach (var (key, value) in first) Assert.True(Equals(value, second[key]), $"{key}: {value} then {second[key]}");
+    }
+}
