@@ -1,0 +1,88 @@
+using Driftblock.Game.Core;
+using Driftblock.Game.Items;
+using Driftblock.Game.World;
+using Xunit;
+using static Driftblock.Tests.Game.Core.SaveKit;
+
+namespace Driftblock.Tests.Game.Core;
+
+/// <summary>The save as another program sees it: the rows of the SQLite file, key by key.</summary>
+[Collection("Engine")]
+public sealed class WorldSaveFileTests : IDisposable
+{
+    readonly string dir = TempFolder();
+    string Db => Path.Combine(dir, "prefs.db");
+
+    public void Dispose() => DeleteFolder(dir);
+
+    static readonly string[] ObjectSuffixes = { "px", "py", "pz", "rx", "ry", "rz", "t" };
+
+    [Fact]
+    public void The_database_holds_the_keys_of_the_save_with_their_types_and_values()
+    {
+        using var w = Start(Db).Loaded();
+        BuildAroundPerch(w, 3); // built from +x, -x and +z: facing 180, 0 and 90 degrees
+        Give(w, InventoryItem.BLOCK_09_PLANK, 5);
+        Give(w, InventoryItem.INST_04_PICK_STONE, 2);
+        foreach (var copy in w.Player.Inventory.Where(i => i.InventoryItem == InventoryItem.INST_04_PICK_STONE)) copy.Use();
+        var levelObjects = w.Scene.FindAll<LevelObject>();
+        var gone = levelObjects[3];
+        gone.Clear();
+        w.Host.Step();
+        w.Player.AddCoins(40);
+        w.Player.AddStars(2);
+        w.Player.Damage(0.25f);
+        var at = w.PlayerPosition;
+        GameController.Instance.SetPause(true);
+
+        var rows = ReadDatabase(Db);
+        var expected = new Dictionary<string, object>
+        {
+            ["playerCoins"] = 40, ["level_0_obj_count"] = 3, ["l_0_p_count"] = 7,
+            ["l_0lvlobj_count"] = levelObjects.Count,
+            ["l_0ppos_x"] = at.X, ["l_0ppos_y"] = at.Y, ["l_0ppos_z"] = at.Z,
+            ["l_0_hp"] = 0.75f, ["l_0_stars"] = 2, ["tutorial"] = 1,
+            // Built from +x, -x and +z of the perch at (0, 20, 0).
+            ["l_0_obj_0px"] = 1f, ["l_0_obj_0py"] = 20f, ["l_0_obj_0pz"] = 0f, ["l_0_obj_0ry"] = 180f,
+            ["l_0_obj_1px"] = -1f, ["l_0_obj_1ry"] = 0f,
+            ["l_0_obj_2pz"] = 1f, ["l_0_obj_2ry"] = 90f, ["l_0_obj_2rx"] = 0f, ["l_0_obj_2rz"] = 0f,
+        };
+        for (int i = 0; i < 3; i++) expected[$"l_0_obj_{i}t"] = "BLOCK_00_DIRT";
+        // Catalogue order (instruments before blocks), one key per copy.
+        for (int n = 0; n < 7; n++) expected[$"l_0_p_{n}"] = n < 2 ? "INST_04_PICK_STONE" : "BLOCK_09_PLANK";
+        foreach (var o in levelObjects) expected[$"l_0lvlobj_id_{o.id}"] = o == gone ? 1 : 0;
+        foreach (var (key, value) in expected)
+        {
+            Assert.True(rows.ContainsKey(key), $"no {key}");
+            Assert.Equal(value, rows[key]);
+        }
+
+        var keys = new HashSet<string>(expected.Keys);
+        for (int i = 0; i < 3; i++) foreach (var s in ObjectSuffixes) keys.Add($"l_0_obj_{i}{s}");
+        // Nothing else: no chest keys while there are no chests, no stray keys.
+        Assert.Equal(keys.Order(StringComparer.Ordinal), rows.Keys.Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void A_shorter_save_lowers_the_count_and_leaves_the_old_entries_unread()
+    {
+        using (var w = Start(Db).Loaded())
+        {
+            BuildAroundPerch(w, 3);
+            GameController.Instance.SetPause(true);
+            GameController.Instance.SetPause(false);
+            var first = w.Scene.FindAll<Driftblock.Game.Player.SavedObject>()[0];
+            first.GetComponentInChildren<DamageableObject>().Damage(1000f);
+            w.Host.Step();
+            GameController.Instance.SetPause(true);
+
+            var rows = ReadDatabase(Db);
+            Assert.Equal(2, rows["level_0_obj_count"]);
+            Assert.Equal(-1f, rows["l_0_obj_0px"]);
+            Assert.Equal(1f, rows["l_0_obj_1pz"]);
+            Assert.Equal(1f, rows["l_0_obj_2pz"]); // index 2 is left as it was
+        }
+        using var again = Start(Db).Loaded();
+        Assert.Equal(new[] { -1f, 0f }, Placed(again).Select(p => p.Position.X));
+    }
+}

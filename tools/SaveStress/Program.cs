@@ -1,0 +1,80 @@
+using System.Numerics;
+using Driftblock.Engine;
+using Driftblock.Engine.Store;
+using Driftblock.Game.Core;
+using Driftblock.Game.Player;
+using Driftblock.Game.Scenes;
+using Driftblock.Tools.SaveStress;
+
+// Writes world saves into a database file in a loop, for the test that kills it mid-write.
+// Every save changes every value (positions, inventory, coins, health follow the generation) and
+// carries its generation and digest in the same flush. Prints "flushing <generation>" before and
+// "saved <generation>" after each flush.
+// Run: dotnet run --project tools/SaveStress -- <database file> [placed objects, default 2000]
+if (args.Length < 1)
+{
+    Console.Error.WriteLine("usage: SaveStress <database file> [placed objects]");
+    return 2;
+}
+int objectCount = args.Length > 1 && int.TryParse(args[1], out int n) && n >= 0 ? n : 2000;
+const int LevelObjects = 200, InventoryKinds = 8;
+
+var store = KeyValueStore.Open(args[0]);
+GameStore.Current = store;
+int generation = store.GetInt(SaveDigest.GenerationKey, 0);
+
+const string SceneName = "SaveStress";
+var saved = new List<SavedObject>();
+var levelObjects = new List<LevelObject>();
+SceneManager.Register(SceneName, scene =>
+{
+    scene.AddTree(Managers.Items(ContentPaths.Items));
+    var player = new SceneObject("Player") { tag = "Player" };
+    player.AddComponent<Rigidbody>().isKinematic = true;
+    player.AddComponent<PlayerController>();
+    scene.AddTree(player);
+    for (int i = 0; i < objectCount; i++)
+    {
+        var o = new SceneObject("BLOCK_00_DIRT");
+        var s = o.AddComponent<SavedObject>();
+        s.inventoryItem = Driftblock.Game.Items.InventoryItem.BLOCK_00_DIRT + i % 5;
+        scene.AddTree(o);
+        saved.Add(s);
+    }
+    for (int i = 0; i < LevelObjects; i++)
+    {
+        var o = new SceneObject("Level" + i);
+        new SceneObject("model").transform.SetParent(o.transform);
+        var l = o.AddComponent<LevelObject>();
+        l.id = i;
+        scene.AddTree(o);
+        levelObjects.Add(l);
+    }
+});
+var host = new HeadlessHost(1f / 60f, 1);
+host.Start(SceneName);
+var playerController = PlayerController.Instance;
+var catalogue = Driftblock.Game.Items.ItemManager.Instance;
+
+while (true)
+{
+    generation++;
+    for (int i = 0; i < saved.Count; i++)
+    {
+        saved[i].transform.Position = new Vector3(i % 50, generation % 1000, i / 50);
+        saved[i].transform.Rotation = Mathx.Euler(0f, (generation * 90) % 360, 0f);
+    }
+    playerController.AddItem(catalogue.GetItem(Driftblock.Game.Items.InventoryItem.BLOCK_00_DIRT + generation % InventoryKinds));
+    playerController.playerVitals.coins = generation;
+    playerController.playerVitals.health = generation % 100 / 100f;
+    playerController.transform.Position = new Vector3(generation, 0f, -generation);
+
+    WorldSave.Write(host.Scene, playerController, store);
+    store.SetInt(SaveDigest.GenerationKey, generation);
+    store.SetString(SaveDigest.DigestKey, SaveDigest.Compute(store));
+    Console.Out.WriteLine("flushing " + generation);
+    Console.Out.Flush();
+    if (!store.Flush()) return 1;
+    Console.Out.WriteLine("saved " + generation);
+    Console.Out.Flush();
+}
