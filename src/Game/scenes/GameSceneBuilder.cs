@@ -4,6 +4,7 @@ using Driftblock.Game.Audio;
 using Driftblock.Game.Core;
 using Driftblock.Game.Input;
 using Driftblock.Game.Items;
+using Driftblock.Game.Localisation;
 using Driftblock.Game.World;
 using Driftblock.Game.Ui;
 
@@ -22,6 +23,7 @@ public static class GameSceneBuilder
 
     public static void Build(Scene scene)
     {
+        scene.AddTree(LocalManagerBuilder.Build());
         scene.AddTree(Managers.Input());
         scene.AddTree(Managers.Sound());
         WorldTemplates.RegisterAll();

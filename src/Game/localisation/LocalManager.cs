@@ -1,0 +1,75 @@
+using Driftblock.Engine;
+using Driftblock.Game.Core;
+
+namespace Driftblock.Game.Localisation;
+
+/// <summary>
+/// Looks texts up by key (the English source text) in the scene's language; one per scene.
+/// NOTE: the language is chosen at creation from the store's "lang" entry, whose default is the
+/// system language's English name: "Russian", "Belarusian" and "Ukrainian" give Russian, any
+/// other text English. It stays for the scene's lifetime. A text that is not a key comes back
+/// unchanged. <see cref="localizaion"/> must be set before the object joins the scene.
+/// </summary>
+public class LocalManager : Behaviour
+{
+    public const string LangKey = "lang";
+    static readonly string[] RussianReaders = { "Russian", "Belarusian", "Ukrainian" };
+
+    public static LocalManager Instance;
+
+    public LocalizationSO localizaion;
+    readonly Dictionary<string, LocalString> localStringsDict = new(StringComparer.Ordinal);
+    public LocalLang currentLang = LocalLang.EN;
+
+    protected override void Awake()
+    {
+        Instance = this;
+        string name = GameStore.GetString(LangKey, LanguageNames.FromTag(Application.systemLanguage));
+        currentLang = LangFor(name);
+        Build();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    /// <summary><see cref="LocalLang.RU"/> for exactly "Russian", "Belarusian" or "Ukrainian", else <see cref="LocalLang.EN"/>.</summary>
+    public static LocalLang LangFor(string languageName) =>
+        Array.IndexOf(RussianReaders, languageName) >= 0 ? LocalLang.RU : LocalLang.EN;
+
+    /// <summary>Fills the lookup from <see cref="localizaion"/> in order; empty keys are skipped, a repeated key keeps its first entry.</summary>
+    void Build()
+    {
+        localStringsDict.Clear();
+        var list = localizaion?.localStrings;
+        if (list == null) return;
+        foreach (var entry in list)
+        {
+            if (entry == null || string.IsNullOrEmpty(entry.key)) continue;
+            if (!localStringsDict.TryAdd(entry.key, entry))
+                Log.Warning($"localisation: key \"{entry.key}\" is listed twice; the first entry is kept");
+        }
+    }
+
+    public string TryTranslate(string txt) => TryTranslate(txt, currentLang);
+
+    public string TryTranslate(string txt, LocalLang lang)
+    {
+        if (txt == null) return null;
+        return localStringsDict.TryGetValue(txt, out var entry) ? entry.GetString(lang) : txt;
+    }
+
+    /// <summary>Whether <paramref name="txt"/> is a key of the table (matched exactly).</summary>
+    public bool HasKey(string txt) => txt != null && localStringsDict.ContainsKey(txt);
+
+    /// <summary>
+    /// The scene manager's <see cref="TryTranslate(string)"/>; <paramref name="txt"/> unchanged when
+    /// there is no manager (tests, tools, a scene without one).
+    /// </summary>
+    public static string Translate(string txt)
+    {
+        var m = Instance;
+        return m != null && m.IsAlive ? m.TryTranslate(txt) : txt;
+    }
+}
