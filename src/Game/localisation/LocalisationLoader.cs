@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Driftblock.Engine;
 using Driftblock.Game.Core;
 
 namespace Driftblock.Game.Localisation;
@@ -8,9 +9,10 @@ namespace Driftblock.Game.Localisation;
 /// shaped <c>{ "texts": [ { "key": "Workbench", "ru": "Верстак", "en": "Workbench" }, ... ] }</c>.
 /// NOTE: "key" is the English source text the code and the content look up (matched exactly);
 /// "ru" and "en" are the texts shown. All three are required texts; "ru" and "en" may not be
-/// empty. A record with an empty key is allowed and never found. A key may appear once across all
-/// the files. Any fault throws one <see cref="ContentException"/> whose one-line message names
-/// the file, the record (its index in "texts", from 0) and the field.
+/// empty. A record with an empty key is allowed and never found. A key may appear once in a file;
+/// a key already listed in an earlier file is skipped with a warning. Any fault throws one
+/// <see cref="ContentException"/> whose one-line message names the file, the record (its index in
+/// "texts", from 0) and the field.
 /// </summary>
 public static class LocalisationLoader
 {
@@ -39,24 +41,29 @@ public static class LocalisationLoader
         }
 
         var all = new List<LocalString>();
-        var firstSeen = new Dictionary<string, string>(StringComparer.Ordinal);
+        var firstFile = new Dictionary<string, string>(StringComparer.Ordinal);
+        var repeats = new List<string>();
         foreach (var path in files)
         {
             string file = ContentPaths.Display(path);
-            int index = 0;
             foreach (var entry in Parse(Read(path, file), file))
             {
                 if (entry.key.Length > 0)
                 {
-                    string here = $"{file}: record {index}";
-                    if (firstSeen.TryGetValue(entry.key, out var there))
-                        throw new ContentException($"{here}: key \"{Short(entry.key)}\" is already listed in {there}");
-                    firstSeen[entry.key] = here;
+                    if (firstFile.TryGetValue(entry.key, out var there))
+                    {
+                        repeats.Add($"\"{Short(entry.key)}\" ({file}, kept from {there})");
+                        continue;
+                    }
+                    firstFile[entry.key] = file;
                 }
                 all.Add(entry);
-                index++;
             }
         }
+        // Areas add their own files while the main table grows; a key in two files keeps the
+        // first, and the content test insists there is none.
+        if (repeats.Count > 0)
+            Log.Warning($"texts: keys listed in two files, later ones skipped: {string.Join(", ", repeats)}");
         return new LocalizationSO { localStrings = all.ToArray() };
     }
 
@@ -73,7 +80,7 @@ public static class LocalisationLoader
         }
     }
 
-    /// <summary>The records of one file's text; <paramref name="file"/> names it in messages.</summary>
+    /// <summary>The records of one file's text; <paramref name="file"/> names it in messages. A key listed twice in it is a fault.</summary>
     public static List<LocalString> Parse(string json, string file)
     {
         JsonDocument doc;
@@ -100,10 +107,16 @@ public static class LocalisationLoader
                 throw new ContentException($"{file}: field \"texts\": expected a list, found {Kind(list)}");
 
             var result = new List<LocalString>();
+            var seen = new Dictionary<string, int>(StringComparer.Ordinal);
             int index = 0;
             foreach (var record in list.EnumerateArray())
             {
-                result.Add(ReadRecord(record, $"{file}: record {index}"));
+                string where = $"{file}: record {index}";
+                var entry = ReadRecord(record, where);
+                if (entry.key.Length > 0 && seen.TryGetValue(entry.key, out int first))
+                    throw new ContentException($"{where}: key \"{Short(entry.key)}\" is already listed as record {first}");
+                seen.TryAdd(entry.key, index);
+                result.Add(entry);
                 index++;
             }
             return result;
