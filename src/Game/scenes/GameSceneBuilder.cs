@@ -28,6 +28,7 @@ public static class GameSceneBuilder
         scene.AddTree(Managers.Sound());
         WorldTemplates.RegisterAll();
         scene.AddTree(Managers.Items(ContentPaths.Items));
+        scene.AddTree(Managers.Recipes(ContentPaths.File(RecipeLoader.FileName)));
         scene.AddTree(EffectTemplates.Manager());
 
         Environment(scene);

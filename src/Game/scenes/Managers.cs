@@ -78,6 +78,15 @@ public static class Managers
         return o;
     }
 
+    /// <summary>The recipe manager over the table at <paramref name="table"/>, checked against the scene's catalogue.</summary>
+    public static SceneObject Recipes(string table)
+    {
+        var o = new SceneObject("RecipeManager");
+        var manager = o.AddComponent<RecipeManager>();
+        manager.recipesList = RecipeLoader.Load(table, ItemManager.Instance?.itemsList);
+        return o;
+    }
+
     public static SceneObject Controller()
     {
         var o = new SceneObject("GameController");

@@ -21,6 +21,8 @@ public class IconUiShapesTests
     [InlineData("panel", 32, 63, 255)]
     [InlineData("panel", 0, 0, 0)]         // rounded corner
     [InlineData("panel", 4, 3, -1)]        // the corner arc is anti-aliased
+    [InlineData("shade", 32, 32, 76)]      // the panel at 0.3 (76.5 rounds to even)
+    [InlineData("shade", 0, 0, 0)]
     public void Shapes_cover_what_they_should(string name, int x, int y, int alpha)
     {
         var rgba = UiShapes.Build(name);

@@ -1,8 +1,9 @@
 namespace Driftblock.Engine.Art;
 
 /// <summary>
-/// White UI shapes for tinting: "circle" (filled, soft edge), "ring" and "panel" (a rounded
-/// rectangle). NOTE: RGBA8, <see cref="Size"/> square, top row first, white everywhere with the
+/// White UI shapes for tinting: "circle" (filled, soft edge), "ring", "panel" (a rounded
+/// rectangle) and "shade" (the panel at <see cref="ShadeAlpha"/>, for the unmarked state of a
+/// control whose marked state is the panel). NOTE: RGBA8, <see cref="Size"/> square, top row first, white everywhere with the
 /// shape in the alpha; edges are anti-aliased over about one pixel, so draw them smooth.
 /// </summary>
 public static class UiShapes
@@ -12,8 +13,9 @@ public static class UiShapes
     public const float PanelRadius = 14f;
     /// <summary>Width in pixels of the circle's fading rim.</summary>
     public const float CircleSoftness = 2.5f;
+    public const float ShadeAlpha = 0.3f;
 
-    public static readonly IReadOnlyList<string> Names = new[] { "circle", "ring", "panel" };
+    public static readonly IReadOnlyList<string> Names = new[] { "circle", "ring", "panel", "shade" };
 
     /// <summary>The shape's pixels, or null for an unknown name.</summary>
     public static byte[] Build(string name) => name switch
@@ -21,6 +23,7 @@ public static class UiShapes
         "circle" => Paint((dx, dy) => Math.Clamp(0.5f - RimDistance(dx, dy) / CircleSoftness, 0f, 1f)),
         "ring" => Paint((dx, dy) => { float d = RimDistance(dx, dy); return Math.Min(Coverage(-d), Coverage(d + RingWidth)); }),
         "panel" => Paint((dx, dy) => Coverage(-PanelDistance(dx, dy))),
+        "shade" => Paint((dx, dy) => ShadeAlpha * Coverage(-PanelDistance(dx, dy))),
         _ => null,
     };
 
