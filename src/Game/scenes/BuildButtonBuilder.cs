@@ -1,5 +1,6 @@
 using System.Numerics;
 using Driftblock.Engine;
+using Driftblock.Game.Localisation;
 using Driftblock.Game.Player;
 using Driftblock.Game.Ui;
 
@@ -21,7 +22,9 @@ public static class BuildButtonBuilder
         var o = UiFactory.Rect(ObjectName, hudRoot, new Vector2(1f, 0f), Position, new Vector2(Size, Size));
         UiFactory.Image(o, new Color(0.45f, 1f, 0.5f, 0.3f), "circle");
         var button = o.AddComponent<UiButton>();
-        UiFactory.Label(o.transform, "BUILD", Size * 0.2f, new Color(1f, 1f, 1f, 0.9f));
+        var label = UiFactory.Label(o.transform, "BUILD", Size * 0.2f, new Color(1f, 1f, 1f, 0.9f));
+        label.bestFit = true;
+        label.sceneObject.AddComponent<LocalText>();
         var player = PlayerController.Instance;
         if (player != null)
         {

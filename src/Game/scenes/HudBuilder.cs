@@ -1,5 +1,6 @@
 using System.Numerics;
 using Driftblock.Engine;
+using Driftblock.Game.Localisation;
 using Driftblock.Game.Ui;
 
 namespace Driftblock.Game.Scenes;
@@ -49,7 +50,9 @@ public static class HudBuilder
         var o = UiFactory.Rect(name, root, new Vector2(1f, 0f), position, new Vector2(size, size));
         UiFactory.Image(o, ButtonColor, "circle");
         o.AddComponent<OnScreenButton>().buttonName = buttonName;
-        UiFactory.Label(o.transform, label, size * 0.2f, LabelColor);
+        var text = UiFactory.Label(o.transform, label, size * 0.2f, LabelColor);
+        text.bestFit = true;
+        text.sceneObject.AddComponent<LocalText>();
         return o;
     }
 }

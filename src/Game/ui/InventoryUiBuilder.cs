@@ -1,6 +1,7 @@
 using System.Numerics;
 using Driftblock.Engine;
 using Driftblock.Game.Input;
+using Driftblock.Game.Localisation;
 using Driftblock.Game.Player;
 
 namespace Driftblock.Game.Ui;
@@ -63,7 +64,7 @@ public static class InventoryUiBuilder
         var w = window.transform;
 
         var title = UiFactory.Rect("Title", w, new Vector2(0f, 1f), new Vector2(40f, -20f), new Vector2(500f, 60f));
-        UiFactory.Text(title, "Inventory", 40f, TextColor, TextAnchor.MiddleLeft);
+        UiFactory.Text(title, "Inventory", 40f, TextColor, TextAnchor.MiddleLeft).sceneObject.AddComponent<LocalText>();
 
         var close = Button(w, "CloseButton", "X", new Vector2(1f, 1f), new Vector2(-20f, -20f), new Vector2(70f, 70f));
         close.onClick.AddListener(() => menu.Close());
@@ -99,7 +100,7 @@ public static class InventoryUiBuilder
     static UiText Vital(Transform parent, string label, int row)
     {
         var line = UiFactory.Rect(label, parent, new Vector2(0f, 1f), new Vector2(0f, -row * 70f), new Vector2(300f, 60f));
-        UiFactory.Text(UiFactory.Fill("Label", line.transform), label, 30f, TextColor, TextAnchor.MiddleLeft);
+        UiFactory.Text(UiFactory.Fill("Label", line.transform), label, 30f, TextColor, TextAnchor.MiddleLeft).sceneObject.AddComponent<LocalText>();
         return UiFactory.Text(UiFactory.Fill("Value", line.transform), "0", 34f, TextColor, TextAnchor.MiddleRight);
     }
 
@@ -182,7 +183,10 @@ public static class InventoryUiBuilder
     {
         var o = UiFactory.Rect(name, parent, anchor, position, size);
         UiFactory.Image(o, ButtonColor);
-        UiFactory.Label(o.transform, label, MathF.Min(size.X, size.Y) * 0.4f, TextColor);
+        var text = UiFactory.Label(o.transform, label, MathF.Min(size.X, size.Y) * 0.4f, TextColor);
+        // Translated labels run longer than the English ones: shrink to the button.
+        text.bestFit = true;
+        text.sceneObject.AddComponent<LocalText>();
         return o.AddComponent<UiButton>();
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Driftblock.Engine;
+using Driftblock.Game.Localisation;
 using Driftblock.Game.Items;
 
 namespace Driftblock.Game.Ui;
@@ -8,8 +9,7 @@ namespace Driftblock.Game.Ui;
 /// One item-received card. A slide waits while <see cref="seed"/> is below 0, then moves while it
 /// runs 0…1 at <see cref="speed"/> per second (game time).
 /// NOTE: the card's first four children are an inventory cell's (see <see cref="UIInventoryCellInfo"/>);
-/// a text child named "Name", if present, shows the item's catalogue name (English until
-/// localisation exists).
+/// a text child named "Name", if present, shows the item's catalogue name in the scene's language.
 /// </summary>
 public class UIInfoMenuMsg : Behaviour
 {
@@ -34,7 +34,7 @@ public class UIInfoMenuMsg : Behaviour
         uiInventoryCellInfo = new UIInventoryCellInfo(sceneObject);
         uiInventoryCellInfo.Update(inventoryElement);
         var name = transform.Find(NameChild)?.sceneObject.GetComponent<UiText>();
-        if (name != null) name.text = inventoryElement?.item?.name ?? "";
+        if (name != null) name.text = LocalManager.Translate(inventoryElement?.item?.name ?? "");
         SetPosition(id);
     }
 
