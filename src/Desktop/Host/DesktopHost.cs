@@ -8,6 +8,7 @@ using Driftblock.Engine;
 using Driftblock.Game.Core;
 using Driftblock.Game.Player;
 using Driftblock.Game.Scenes;
+using Driftblock.Game.Ui;
 using Raylib_cs;
 
 namespace Driftblock.Desktop.Host;
@@ -172,8 +173,19 @@ public sealed class DesktopHost
         int frames = 0;
         int faces = 0;
         double frameMs = 0;
-        while (!Raylib.WindowShouldClose())
+        bool focused = Raylib.IsWindowFocused();
+        while (true)
         {
+            // Closing, or leaving the window, goes through the game's pause, which saves the world.
+            if (Raylib.WindowShouldClose())
+            {
+                WindowEvents.Closing();
+                break;
+            }
+            bool nowFocused = Raylib.IsWindowFocused();
+            if (focused && !nowFocused) WindowEvents.FocusLost();
+            focused = nowFocused;
+
             double now = clock.Elapsed.TotalSeconds;
             double frameSeconds = now - last;
             last = now;
@@ -208,7 +220,13 @@ public sealed class DesktopHost
             if (script != null)
                 foreach (string path in script.Dumps) StateDump.Write(InDataDir(path, null), input.Captured);
 
-            if (Application.quitRequested || (script?.QuitRequested ?? false)) break;
+            if (Application.quitRequested) break;
+            if (script?.QuitRequested ?? false)
+            {
+                // A script's quit stands for the player closing the window.
+                WindowEvents.Closing();
+                break;
+            }
             if (options.Frames > 0 && frames >= options.Frames) break;
         }
     }

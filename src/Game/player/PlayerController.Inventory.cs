@@ -19,8 +19,7 @@ namespace Driftblock.Game.Player;
 ///   * every coin change writes "playerCoins" to the store (unflushed; the world save flushes).
 /// NOTE: the fire parameters (UpdateFireParams, UpdateFireParamsDefault) and the instrument map
 /// belong to the firing file; this one calls them after every selection or inventory change.
-/// NOTE: absent until their screens exist: the vitals panel (playerInfo.SetInfo), the HUD bounce
-/// effects (BounceHealth/BounceCoins/BounceStars) and the coin store's "not enough coins" panel.
+/// NOTE: absent until its screen exists: the coin store's "not enough coins" panel.
 /// </summary>
 public partial class PlayerController
 {
@@ -252,6 +251,8 @@ public partial class PlayerController
         if (_isDie) return;
         playerVitals.health = Mathx.Clamp(playerVitals.health + healthPackForce, 0f, 1f);
         Log.Info("EATING ! ADD " + healthPackForce + "HP");
+        HudEffects?.BounceHealth();
+        ShowVitals();
     }
 
     // ---- coins and stars ----
@@ -259,7 +260,8 @@ public partial class PlayerController
     public void AddCoins(int count)
     {
         playerVitals.coins += count;
-        if (count > 0) SoundManager.Instance?.sndAddCoins?.Play();
+        ShowVitals();
+        if (count > 0) { SoundManager.Instance?.sndAddCoins?.Play(); HudEffects?.BounceCoins(); }
         GameStore.SetInt(CoinsKey, playerVitals.coins);
     }
 
@@ -269,11 +271,15 @@ public partial class PlayerController
         if (playerVitals.coins < count)
         {
             SoundManager.Instance?.sndOpenUi?.Play();
+            HudEffects?.BounceCoins();
+            ShowVitals();
             return false;
         }
         playerVitals.coins -= count;
         SoundManager.Instance?.sndCloseUi?.Play();
+        HudEffects?.BounceCoins();
         GameStore.SetInt(CoinsKey, playerVitals.coins);
+        ShowVitals();
         return true;
     }
 
@@ -281,6 +287,7 @@ public partial class PlayerController
     public void AddStars(int count)
     {
         playerVitals.stars += count;
-        if (count > 0) SoundManager.Instance?.sndAddCoins?.Play();
+        ShowVitals();
+        if (count > 0) { SoundManager.Instance?.sndAddCoins?.Play(); HudEffects?.BounceStars(); }
     }
 }

@@ -15,8 +15,8 @@ namespace Driftblock.Game.Player;
 /// <see cref="IDamageable"/>.
 /// NOTE: one component in several files: this one holds movement, looking, interaction, damage
 /// and death; the inventory, the instruments and firing, block building and pick-ups live in
-/// PlayerController.*.cs beside it. Steps whose feature is not built yet (the hook, the HUD
-/// panels, the save) are absent here until they are.
+/// PlayerController.*.cs beside it. Steps whose feature is not built yet (the hook, the adverts'
+/// heal button and interstitial) are absent here until they are.
 /// </summary>
 public partial class PlayerController : Behaviour, IDamageable
 {
@@ -155,6 +155,7 @@ public partial class PlayerController : Behaviour, IDamageable
             info = Interactions.Find<IDamageable>(hit.collider)?.GetItemInfo();
         }
         LookedAtInfo = info;
+        UIManager.Instance?.damageInfo?.SetInfo(info);
     }
 
     bool CastFromCamera(float distance)
@@ -200,6 +201,8 @@ public partial class PlayerController : Behaviour, IDamageable
         {
             SoundManager.Instance?.PlaySndPlayerHurt();
             playerVitals.health -= damage;
+            HudEffects?.BounceHealth();
+            HudEffects?.DamageEffect();
         }
         else
         {
@@ -207,6 +210,7 @@ public partial class PlayerController : Behaviour, IDamageable
             Die();
         }
         UIManager.Instance?.inventoryMenu?.RefreshPlayerVitals();
+        ShowVitals();
     }
 
     public void Die()
@@ -214,6 +218,8 @@ public partial class PlayerController : Behaviour, IDamageable
         if (_isDie) return;
         Log.Warning("PLAYER IS DIE!");
         _isDie = true;
+        // The death screen freezes the world, and that pause saves it.
+        UIManager.Instance?.dieMenu?.Open(true);
         SoundManager.Instance?.PlaySound(GlobalSound.SND_ENDGAME, true);
     }
 

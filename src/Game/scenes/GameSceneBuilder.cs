@@ -49,6 +49,8 @@ public static class GameSceneBuilder
         var input = GameInputManager.Instance;
         if (input != null) input.touchpad = hud.Pad;
         InventoryUiBuilder.Build(scene, hud.Root);
+        HudPanelsBuilder.Build(scene, hud.Root, UIManager.Instance);
+        MenuScreensBuilder.Build(scene, UIManager.Instance);
 
         scene.AddTree(Managers.Controller());
     }

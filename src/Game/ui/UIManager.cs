@@ -1,13 +1,15 @@
 using Driftblock.Engine;
+using Driftblock.Game.Core;
+using Driftblock.Game.Player;
 
 namespace Driftblock.Game.Ui;
 
 /// <summary>
 /// The one place the game reaches the screens and HUD panels of the game scene through.
-/// NOTE: fields are the panels built so far; the craft screen, pause screen, chest screen, target
-/// panel, vitals panel, effects, death screen, book, loading overlay and phase tips join here as
-/// they are built (in that order, after the two below). The back key (Escape) closes the
-/// inventory screen; opening the pause screen on it comes with the pause screen.
+/// NOTE: fields are the panels built so far; the craft screen (first), chest screen (after the
+/// pause screen), book (after the death screen) and phase tips (last) join here as they are built.
+/// The back key (Escape) closes the inventory screen when it is open; otherwise it opens the pause
+/// screen, and on the pause screen it leaves for the main menu.
 /// </summary>
 public class UIManager : Behaviour
 {
@@ -15,6 +17,12 @@ public class UIManager : Behaviour
 
     public UIInventoryMenu inventoryMenu;
     public UIInfoMenu infoMenu;
+    public UIPauseMenu pauseMenu;
+    public UIDamageInfo damageInfo;
+    public UIPlayerInfo playerInfo;
+    public UIEffects effects;
+    public UIDieMenu dieMenu;
+    public SceneObject loadingMenu;
 
     protected override void Awake()
     {
@@ -24,16 +32,53 @@ public class UIManager : Behaviour
     protected override void Start()
     {
         inventoryMenu?.Init();
+        // The saved world's load takes the overlay away and brings the saved vitals back.
+        var game = GameController.Instance;
+        if (game == null) return;
+        game.WorldLoadStarted += HideLoading;
+        game.WorldLoaded += ShowPlayerVitals;
+        if (game.IsWorldLoaded) HideLoading();
+    }
+
+    void ShowPlayerVitals()
+    {
+        var v = PlayerController.Instance?.playerVitals;
+        if (v != null) playerInfo?.SetInfo(v.health, v.coins, v.stars);
+    }
+
+    /// <summary>The loading overlay still covers the screen.</summary>
+    public bool IsLoading => loadingMenu != null && (loadingMenu.GetComponent<UILoadingOverlay>()?.IsShown ?? loadingMenu.activeSelfFlag);
+
+    /// <summary>Takes the loading overlay away (it fades out); the world load calls it.</summary>
+    public void HideLoading()
+    {
+        var overlay = loadingMenu?.GetComponent<UILoadingOverlay>();
+        if (overlay != null) overlay.Hide();
+        else loadingMenu?.SetActive(false);
     }
 
     protected override void Update()
     {
         if (!VirtualInput.GetKeyDown(Key.Escape)) return;
-        if (inventoryMenu != null && inventoryMenu.IsOpen) inventoryMenu.Close(restoreCursor: false);
+        if (inventoryMenu != null && inventoryMenu.IsOpen)
+        {
+            inventoryMenu.Close(restoreCursor: false);
+            return;
+        }
+        // Not while loading (a pause would save the bare start-up world) nor over the death screen.
+        if (pauseMenu == null || IsLoading || (dieMenu != null && dieMenu.IsOpen)) return;
+        if (pauseMenu.IsOpen) pauseMenu.OpenMainMenu();
+        else pauseMenu.Open(true);
     }
 
     protected override void OnDestroy()
     {
+        var game = GameController.Instance;
+        if (game != null)
+        {
+            game.WorldLoadStarted -= HideLoading;
+            game.WorldLoaded -= ShowPlayerVitals;
+        }
         if (Instance == this) Instance = null;
     }
 }

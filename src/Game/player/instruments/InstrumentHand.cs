@@ -1,4 +1,5 @@
 using Driftblock.Engine;
+using Driftblock.Game.Ui;
 using Driftblock.Game.World;
 
 namespace Driftblock.Game.Player.Instruments;
@@ -17,8 +18,8 @@ public class InstrumentHand : MeleeInstrument
         var info = target.GetItemInfo();
         if (info != null && filter.Contains(info.inventoryItem)) return;
         target.Damage(force);
-        // NOTE: the HUD's damage-info panel is not built yet; when it is, this strike passes it
-        // `info` (damageInfo.SetInfo).
-        if (info != null) Log.Info("Damaged inventoryItem:" + info.inventoryItem);
+        if (info == null) return;
+        UIManager.Instance?.damageInfo?.SetInfo(info);
+        Log.Info("Damaged inventoryItem:" + info.inventoryItem);
     }
 }

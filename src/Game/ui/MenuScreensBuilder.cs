@@ -1,0 +1,159 @@
+using System.Numerics;
+using Driftblock.Engine;
+using Driftblock.Game.Audio;
+using Driftblock.Game.Localisation;
+
+namespace Driftblock.Game.Ui;
+
+/// <summary>
+/// Builds the pause and death screens on their own canvas above the other screens, and the
+/// loading overlay on one above everything.
+/// NOTE: sorting orders: the screens' canvas at <see cref="MenuSortingOrder"/>, the loading overlay
+/// at <see cref="LoadingSortingOrder"/>. Labels are English keys, translated as the screens are built.
+/// </summary>
+public static class MenuScreensBuilder
+{
+    public const int MenuSortingOrder = 20;
+    public const int LoadingSortingOrder = 30;
+
+    static readonly Color PauseBackdrop = new(0.02f, 0.04f, 0.08f, 0.62f);
+    static readonly Color DeathBackdrop = new(0.22f, 0.01f, 0.02f, 0.62f);
+    static readonly Color WindowColor = new(0.1f, 0.12f, 0.16f, 0.96f);
+    static readonly Color TitleColor = Color.white;
+    static readonly Color DeathTitleColor = new(1f, 0.42f, 0.4f);
+    static readonly Color SubtitleColor = new(0.72f, 0.76f, 0.82f);
+    static readonly Color PrimaryColor = new(0.24f, 0.62f, 0.36f);
+    static readonly Color SecondaryColor = new(0.26f, 0.3f, 0.38f);
+    static readonly Color LoadingColor = new(0.06f, 0.09f, 0.14f);
+    static readonly Color AccentColor = new(0.45f, 0.78f, 1f);
+
+    const float WindowWidth = 660f, ButtonWidth = 460f, ButtonHeight = 92f;
+
+    public static void Build(Scene scene, UIManager manager)
+    {
+        if (manager == null) return;
+        var canvas = UiFactory.Canvas("Menus", MenuSortingOrder);
+        manager.pauseMenu = BuildPause(canvas);
+        manager.dieMenu = BuildDeath(canvas);
+        scene.AddTree(canvas);
+
+        var loading = BuildLoading();
+        manager.loadingMenu = loading;
+        scene.AddTree(loading);
+    }
+
+    static UIPauseMenu BuildPause(SceneObject canvas)
+    {
+        var menu = canvas.AddComponent<UIPauseMenu>();
+        var (panel, window) = MenuPanel(canvas.transform, "PausePanel", PauseBackdrop, 520f);
+        menu.panel = panel;
+        Title(window, "Paused", TitleColor);
+        Subtitle(window, "The world is saved.");
+        Button(window, "ResumeButton", "Resume", PrimaryColor, -250f).onClick.AddListener(menu.Resume);
+        Button(window, "MainMenuButton", "Main menu", SecondaryColor, -362f).onClick.AddListener(menu.OpenMainMenu);
+        Hint(window, "Esc: main menu");
+        panel.SetActive(false);
+        return menu;
+    }
+
+    static UIDieMenu BuildDeath(SceneObject canvas)
+    {
+        var menu = canvas.AddComponent<UIDieMenu>();
+        var (panel, window) = MenuPanel(canvas.transform, "DiePanel", DeathBackdrop, 520f);
+        menu.panel = panel;
+        Title(window, "You died", DeathTitleColor);
+        Subtitle(window, "The world and your coins are kept; the items you carried are lost.");
+        var restart = Button(window, "RestartButton", "Restart", PrimaryColor, -250f);
+        restart.onClick.AddListener(menu.RestartGame);
+        // The way back pulses so the eye finds it at once.
+        restart.sceneObject.AddComponent<UIPulse>().period = 2f;
+        Button(window, "MainMenuButton", "Main menu", SecondaryColor, -362f).onClick.AddListener(menu.OpenMainMenu);
+        panel.SetActive(false);
+        return menu;
+    }
+
+    static SceneObject BuildLoading()
+    {
+        var canvas = UiFactory.Canvas("Loading", LoadingSortingOrder);
+        var overlay = canvas.AddComponent<UILoadingOverlay>();
+        canvas.AddComponent<CanvasGroup>();
+        // The canvas root covers the screen; its own image takes every press while loading.
+        UiFactory.Image(canvas, LoadingColor);
+        var c = canvas.transform;
+
+        var title = UiFactory.Rect("Title", c, new Vector2(0.5f, 0.5f), new Vector2(0f, 90f), new Vector2(1200f, 140f));
+        UiFactory.Text(title, "<b>DRIFTBLOCK</b>", 110f, TitleColor).wrap = false;
+
+        var ring = UiFactory.Rect("Spinner", c, new Vector2(0.5f, 0.5f), new Vector2(0f, -70f), new Vector2(84f, 84f));
+        var image = UiFactory.Image(ring, AccentColor, "ring", raycastTarget: false);
+        image.type = ImageType.Filled;
+        image.fillMethod = FillMethod.Radial360;
+        image.fillAmount = 0.7f;
+        overlay.spinner = ring.transform;
+
+        var label = UiFactory.Rect("Label", c, new Vector2(0.5f, 0.5f), new Vector2(0f, -160f), new Vector2(900f, 60f));
+        Localised(UiFactory.Text(label, "Loading the world...", 34f, SubtitleColor));
+        return canvas;
+    }
+
+    // ---- parts ----
+
+    /// <summary>A full-screen backdrop that takes every press, with a window in the middle that pops in.</summary>
+    static (SceneObject panel, Transform window) MenuPanel(Transform root, string name, Color backdrop, float height)
+    {
+        var panel = UiFactory.Fill(name, root);
+        UiFactory.Image(panel, backdrop);
+        var window = UiFactory.Rect("Window", panel.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(WindowWidth, height));
+        UiFactory.Image(window, WindowColor, "panel");
+        window.AddComponent<UIShowEffect>();
+        return (panel, window.transform);
+    }
+
+    static void Title(Transform window, string text, Color color)
+    {
+        var o = UiFactory.Rect("Title", window, new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(WindowWidth - 60f, 90f));
+        RectTransform.Of(o).pivot = new Vector2(0.5f, 1f);
+        var t = UiFactory.Text(o, text, 70f, color);
+        t.wrap = false;
+        Localised(t, bold: true);
+    }
+
+    static void Subtitle(Transform window, string text)
+    {
+        var o = UiFactory.Rect("Subtitle", window, new Vector2(0.5f, 1f), new Vector2(0f, -132f), new Vector2(WindowWidth - 90f, 84f));
+        RectTransform.Of(o).pivot = new Vector2(0.5f, 1f);
+        Localised(UiFactory.Text(o, text, 30f, SubtitleColor, TextAnchor.UpperCenter));
+    }
+
+    static void Hint(Transform window, string text)
+    {
+        var o = UiFactory.Rect("Hint", window, new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(WindowWidth - 60f, 40f));
+        RectTransform.Of(o).pivot = new Vector2(0.5f, 0f);
+        Localised(UiFactory.Text(o, text, 24f, SubtitleColor));
+    }
+
+    static UiButton Button(Transform window, string name, string label, Color color, float y)
+    {
+        var o = UiFactory.Rect(name, window, new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(ButtonWidth, ButtonHeight));
+        var image = UiFactory.Image(o, color, "panel");
+        var text = UiFactory.Label(o.transform, label, 40f, Color.white);
+        text.wrap = false;
+        Localised(text, bold: true);
+        var button = o.AddComponent<UiButton>();
+        button.targetGraphic = image;
+        // Brighter under the pointer, darker pressed: the tint multiplies the colour.
+        button.normalColor = new Color(0.86f, 0.86f, 0.86f);
+        button.highlightedColor = Color.white;
+        button.pressedColor = new Color(0.66f, 0.66f, 0.66f);
+        button.onClick.AddListener(() => SoundManager.Instance?.PlaySndClick());
+        return button;
+    }
+
+    /// <summary>The label in the player's language (the table is built before the screens); bold wraps the translation.</summary>
+    static UiText Localised(UiText text, bool bold = false)
+    {
+        string t = LocalManager.Translate(text.text);
+        text.text = bold ? "<b>" + t + "</b>" : t;
+        return text;
+    }
+}

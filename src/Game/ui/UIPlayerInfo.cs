@@ -1,0 +1,32 @@
+using Driftblock.Engine;
+using Driftblock.Game.Player;
+
+namespace Driftblock.Game.Ui;
+
+/// <summary>
+/// The vitals panel of the HUD: health (0…100), coins and stars, each a bare number.
+/// NOTE: the player calls <see cref="SetInfo"/> after every change; the panel also reads the
+/// player once before its first frame, because the player makes its vitals before the HUD exists.
+/// NOTE: <see cref="buttonAddHealth"/> (heal by watching an advert) comes with the adverts; until
+/// then it is null and nothing shows it.
+/// </summary>
+public class UIPlayerInfo : Behaviour
+{
+    public UiText health;
+    public UiText coins;
+    public UiText stars;
+    public SceneObject buttonAddHealth;
+
+    protected override void Start()
+    {
+        var v = PlayerController.Instance?.playerVitals;
+        if (v != null) SetInfo(v.health, v.coins, v.stars);
+    }
+
+    public void SetInfo(float health, int coins, int stars)
+    {
+        if (this.health != null) this.health.text = UIInventoryMenu.HealthText(health);
+        if (this.coins != null) this.coins.text = coins.ToString();
+        if (this.stars != null) this.stars.text = stars.ToString();
+    }
+}

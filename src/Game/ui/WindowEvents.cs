@@ -1,0 +1,35 @@
+namespace Driftblock.Game.Ui;
+
+/// <summary>
+/// What the game does when its window loses focus or is being closed: both freeze the world
+/// behind the pause screen, and that pause saves, so leaving the window loses nothing.
+/// NOTE: nothing happens while the world is still loading (a save then would write the bare
+/// start-up world over the saved one) or while a screen has already frozen and saved the game
+/// (pause, death).
+/// </summary>
+public static class WindowEvents
+{
+    public static void FocusLost() => PauseIfPlaying();
+
+    /// <summary>
+    /// Closing on the death screen settles the death as restarting would (the penalty goes into
+    /// the save), so the next start does not bring back a dead player with the inventory.
+    /// </summary>
+    public static void Closing()
+    {
+        var die = UIManager.Instance?.dieMenu;
+        if (die != null && die.IsOpen) die.ApplyDeathPenalty();
+        else PauseIfPlaying();
+    }
+
+    /// <summary>True when the pause screen was opened by this call.</summary>
+    public static bool PauseIfPlaying()
+    {
+        var ui = UIManager.Instance;
+        var pause = ui?.pauseMenu;
+        if (pause == null || ui.IsLoading || pause.IsOpen) return false;
+        if (ui.dieMenu != null && ui.dieMenu.IsOpen) return false;
+        pause.Open(true);
+        return true;
+    }
+}
