@@ -26,6 +26,7 @@ public class GameController : Behaviour
     public bool isPaused;
 
     float deltaTime;
+    readonly PlacedObjectOrder placedOrder = new();
 
     /// <summary>
     /// Raised when the load begins, before anything is read: the loading overlay hides here.
@@ -35,6 +36,8 @@ public class GameController : Behaviour
     /// <summary>Raised once the saved health, coins and stars are back: the vitals panel shows them here.</summary>
     public event Action WorldLoaded;
     public bool IsWorldLoaded { get; private set; }
+    /// <summary>Saves written by this controller (a save that changed nothing still counts).</summary>
+    public int SaveCount { get; private set; }
 
     protected override void Awake()
     {
@@ -75,15 +78,16 @@ public class GameController : Behaviour
     public void SaveWorldState()
     {
         var store = GameStore.Current;
-        WorldSave.Write(sceneObject.scene, PlayerController.Instance, store);
+        WorldSave.Write(sceneObject.scene, PlayerController.Instance, store, placedOrder);
         store.Flush();
+        SaveCount++;
     }
 
     /// <summary>Hides the loading overlay, then reads the saved world into this scene.</summary>
     public void LoadWorldState()
     {
         WorldLoadStarted?.Invoke();
-        WorldLoad.Read(sceneObject.scene, PlayerController.Instance, GameStore.Current);
+        WorldLoad.Read(sceneObject.scene, PlayerController.Instance, GameStore.Current, placedOrder);
         UIManager.Instance?.inventoryMenu?.RefreshPlayerVitals();
         IsWorldLoaded = true;
         WorldLoaded?.Invoke();

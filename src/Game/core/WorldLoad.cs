@@ -19,14 +19,15 @@ public static class WorldLoad
 {
     const int N = WorldSaveTuning.Level;
 
-    public static void Read(Scene scene, PlayerController player, KeyValueStore store)
+    /// <param name="order">Receives the index each placed object was loaded from, so the next save keeps it.</param>
+    public static void Read(Scene scene, PlayerController player, KeyValueStore store, PlacedObjectOrder order = null)
     {
         if (scene == null || store == null) return;
         var entries = new StoredEntries(store.Keys);
         var vitals = player?.playerVitals;
 
         if (vitals != null) vitals.coins = store.GetInt(WorldSaveKeys.Coins, 0);
-        ReadPlacedObjects(scene, store, entries);
+        ReadPlacedObjects(scene, store, entries, order);
         ReadInventory(player, store, entries);
         ReadLevelObjects(scene, store);
         if (vitals != null)
@@ -36,7 +37,7 @@ public static class WorldLoad
         }
     }
 
-    static void ReadPlacedObjects(Scene scene, KeyValueStore store, StoredEntries entries)
+    static void ReadPlacedObjects(Scene scene, KeyValueStore store, StoredEntries entries, PlacedObjectOrder order)
     {
         string countKey = WorldSaveKeys.ObjectCount(N);
         int count = entries.Bound(countKey, store.GetInt(countKey, 0), WorldSaveKeys.ObjectPrefix(N), WorldSaveKeys.Id);
@@ -61,7 +62,9 @@ public static class WorldLoad
             var placed = scene.Instantiate(item.buildTemplate, position, rotation);
             if (placed == null) continue;
             placed.name = item.InventoryItem.ToString();
-            placed.AddComponent<SavedObject>().inventoryItem = item.InventoryItem;
+            var saved = placed.AddComponent<SavedObject>();
+            saved.inventoryItem = item.InventoryItem;
+            order?.Assign(saved, i);
         }
     }
 

@@ -9,6 +9,8 @@ namespace Driftblock.Game.Core;
 /// Writes the world into the store: placed objects, inventory, cleared level objects, the player's
 /// position, health, stars and coins. <see cref="Write"/> only sets values; the caller flushes once,
 /// so the whole save lands in one transaction (or not at all).
+/// NOTE: placed objects are numbered by <see cref="PlacedObjectOrder"/>, which keeps each one's
+/// index between saves.
 /// NOTE: objects about to be destroyed this frame are not saved: the world after this frame is what
 /// a restart should find.
 /// NOTE: chests join the save with the furniture: their step (the chest count, then each chest's
@@ -18,46 +20,48 @@ public static class WorldSave
 {
     const int N = WorldSaveTuning.Level;
 
-    public static void Write(Scene scene, PlayerController player, KeyValueStore store)
+    /// <param name="order">The scene's placed-object indices; null numbers them in creation order.</param>
+    public static void Write(Scene scene, PlayerController player, KeyValueStore store, PlacedObjectOrder order = null)
     {
         if (scene == null || store == null) return;
         var vitals = player?.playerVitals;
 
-        store.SetInt(WorldSaveKeys.Coins, vitals?.coins ?? 0);
-        WritePlacedObjects(scene, store);
+        SaveWriter.Int(store, WorldSaveKeys.Coins, vitals?.coins ?? 0);
+        WritePlacedObjects(scene, store, order ?? new PlacedObjectOrder());
         WriteInventory(player, store);
         WriteLevelObjects(scene, store);
 
         var position = player != null ? player.transform.Position : Vector3.Zero;
-        store.SetFloat(WorldSaveKeys.PlayerX(N), position.X);
-        store.SetFloat(WorldSaveKeys.PlayerY(N), position.Y);
-        store.SetFloat(WorldSaveKeys.PlayerZ(N), position.Z);
-        store.SetFloat(WorldSaveKeys.Health(N), vitals?.health ?? 1f);
-        store.SetInt(WorldSaveKeys.Stars(N), vitals?.stars ?? 0);
-        store.SetInt(WorldSaveKeys.Tutorial, 1);
+        SaveWriter.Float(store, WorldSaveKeys.PlayerX(N), position.X);
+        SaveWriter.Float(store, WorldSaveKeys.PlayerY(N), position.Y);
+        SaveWriter.Float(store, WorldSaveKeys.PlayerZ(N), position.Z);
+        SaveWriter.Float(store, WorldSaveKeys.Health(N), vitals?.health ?? 1f);
+        SaveWriter.Int(store, WorldSaveKeys.Stars(N), vitals?.stars ?? 0);
+        SaveWriter.Int(store, WorldSaveKeys.Tutorial, 1);
     }
 
-    static void WritePlacedObjects(Scene scene, KeyValueStore store)
+    static void WritePlacedObjects(Scene scene, KeyValueStore store, PlacedObjectOrder order)
     {
-        int i = 0;
-        foreach (var saved in scene.FindAll<SavedObject>())
+        var live = scene.FindAll<SavedObject>();
+        live.RemoveAll(o => scene.IsMarkedForDestroy(o.sceneObject));
+        var arranged = order.Arrange(live);
+        for (int i = 0; i < arranged.Length; i++)
         {
-            if (scene.IsMarkedForDestroy(saved.sceneObject)) continue;
-            string prefix = WorldSaveKeys.ObjectPrefix(N, i);
+            var saved = arranged[i];
+            var keys = WorldSaveKeys.ObjectKeys(i);
             var t = saved.transform;
             var p = t.Position;
             var r = t.EulerAngles;
-            store.SetFloat(prefix + WorldSaveKeys.PosX, p.X);
-            store.SetFloat(prefix + WorldSaveKeys.PosY, p.Y);
-            store.SetFloat(prefix + WorldSaveKeys.PosZ, p.Z);
-            store.SetFloat(prefix + WorldSaveKeys.RotX, Degrees(r.X));
-            store.SetFloat(prefix + WorldSaveKeys.RotY, Degrees(r.Y));
-            store.SetFloat(prefix + WorldSaveKeys.RotZ, Degrees(r.Z));
-            store.SetString(prefix + WorldSaveKeys.Id, saved.inventoryItem.ToString());
-            Log.Info("Saved: " + prefix);
-            i++;
+            SaveWriter.Float(store, keys[0], p.X);
+            SaveWriter.Float(store, keys[1], p.Y);
+            SaveWriter.Float(store, keys[2], p.Z);
+            SaveWriter.Float(store, keys[3], Degrees(r.X));
+            SaveWriter.Float(store, keys[4], Degrees(r.Y));
+            SaveWriter.Float(store, keys[5], Degrees(r.Z));
+            SaveWriter.String(store, keys[6], saved.inventoryItem.ToString());
+            Log.Info(keys[7]);
         }
-        store.SetInt(WorldSaveKeys.ObjectCount(N), i);
+        SaveWriter.Int(store, WorldSaveKeys.ObjectCount(N), arranged.Length);
     }
 
     /// <summary>An angle of 0 to 360 rounded to <see cref="WorldSaveTuning.AngleSteps"/>, so that loading and saving again gives it back exactly.</summary>
@@ -79,18 +83,18 @@ public static class WorldSave
             {
                 if (cell?.item == null) continue;
                 string id = cell.item.InventoryItem.ToString();
-                for (int c = 0; c < cell.count; c++) store.SetString(WorldSaveKeys.InventoryItem(N, n++), id);
+                for (int c = 0; c < cell.count; c++) SaveWriter.String(store, WorldSaveKeys.InventoryItem(N, n++), id);
             }
         }
-        store.SetInt(WorldSaveKeys.InventoryCount(N), n);
+        SaveWriter.Int(store, WorldSaveKeys.InventoryCount(N), n);
     }
 
     static void WriteLevelObjects(Scene scene, KeyValueStore store)
     {
         var levelObjects = LiveLevelObjects(scene);
-        store.SetInt(WorldSaveKeys.LevelObjectCount(N), levelObjects.Count);
+        SaveWriter.Int(store, WorldSaveKeys.LevelObjectCount(N), levelObjects.Count);
         foreach (var o in levelObjects)
-            store.SetInt(WorldSaveKeys.LevelObjectCleared(N, o.id), IsCleared(scene, o) ? 1 : 0);
+            SaveWriter.Int(store, WorldSaveKeys.LevelObjectCleared(N, o.id), IsCleared(scene, o) ? 1 : 0);
     }
 
     /// <summary>Level objects that outlive this frame (a broken one's placeholder, not the broken one).</summary>
@@ -120,12 +124,12 @@ public static class WorldSave
         if (store == null) return;
         var position = Vector3.Zero;
         int n = store.GetInt(WorldSaveKeys.SelectedLevel, 0);
-        store.SetFloat(WorldSaveKeys.PlayerX(n), position.X);
-        store.SetFloat(WorldSaveKeys.PlayerY(n), position.Y);
-        store.SetFloat(WorldSaveKeys.PlayerZ(n), position.Z);
-        store.SetInt(WorldSaveKeys.InventoryCount(n), 0);
-        store.SetFloat(WorldSaveKeys.Health(n), 1f);
-        store.SetInt(WorldSaveKeys.Stars(n), 0);
+        SaveWriter.Float(store, WorldSaveKeys.PlayerX(n), position.X);
+        SaveWriter.Float(store, WorldSaveKeys.PlayerY(n), position.Y);
+        SaveWriter.Float(store, WorldSaveKeys.PlayerZ(n), position.Z);
+        SaveWriter.Int(store, WorldSaveKeys.InventoryCount(n), 0);
+        SaveWriter.Float(store, WorldSaveKeys.Health(n), 1f);
+        SaveWriter.Int(store, WorldSaveKeys.Stars(n), 0);
         store.Flush();
     }
 }

@@ -39,4 +39,26 @@ public static class WorldSaveKeys
 
     // Suffixes of one placed object's keys, in the order the save writes them.
     public const string PosX = "px", PosY = "py", PosZ = "pz", RotX = "rx", RotY = "ry", RotZ = "rz", Id = "t";
+    static readonly string[] ObjectSuffixes = { PosX, PosY, PosZ, RotX, RotY, RotZ, Id };
+
+    // Level 0's placed-object keys by index, made once: a save of thousands of objects would
+    // otherwise build the same seven strings per object every time.
+    static readonly List<string[]> objectKeys = new();
+
+    /// <summary>
+    /// Placed object <paramref name="i"/>'s keys of level 0 in the order px, py, pz, rx, ry, rz, t,
+    /// then its "Saved: " log line. Shared and cached: do not change the array.
+    /// </summary>
+    public static string[] ObjectKeys(int i)
+    {
+        while (objectKeys.Count <= i)
+        {
+            string prefix = ObjectPrefix(WorldSaveTuning.Level, objectKeys.Count);
+            var keys = new string[ObjectSuffixes.Length + 1];
+            for (int k = 0; k < ObjectSuffixes.Length; k++) keys[k] = prefix + ObjectSuffixes[k];
+            keys[^1] = "Saved: " + prefix;
+            objectKeys.Add(keys);
+        }
+        return objectKeys[i];
+    }
 }

@@ -64,13 +64,14 @@ public sealed class WorldSaveFileTests : IDisposable
     }
 
     [Fact]
-    public void A_shorter_save_lowers_the_count_and_leaves_the_old_entries_unread()
+    public void Breaking_a_placed_object_moves_the_last_one_into_its_index_and_leaves_the_old_entries_unread()
     {
         using (var w = Start(Db).Loaded())
         {
-            BuildAroundPerch(w, 3);
+            BuildAroundPerch(w, 3); // indices 0, 1, 2 at x = 1, x = -1 and z = 1
             GameController.Instance.SetPause(true);
             GameController.Instance.SetPause(false);
+            var before = ReadDatabase(Db);
             var first = w.Scene.FindAll<Driftblock.Game.Player.SavedObject>()[0];
             first.GetComponentInChildren<DamageableObject>().Damage(1000f);
             w.Host.Step();
@@ -78,11 +79,15 @@ public sealed class WorldSaveFileTests : IDisposable
 
             var rows = ReadDatabase(Db);
             Assert.Equal(2, rows["level_0_obj_count"]);
-            Assert.Equal(-1f, rows["l_0_obj_0px"]);
-            Assert.Equal(1f, rows["l_0_obj_1pz"]);
-            Assert.Equal(1f, rows["l_0_obj_2pz"]); // index 2 is left as it was
+            Assert.Equal((0f, 1f, 90f), (rows["l_0_obj_0px"], rows["l_0_obj_0pz"], rows["l_0_obj_0ry"]));
+            Assert.Equal(-1f, rows["l_0_obj_1px"]);
+            Assert.Equal(1f, rows["l_0_obj_2pz"]); // index 2 is left as it was, beyond the count
+            // Only the moved object's keys and the count were rewritten.
+            var changed = rows.Keys.Where(k => !Equals(rows[k], before.GetValueOrDefault(k))).ToList();
+            Assert.NotEmpty(changed);
+            Assert.All(changed, k => Assert.True(k.StartsWith("l_0_obj_0", StringComparison.Ordinal) || k == "level_0_obj_count", k));
         }
         using var again = Start(Db).Loaded();
-        Assert.Equal(new[] { -1f, 0f }, Placed(again).Select(p => p.Position.X));
+        Assert.Equal(new[] { 0f, -1f }, Placed(again).Select(p => p.Position.X));
     }
 }

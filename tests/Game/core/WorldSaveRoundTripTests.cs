@@ -73,17 +73,37 @@ public sealed class WorldSaveRoundTripTests : IDisposable
     {
         using var w = new GameWorld().Loaded();
         var controller = GameController.Instance;
-        int saves = w.Store.FlushCount;
 
         controller.SetPause(true);
         controller.SetPause(true);
-        Assert.Equal(saves + 1, w.Store.FlushCount);
+        Assert.Equal(1, controller.SaveCount);
         Assert.Equal(0f, Time.timeScale);
         w.Player.AddStars(2); // stars reach the store only with a save
+        Assert.Equal(0, w.Store.GetInt(WorldSaveKeys.Stars(0), -1));
+        int flushes = w.Store.FlushCount;
         controller.SetPause(false);
-        Assert.Equal(saves + 2, w.Store.FlushCount);
+        Assert.Equal(2, controller.SaveCount);
         Assert.Equal(2, w.Store.GetInt(WorldSaveKeys.Stars(0)));
+        Assert.Equal(flushes + 1, w.Store.FlushCount);
         Assert.False(w.Store.HasPendingChanges);
+    }
+
+    [Fact]
+    public void A_save_writes_only_the_values_that_changed()
+    {
+        using var w = new GameWorld().Loaded();
+        BuildAroundPerch(w, 2);
+        GameController.Instance.SaveWorldState();
+        int flushes = w.Store.FlushCount;
+
+        GameController.Instance.SaveWorldState();
+        Assert.Equal(flushes, w.Store.FlushCount); // nothing changed, nothing to write
+
+        w.Player.AddCoins(5); // written at once, unflushed, as every coin change is
+        w.Player.AddStars(1);
+        GameController.Instance.SaveWorldState();
+        Assert.Equal(flushes + 1, w.Store.FlushCount);
+        Assert.Equal((5, 1), (w.Store.GetInt(WorldSaveKeys.Coins), w.Store.GetInt(WorldSaveKeys.Stars(0))));
     }
 
     [Fact]

@@ -1,0 +1,173 @@
+using System.Diagnostics;
+using System.Numerics;
+using Driftblock.Engine;
+using Driftblock.Engine.Store;
+using Driftblock.Game.Core;
+using Driftblock.Game.Items;
+using Driftblock.Game.Player;
+using Driftblock.Game.Scenes;
+
+// One world save and one world load of the "Game" scene, headless, on a database file in the temp
+// folder: 2,000 placed objects, 200 inventory entries and 20 chests of 12 items.
+// NOTE: chests are not in the game yet, so their keys ("l_0_chs_", "l_0_ch_j_items", "l_0_ch_j_k")
+// are written and read here as the save format lays them out, in the same flush.
+// Run: dotnet run -c Release --project bench/SaveBench
+const int Placed = 2000, Inventory = 200, Chests = 20, ChestSize = 12, Rounds = 9;
+const double FrameBudgetMs = 16.0;
+
+string dir = Path.Combine(Path.GetTempPath(), "driftblock-savebench-" + Environment.ProcessId);
+Directory.CreateDirectory(dir);
+string db = Path.Combine(dir, "prefs.db");
+string logFile = Path.Combine(dir, "bench.log");
+GameScenes.RegisterAll();
+
+var logWriter = new StreamWriter(new FileStream(logFile, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+bool logToFile = false;
+Log.Sink += e => { if (logToFile) logWriter.WriteLine(Log.Format(e)); };
+
+var stuff = new[] { InventoryItem.BLOCK_00_DIRT, InventoryItem.BLOCK_09_PLANK, InventoryItem.INST_04_PICK_STONE, InventoryItem.FOOD_1_APPLE, InventoryItem.ITEM_14_STICK };
+
+HeadlessHost StartGame()
+{
+    var host = new HeadlessHost(1f / 60f, 12345);
+    host.Start(GameScenes.Game);
+    host.StepSeconds(0.6f); // past the delayed load
+    return host;
+}
+
+void WriteChests(KeyValueStore s)
+{
+    SaveWriter.Int(s, WorldSaveKeys.ChestCount(0), Chests);
+    for (int j = 0; j < Chests; j++)
+    {
+        SaveWriter.Int(s, WorldSaveKeys.ChestItems(0, j), ChestSize);
+        for (int k = 0; k < ChestSize; k++) SaveWriter.String(s, WorldSaveKeys.ChestItem(0, j, k), stuff[(j + k) % stuff.Length].ToString());
+    }
+}
+
+int ReadChests(KeyValueStore s)
+{
+    int n = 0;
+    for (int j = 0; j < Chests; j++)
+        for (int k = 0, c = s.GetInt(WorldSaveKeys.ChestItems(0, j), 0); k < c; k++)
+            if (ItemNames.TryParse(s.GetString(WorldSaveKeys.ChestItem(0, j, k), ""), out _)) n++;
+    return n;
+}
+
+// ---- the world to save ----
+GameStore.Current = KeyValueStore.Open(db);
+var game = StartGame();
+var dirt = ItemManager.Instance.GetItem(InventoryItem.BLOCK_00_DIRT);
+for (int i = 0; i < Placed; i++)
+{
+    var o = game.Scene.Instantiate(dirt.buildTemplate, new Vector3(-40 + i % 80, 10 + i / 400, -40 + i / 80 % 5), Mathx.Euler(0f, i % 4 * 90f, 0f));
+    o.name = dirt.InventoryItem.ToString();
+    o.AddComponent<SavedObject>().inventoryItem = dirt.InventoryItem;
+}
+var player = PlayerController.Instance;
+for (int i = 0; i < Inventory; i++) player.AddItem(ItemManager.Instance.GetItem(stuff[i % stuff.Length]));
+game.Step();
+
+var sw = new Stopwatch();
+var scene = game.Scene;
+// The game controller keeps one of these for its scene; so does the bench.
+var order = new PlacedObjectOrder();
+int moved = 0;
+// The oldest placed block is broken and one more is built (numbered by creation order, every later
+// object's index would move down by one and all their keys would change).
+void BreakOldestBuildOne()
+{
+    scene.FindAll<SavedObject>()[0].sceneObject.Destroy();
+    var o = scene.Instantiate(dirt.buildTemplate, new Vector3(-40 + moved % 80, 20, 40 - moved / 80), Quaternion.Identity);
+    o.name = dirt.InventoryItem.ToString();
+    o.AddComponent<SavedObject>().inventoryItem = dirt.InventoryItem;
+    moved++;
+    game.Step();
+}
+// An ordinary pause: a few coins and one more item since the last save.
+void SmallChange()
+{
+    player.AddCoins(1);
+    player.AddItem(ItemManager.Instance.GetItem(InventoryItem.BLOCK_09_PLANK));
+    game.Step();
+}
+
+(double Set, double Flush) SaveOnce(bool logged)
+{
+    var store = GameStore.Current;
+    logToFile = logged;
+    sw.Restart();
+    WorldSave.Write(scene, player, store, order);
+    WriteChests(store);
+    double w = sw.Elapsed.TotalMilliseconds;
+    store.Flush();
+    double total = sw.Elapsed.TotalMilliseconds;
+    logToFile = false;
+    return (w, total - w);
+}
+
+var results = new Dictionary<(string, bool), double>();
+void Measure(string what, Action change, bool logged)
+{
+    var set = new List<double>();
+    var flush = new List<double>();
+    var whole = new List<double>();
+    for (int r = 0; r < Rounds; r++)
+    {
+        change();
+        var (w, f) = SaveOnce(logged);
+        set.Add(w); flush.Add(f); whole.Add(w + f);
+    }
+    Console.WriteLine($"save, {what}{(logged ? ", log lines to a file" : "")}: median {Median(whole):F2} ms " +
+                      $"(setting values {Median(set):F2}, flush {Median(flush):F2}), max {whole.Max():F2} ms over {Rounds} saves");
+    results[(what, logged)] = Median(whole);
+}
+SaveOnce(false); // warm-up, and the first save of every key
+SaveOnce(false);
+int keys = GameStore.Current.Keys.Count();
+Console.WriteLine($"world: {Placed} placed objects, {Inventory} inventory entries, {Chests}x{ChestSize} chest items: {keys} keys");
+const string Full = "every key written (first save into an empty database)", Rebuild = "oldest block broken, one built",
+    Small = "coins and one item changed", None = "nothing changed";
+Measure(Full, () => GameStore.Current.DeleteAll(), false);
+// The desktop writes every log line to a file at once; the save logs one line per placed object.
+Measure(Full, () => GameStore.Current.DeleteAll(), true);
+Measure(Rebuild, BreakOldestBuildOne, false);
+Measure(Rebuild, BreakOldestBuildOne, true);
+Measure(Small, SmallChange, false);
+Measure(Small, SmallChange, true);
+Measure(None, () => { }, false);
+GameStore.Close();
+
+// ---- the load: opening the store is part of starting the game, the world load is one delayed call ----
+var open = new List<double>();
+var load = new List<double>();
+for (int r = 0; r < Rounds + 1; r++)
+{
+    sw.Restart();
+    var store = KeyValueStore.Open(db);
+    double o = sw.Elapsed.TotalMilliseconds;
+    GameStore.Current = store;
+    var host = new HeadlessHost(1f / 60f, 12345);
+    host.Start(GameScenes.Game);
+    host.StepSeconds(0.45f);
+    sw.Restart();
+    GameController.Instance.LoadWorldState();
+    int chestItems = ReadChests(store);
+    double l = sw.Elapsed.TotalMilliseconds;
+    if (PlayerController.Instance.GetInventoryCount() != Inventory + Rounds * 2 || chestItems != Chests * ChestSize)
+        throw new InvalidOperationException("the load did not bring the world back");
+    if (r > 0) { open.Add(o); load.Add(l); } // the first round warms up
+    GameStore.Close();
+}
+Console.WriteLine($"load: open the store ({keys} keys) median {Median(open):F2} ms; world load (one delayed call) median {Median(load):F2} ms, max {load.Max():F2} ms over {Rounds} loads");
+foreach (var ((what, logged), ms) in results)
+    Console.WriteLine($"{(ms > FrameBudgetMs ? "OVER" : "fits")} the {FrameBudgetMs} ms frame budget: {ms:F1} ms, {what}{(logged ? ", logged to a file" : "")}");
+
+logWriter.Dispose();
+try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+
+static double Median(List<double> v)
+{
+    var s = v.OrderBy(x => x).ToList();
+    return s[s.Count / 2];
+}
