@@ -70,6 +70,8 @@ public static class Bindings
         new(BindingSource.Key, (int)Key.F, "F", "use (eat) the selected item", Button: DesktopCommands.UseItem),
         new(BindingSource.Key, (int)Key.H, "H", "bare hand", Button: DesktopCommands.SelectHand),
         new(BindingSource.Key, (int)Key.I, "I", "open/close the inventory", Button: DesktopCommands.InventoryToggle),
+        new(BindingSource.Key, (int)Key.C, "C", "open/close the craft screen (by hand)", Button: DesktopCommands.CraftToggle),
+        new(BindingSource.Key, (int)Key.Tab, "Tab", "next tab of the craft screen", Button: DesktopCommands.CraftNextTab),
     };
 
     static Binding KeyAxis(Key key, string label, string axis, float scale, string does) =>

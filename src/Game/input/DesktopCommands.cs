@@ -8,7 +8,7 @@ namespace Driftblock.Game.Input;
 /// The desktop's shortcuts for the inventory, beside the on-screen buttons: each virtual button
 /// below, pressed this frame, does what its on-screen twin does.
 /// NOTE: the names are written by the desktop host's bindings table (keys 1–9, the mouse wheel,
-/// X, F, H, I); any other writer (a test, a script) may press them too.
+/// X, F, H, I, C, Tab); any other writer (a test, a script) may press them too.
 ///   "Slot1".."Slot9"   select stack 1..9 (a stack that does not exist: nothing)
 ///   "SelectPrev"/"SelectNext"  the mini inventory's previous/next (with wrap-around); not while
 ///                      the inventory screen is open (the wheel scrolls its grid then)
@@ -16,6 +16,8 @@ namespace Driftblock.Game.Input;
 ///   "UseItem"          the inventory screen's use button (only when it is clickable: food, items)
 ///   "SelectHand"       the bare hand
 ///   "InventoryToggle"  open or close the inventory screen
+///   "CraftToggle"      open the craft screen by hand (the HUD's craft button), or close it
+///   "CraftNextTab"     the craft screen's next tab (only while it is open)
 /// </summary>
 public class DesktopCommands : Behaviour
 {
@@ -27,6 +29,8 @@ public class DesktopCommands : Behaviour
     public const string UseItem = "UseItem";
     public const string SelectHand = "SelectHand";
     public const string InventoryToggle = "InventoryToggle";
+    public const string CraftToggle = "CraftToggle";
+    public const string CraftNextTab = "CraftNextTab";
 
     public static string Slot(int number) => SlotPrefix + number;
 
@@ -35,12 +39,20 @@ public class DesktopCommands : Behaviour
 
     /// <summary>Every name read here.</summary>
     public static readonly string[] Names =
-        SlotNames.Concat(new[] { SelectPrev, SelectNext, DropItem, UseItem, SelectHand, InventoryToggle }).ToArray();
+        SlotNames.Concat(new[] { SelectPrev, SelectNext, DropItem, UseItem, SelectHand, InventoryToggle, CraftToggle, CraftNextTab }).ToArray();
 
     protected override void Update()
     {
         var menu = UIManager.Instance?.inventoryMenu;
-        if (VirtualInput.GetButtonDown(InventoryToggle)) menu?.Toggle();
+        var craft = UIManager.Instance?.craftMenu;
+        if (VirtualInput.GetButtonDown(InventoryToggle))
+        {
+            // One screen at a time: the inventory key over the craft screen swaps them.
+            if (craft != null && craft.IsOpen && (menu == null || !menu.IsOpen)) craft.Close();
+            menu?.Toggle();
+        }
+        if (VirtualInput.GetButtonDown(CraftToggle)) craft?.Toggle();
+        if (VirtualInput.GetButtonDown(CraftNextTab) && craft != null && craft.IsOpen) craft.NextTab();
 
         var player = PlayerController.Instance;
         if (player == null) return;
@@ -50,8 +62,8 @@ public class DesktopCommands : Behaviour
             if (!VirtualInput.GetButtonDown(SlotNames[i])) continue;
             if (i < player.InventoryElements.Count) SelectStack(player, menu, i);
         }
-        // While the screen is open the wheel scrolls its grid instead.
-        bool stepping = menu == null || !menu.IsOpen;
+        // While a screen is open the wheel scrolls its grid instead.
+        bool stepping = (menu == null || !menu.IsOpen) && (craft == null || !craft.IsOpen);
         if (stepping && VirtualInput.GetButtonDown(SelectPrev)) menu?.MiniInvElementPrev();
         if (stepping && VirtualInput.GetButtonDown(SelectNext)) menu?.MiniInvElementNext();
         if (VirtualInput.GetButtonDown(DropItem)) menu?.MiniInvElementDrop();

@@ -48,7 +48,8 @@ public static class GameSceneBuilder
         var hud = HudBuilder.Build(scene);
         var input = GameInputManager.Instance;
         if (input != null) input.touchpad = hud.Pad;
-        InventoryUiBuilder.Build(scene, hud.Root);
+        var ui = InventoryUiBuilder.Build(scene, hud.Root);
+        CraftUiBuilder.Build(scene, hud.Root, ui);
         HudPanelsBuilder.Build(scene, hud.Root, UIManager.Instance);
         MenuScreensBuilder.Build(scene, UIManager.Instance);
 

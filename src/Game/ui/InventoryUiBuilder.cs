@@ -121,6 +121,7 @@ public static class InventoryUiBuilder
         Line(o.transform, new Vector2(1f, 0f), new Vector2(1f, 1f));
         var button = o.AddComponent<UiButton>();
         button.targetGraphic = image;
+        o.AddComponent<ItemHoverTip>();
         return o;
     }
 

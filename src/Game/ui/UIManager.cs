@@ -17,6 +17,9 @@ public class UIManager : Behaviour
 
     public UIInventoryMenu inventoryMenu;
     public UIInfoMenu infoMenu;
+    public UICraftMenu craftMenu;
+    /// <summary>The label naming the item under the mouse (inventory and craft cells).</summary>
+    public UIItemTooltip itemTooltip;
     public UIPauseMenu pauseMenu;
     public UIDamageInfo damageInfo;
     public UIPlayerInfo playerInfo;
@@ -63,6 +66,11 @@ public class UIManager : Behaviour
         if (inventoryMenu != null && inventoryMenu.IsOpen)
         {
             inventoryMenu.Close(restoreCursor: false);
+            return;
+        }
+        if (craftMenu != null && craftMenu.IsOpen)
+        {
+            craftMenu.Close(restoreCursor: false);
             return;
         }
         // Not while loading (a pause would save the bare start-up world) nor over the death screen.

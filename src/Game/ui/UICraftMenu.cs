@@ -1,0 +1,324 @@
+using System.Numerics;
+using Driftblock.Engine;
+using Driftblock.Game.Audio;
+using Driftblock.Game.Items;
+using Driftblock.Game.Localisation;
+using Driftblock.Game.Player;
+
+namespace Driftblock.Game.Ui;
+
+/// <summary>
+/// The craft screen: four tabs of recipe cells (blocks, items, instruments, food), a detail pane
+/// with the result and up to three ingredients in white (held) or red (missing), and the craft
+/// button, which checks every ingredient again, takes them from the player and gives the result.
+/// NOTE: every opening rebuilds all four tabs from the recipes of its place (by hand: all of
+/// them) and shows the first recipe of the whole table in the pane, listed here or not. The page
+/// of a tab is the content area's third ancestor. Opening keeps the tab page shown last. While
+/// the panel is shown the pointer is freed, as on the inventory screen.
+/// </summary>
+public class UICraftMenu : Behaviour
+{
+    public const float CellSize = 100f;
+    public const int GridWidth = 4;
+    public const int IngredientSlots = 3;
+    public const string CellNamePrefix = "BtnCell_";
+    /// <summary>An ingredient slot is named this + its item's untranslated name (its tooltip reads it).</summary>
+    public const string IngredientNamePrefix = "Ingredient_";
+    public const string NotEnoughItems = "Not enough items";
+
+    public SceneObject panel;
+    public UiText titleText;
+    public Template cell;
+    public RectTransform contentTabBlock;
+    public RectTransform contentTabItem;
+    public RectTransform contentTabInst;
+    public RectTransform contentTabFood;
+    public UiImage recipeImage;
+    public UiText recipeText;
+    public SceneObject[] recipeElemnts;
+    public UiButton craftBtn;
+    public string tabSpriteBack;
+    public string tabSpriteBackSelected;
+    public UiImage[] tabsImages;
+    public List<SceneObject> btnsTabBlock = new();
+    public List<SceneObject> btnsTabItem = new();
+    public List<SceneObject> btnsTabInst = new();
+    public List<SceneObject> btnsTabFood = new();
+
+    /// <summary>Counts of ingredients the player holds enough of, and of those missing.</summary>
+    public Color enoughColor = Color.white;
+    public Color missingColor = Color.red;
+
+    CursorLockMode lockBeforeOpen = CursorLockMode.None;
+    bool visibleBeforeOpen = true;
+
+    public bool IsOpen => panel != null && panel.activeSelfFlag;
+
+    /// <summary>The recipe the detail pane shows (and the craft button makes).</summary>
+    public Recipe ShownRecipe { get; private set; }
+
+    static PlayerController Player => PlayerController.Instance;
+
+    // ---- opening ----
+
+    public void OpenLocationHand()
+    {
+        OpenAll();
+        SetTitle("[CRAFT]");
+    }
+
+    public void OpenLocationWorkbench()
+    {
+        Open(RecipeLocation.WORKBENCH);
+        SetTitle("Workbench");
+    }
+
+    public void OpenLocationFurnance()
+    {
+        Open(RecipeLocation.FURNANCE);
+        SetTitle("Furnance");
+    }
+
+    /// <summary>Rebuilds the tabs with the recipes of <paramref name="recipeLocation"/> and shows the screen.</summary>
+    public void Open(RecipeLocation recipeLocation)
+    {
+        BeginOpen();
+        InitTabByLocation(RecipeType.BLOCK, contentTabBlock, recipeLocation);
+        InitTabByLocation(RecipeType.ITEM, contentTabItem, recipeLocation);
+        InitTabByLocation(RecipeType.INST, contentTabInst, recipeLocation);
+        InitTabByLocation(RecipeType.FOOD, contentTabFood, recipeLocation);
+        EndOpen();
+    }
+
+    /// <summary>Rebuilds the tabs with every recipe and shows the screen.</summary>
+    public void OpenAll()
+    {
+        BeginOpen();
+        InitTabByLocationAll(RecipeType.BLOCK, contentTabBlock);
+        InitTabByLocationAll(RecipeType.ITEM, contentTabItem);
+        InitTabByLocationAll(RecipeType.INST, contentTabInst);
+        InitTabByLocationAll(RecipeType.FOOD, contentTabFood);
+        EndOpen();
+    }
+
+    void BeginOpen()
+    {
+        SoundManager.Instance?.sndOpenUi?.Play();
+        // One screen at a time: the inventory gives the pointer back before this one takes it.
+        var inventory = UIManager.Instance?.inventoryMenu;
+        if (inventory != null && inventory.IsOpen) inventory.Close();
+        DeleteTabBtns(btnsTabBlock);
+        DeleteTabBtns(btnsTabItem);
+        DeleteTabBtns(btnsTabInst);
+        DeleteTabBtns(btnsTabFood);
+    }
+
+    void EndOpen()
+    {
+        OnRecipeClick(RecipeManager.Instance?.GetByID(0));
+        if (!IsOpen)
+        {
+            lockBeforeOpen = CursorState.lockState;
+            visibleBeforeOpen = CursorState.visible;
+        }
+        panel?.SetActive(true);
+        CursorState.lockState = CursorLockMode.None;
+        CursorState.visible = true;
+    }
+
+    void SetTitle(string key)
+    {
+        if (titleText != null) titleText.text = LocalManager.Translate(key);
+    }
+
+    /// <summary>
+    /// Hides the panel (the close control). With <paramref name="restoreCursor"/> the pointer goes
+    /// back to how it was when the screen opened; the back key passes false.
+    /// </summary>
+    public void Close(bool restoreCursor = true)
+    {
+        if (!IsOpen) return;
+        panel.SetActive(false);
+        if (!restoreCursor) return;
+        CursorState.lockState = lockBeforeOpen;
+        CursorState.visible = visibleBeforeOpen;
+    }
+
+    /// <summary>The desktop's craft key: by hand, or closed again.</summary>
+    public void Toggle()
+    {
+        if (IsOpen) Close(); else OpenLocationHand();
+    }
+
+    // ---- tabs ----
+
+    public void InitTabByLocation(RecipeType recipeType, RectTransform content, RecipeLocation recipeLocation)
+    {
+        var recipes = RecipeManager.Instance?.GetByRecipeTypeLocation(recipeType, recipeLocation) ?? new List<Recipe>();
+        InitCellsRecipe(AddCells(cell, content, recipes.Count, CellSize, GridWidth, recipeType), recipes);
+    }
+
+    public void InitTabByLocationAll(RecipeType recipeType, RectTransform content)
+    {
+        var recipes = RecipeManager.Instance?.GetByRecipeTypeLocationAll(recipeType) ?? new List<Recipe>();
+        InitCellsRecipe(AddCells(cell, content, recipes.Count, CellSize, GridWidth, recipeType), recipes);
+    }
+
+    /// <summary>The cell list of a tab by its type; any other value gets a list that no tab keeps.</summary>
+    public List<SceneObject> TabCells(RecipeType recipeType) => recipeType switch
+    {
+        RecipeType.BLOCK => btnsTabBlock,
+        RecipeType.ITEM => btnsTabItem,
+        RecipeType.INST => btnsTabInst,
+        RecipeType.FOOD => btnsTabFood,
+        _ => new List<SceneObject>(),
+    };
+
+    /// <summary>
+    /// <paramref name="count"/> copies of the template under <paramref name="rectTransform"/>, left to
+    /// right in rows of <paramref name="width"/> from the top-left, into the tab's list; the content
+    /// gets the height of the rows plus one row more when the last row is full.
+    /// </summary>
+    public List<SceneObject> AddCells(Template cell, RectTransform rectTransform, int count, float cellSize, int width, RecipeType recipeType)
+    {
+        var list = TabCells(recipeType);
+        if (cell == null || rectTransform == null || sceneObject.scene == null || width <= 0) return list;
+        int column = 0, row = 0;
+        for (int i = 0; i < count; i++)
+        {
+            var o = sceneObject.scene.Instantiate(cell, Vector3.Zero, Quaternion.Identity, rectTransform.transform);
+            RectTransform.Of(o).anchoredPosition = new Vector2(column * cellSize, -row * cellSize);
+            list.Add(o);
+            if (++column == width) { column = 0; row++; }
+        }
+        rectTransform.sizeDelta = new Vector2(rectTransform.sizeDelta.X, (row + 1) * cellSize);
+        return list;
+    }
+
+    public void InitCellsRecipe(List<SceneObject> btns, List<Recipe> recipes)
+    {
+        if (btns == null || recipes == null) return;
+        for (int i = 0; i < btns.Count && i < recipes.Count; i++)
+        {
+            var o = btns[i];
+            var recipe = recipes[i];
+            var item = ItemManager.Instance?.GetItem(recipe.result.inventoryItem);
+            if (o == null || item == null) continue;
+            o.name = CellNamePrefix + item.name;
+            var image = o.transform.ChildCount > 0 ? o.transform.GetChild(0).sceneObject.GetComponent<UiImage>() : null;
+            if (image != null) image.sprite = item.sprite;
+            o.GetComponent<UiButton>()?.onClick.AddListener(() => OnRecipeClick(recipe));
+        }
+    }
+
+    /// <summary>Destroys the cells of a tab and empties its list; a missing or empty list: nothing.</summary>
+    public void DeleteTabBtns(List<SceneObject> btnsList)
+    {
+        if (btnsList == null || btnsList.Count == 0) return;
+        foreach (var b in btnsList)
+        {
+            if (b == null) continue;
+            // Hidden at once: the object itself goes at the end of the frame.
+            b.SetActive(false);
+            b.Destroy();
+        }
+        btnsList.Clear();
+    }
+
+    /// <summary>The object that stands for a tab's whole page: the content area's third ancestor.</summary>
+    public SceneObject GetContentTabGO(RectTransform rt) => rt?.transform.Parent?.Parent?.Parent?.sceneObject;
+
+    /// <summary>The tab shown last through <see cref="OpenTab"/> (1 blocks … 4 food; 0 before any).</summary>
+    public int ShownTab { get; private set; }
+
+    /// <summary>
+    /// Shows the page of tab <paramref name="recipeTypeID"/> (1 blocks … 4 food) and marks its
+    /// button; any other number does nothing (it would hide every page).
+    /// </summary>
+    public void OpenTab(int recipeTypeID)
+    {
+        if (recipeTypeID < (int)RecipeType.BLOCK || recipeTypeID > (int)RecipeType.FOOD) return;
+        ShownTab = recipeTypeID;
+        var contents = new[] { contentTabBlock, contentTabItem, contentTabInst, contentTabFood };
+        for (int k = 0; k < contents.Length; k++)
+            GetContentTabGO(contents[k])?.SetActive(recipeTypeID == k + 1);
+        if (tabsImages == null) return;
+        for (int k = 0; k < tabsImages.Length && k < 4; k++)
+            if (tabsImages[k] != null) tabsImages[k].sprite = recipeTypeID == k + 1 ? tabSpriteBackSelected : tabSpriteBack;
+    }
+
+    /// <summary>The desktop's tab key: the tab after the shown one, from food back to blocks.</summary>
+    public void NextTab() => OpenTab(ShownTab >= 1 && ShownTab < 4 ? ShownTab + 1 : 1);
+
+    // ---- detail pane and crafting ----
+
+    /// <summary>Shows <paramref name="recipe"/> in the pane and arms the craft button when every shown ingredient is held.</summary>
+    public void OnRecipeClick(Recipe recipe)
+    {
+        var item = recipe != null ? ItemManager.Instance?.GetItem(recipe.result.inventoryItem) : null;
+        if (item == null) return;
+        ShownRecipe = recipe;
+        if (recipeImage != null) recipeImage.sprite = item.sprite;
+        if (recipeText != null)
+            recipeText.text = LocalManager.Translate(item.name) + (recipe.result.num >= 2 ? " x" + recipe.result.num : "");
+
+        bool enough = true;
+        for (int i = 0; i < IngredientSlots; i++)
+        {
+            var slot = recipeElemnts != null && i < recipeElemnts.Length ? recipeElemnts[i] : null;
+            if (slot == null) continue;
+            if (i >= recipe.elements.Count)
+            {
+                slot.SetActive(false);
+                continue;
+            }
+            var element = recipe.elements[i];
+            bool has = Player != null && Player.HasItems(element.inventoryItem, element.num);
+            if (!has) enough = false;
+            slot.SetActive(true);
+            var ingredient = ItemManager.Instance?.GetItem(element.inventoryItem);
+            slot.name = IngredientNamePrefix + ingredient?.name;
+            var image = slot.GetComponent<UiImage>();
+            if (image != null) image.sprite = ingredient?.sprite;
+            var count = slot.transform.ChildCount > 0 ? slot.transform.GetChild(0).sceneObject.GetComponent<UiText>() : null;
+            if (count != null)
+            {
+                count.text = "x" + element.num;
+                count.color = has ? enoughColor : missingColor;
+            }
+        }
+
+        if (craftBtn == null) return;
+        craftBtn.onClick.RemoveAllListeners();
+        craftBtn.onClick.AddListener(() => OnCraftClick(recipe));
+        craftBtn.interactable = enough;
+    }
+
+    /// <summary>Makes one batch of <paramref name="recipe"/> when the player holds every ingredient; else logs and changes nothing.</summary>
+    public void OnCraftClick(Recipe recipe)
+    {
+        var player = Player;
+        if (recipe == null || player == null) return;
+        if (CanCraft(player, recipe))
+        {
+            foreach (var element in recipe.elements) player.HasItemsRemovall(element.inventoryItem, element.num);
+            var result = ItemManager.Instance?.GetItem(recipe.result.inventoryItem);
+            if (result != null) player.AddItem(result.GetItemCopy(), recipe.result.num);
+            SoundManager.Instance?.PlaySndCraftFinish();
+        }
+        else
+        {
+            Log.Warning(NotEnoughItems);
+        }
+        OnRecipeClick(recipe);
+    }
+
+    /// <summary>The craft check: enough of every ingredient, not only of the three shown.</summary>
+    public static bool CanCraft(PlayerController player, Recipe recipe)
+    {
+        if (player == null || recipe?.elements == null) return false;
+        foreach (var element in recipe.elements)
+            if (!player.HasItems(element.inventoryItem, element.num)) return false;
+        return true;
+    }
+}
