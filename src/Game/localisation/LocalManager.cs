@@ -20,6 +20,10 @@ public class LocalManager : Behaviour
     public LocalizationSO localizaion;
     readonly Dictionary<string, LocalString> localStringsDict = new(StringComparer.Ordinal);
     public LocalLang currentLang = LocalLang.EN;
+    // Texts asked for that the table lacks, for the content checks; bounded in case some caller
+    // passes texts built at run time.
+    readonly HashSet<string> missed = new(StringComparer.Ordinal);
+    const int MissedLimit = 256;
 
     protected override void Awake()
     {
@@ -57,8 +61,13 @@ public class LocalManager : Behaviour
     public string TryTranslate(string txt, LocalLang lang)
     {
         if (txt == null) return null;
-        return localStringsDict.TryGetValue(txt, out var entry) ? entry.GetString(lang) : txt;
+        if (localStringsDict.TryGetValue(txt, out var entry)) return entry.GetString(lang);
+        if (txt.Length > 0 && missed.Count < MissedLimit) missed.Add(txt);
+        return txt;
     }
+
+    /// <summary>Non-empty texts looked up in this scene that are not keys (at most 256), in no order.</summary>
+    public IReadOnlyCollection<string> Missed => missed;
 
     /// <summary>Whether <paramref name="txt"/> is a key of the table (matched exactly).</summary>
     public bool HasKey(string txt) => txt != null && localStringsDict.ContainsKey(txt);

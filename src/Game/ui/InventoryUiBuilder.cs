@@ -187,7 +187,8 @@ public static class InventoryUiBuilder
         var text = UiFactory.Label(o.transform, label, MathF.Min(size.X, size.Y) * 0.4f, TextColor);
         // Translated labels run longer than the English ones: shrink to the button.
         text.bestFit = true;
-        text.sceneObject.AddComponent<LocalText>();
+        // One-character labels are symbols (arrows, the close cross), not words.
+        if (label.Length > 1) text.sceneObject.AddComponent<LocalText>();
         return o.AddComponent<UiButton>();
     }
 }
