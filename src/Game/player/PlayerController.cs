@@ -1,6 +1,7 @@
 using System.Numerics;
 using Driftblock.Engine;
 using Driftblock.Game.Audio;
+using Driftblock.Game.Core;
 using Driftblock.Game.Input;
 using Driftblock.Game.Items;
 using Driftblock.Game.Ui;
@@ -220,6 +221,8 @@ public partial class PlayerController : Behaviour, IDamageable
         _isDie = true;
         // The death screen freezes the world, and that pause saves it.
         UIManager.Instance?.dieMenu?.Open(true);
+        // A second save of its own, so the world at death is kept even without a death screen.
+        GameController.Instance?.SaveWorldState();
         SoundManager.Instance?.PlaySound(GlobalSound.SND_ENDGAME, true);
     }
 

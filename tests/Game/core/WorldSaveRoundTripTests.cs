@@ -1,7 +1,7 @@
 using Driftblock.Engine;
 using Driftblock.Game.Core;
 using Driftblock.Game.Items;
-using Driftblock.Game.Scenes;
+using Driftblock.Game.Ui;
 using Xunit;
 using static Driftblock.Tests.Game.Core.SaveKit;
 
@@ -110,20 +110,31 @@ public sealed class WorldSaveRoundTripTests : IDisposable
     public void After_death_and_a_restart_the_world_and_coins_stay_and_the_inventory_is_gone()
     {
         using var w = Start(Db).Loaded();
-        var before = PlayAndPause(w); // the death screen's pause saves the world as it is at death
-        Assert.NotEmpty(before.Inventory);
-        GameController.Instance.DeathSaveOverride();
-        // The restart button loads the scene again in the same running game.
-        SceneManager.LoadScene(GameScenes.Game);
+        var placed = BuildAroundPerch(w, 4);
+        var broken = BreakLevelBlocks(w, 2);
+        Give(w, InventoryItem.BLOCK_09_PLANK, 5);
+        w.Player.AddCoins(9);
+        w.Player.AddStars(4);
+        int saves = GameController.Instance.SaveCount;
+
+        w.Player.Damage(5f);
+        // The death screen's pause saves, and the death saves again.
+        Assert.Equal(saves + 2, GameController.Instance.SaveCount);
+        Assert.Equal(0f, Time.timeScale);
+        var atDeath = ReadDatabase(Db);
+        Assert.Equal(0f, atDeath["l_0_hp"]);
+        Assert.NotEqual(0, atDeath["l_0_p_count"]);
+
+        UIManager.Instance.dieMenu.RestartGame();
         w.Host.Step();
         w.Loaded();
 
         Assert.Equal(1f, Time.timeScale);
-        SameTransforms(before.Placed, Placed(w));
-        Assert.All(w.Scene.FindAll<LevelObject>(), o => Assert.Equal(before.Broken.Contains(o.id), IsCleared(o)));
+        SameTransforms(placed, Placed(w));
+        Assert.All(w.Scene.FindAll<LevelObject>(), o => Assert.Equal(broken.Contains(o.id), IsCleared(o)));
         Assert.Empty(w.Player.Inventory);
         var v = w.Player.playerVitals;
-        Assert.Equal((1f, before.Coins, 0), (v.health, v.coins, v.stars));
+        Assert.Equal((1f, 9, 0), (v.health, v.coins, v.stars));
         // Without a bed the saved player position is the origin.
         Assert.Equal((0f, 0f, 0f), (w.Store.GetFloat(WorldSaveKeys.PlayerX(0), 9f), w.Store.GetFloat(WorldSaveKeys.PlayerY(0), 9f), w.Store.GetFloat(WorldSaveKeys.PlayerZ(0), 9f)));
     }
