@@ -74,9 +74,18 @@ public class GameController : Behaviour
         return this.isPaused;
     }
 
-    /// <summary>Writes the whole world and flushes once, so the save lands whole or not at all.</summary>
+    /// <summary>
+    /// Writes the whole world and flushes once, so the save lands whole or not at all.
+    /// NOTE: does nothing before the saved world has been loaded: the scene then holds only the
+    /// bare start-up world, and saving it would write over the player's save.
+    /// </summary>
     public void SaveWorldState()
     {
+        if (!IsWorldLoaded)
+        {
+            Log.Warning("save: skipped, the saved world is not loaded yet");
+            return;
+        }
         var store = GameStore.Current;
         WorldSave.Write(sceneObject.scene, PlayerController.Instance, store, placedOrder);
         store.Flush();

@@ -89,6 +89,30 @@ public sealed class WorldSaveRoundTripTests : IDisposable
     }
 
     [Fact]
+    public void A_save_asked_for_before_the_delayed_load_leaves_the_stored_world_alone()
+    {
+        using var w = new GameWorld(s =>
+        {
+            s.SetInt(WorldSaveKeys.Coins, 30);
+            s.SetInt(WorldSaveKeys.InventoryCount(0), 1);
+            s.SetString(WorldSaveKeys.InventoryItem(0, 0), "BLOCK_09_PLANK");
+        });
+        w.Host.Step();
+        var controller = GameController.Instance;
+        controller.SaveWorldState();
+        controller.SetPause(true); // the delayed load waits while frozen
+        w.Host.StepSeconds(1f);
+        controller.SetPause(false);
+        Assert.Equal(0, controller.SaveCount);
+        Assert.Equal(1, w.Store.GetInt(WorldSaveKeys.InventoryCount(0)));
+
+        w.Host.StepSeconds(0.6f);
+        Assert.True(controller.IsWorldLoaded);
+        Assert.Equal(30, w.Player.playerVitals.coins);
+        Assert.Equal(new[] { "BLOCK_09_PLANK" }, Expanded(w.Player));
+    }
+
+    [Fact]
     public void A_save_writes_only_the_values_that_changed()
     {
         using var w = new GameWorld().Loaded();
