@@ -13,7 +13,7 @@ namespace Driftblock.Bench.Render;
 ///   RenderBench            bench, prints medians and ratios
 ///   RenderBench shot FILE [VIEW]  renders a scene and writes FILE (png); VIEW is "showcase"
 ///                          (default), "low", "ui", "bench" (the bench world, player view),
-///                          "game" or "game:PITCH,YAW" (the game scene)
+///                          "game" or "game:PITCH,YAW[,X,Y,Z]" (the game scene, the eye moved to X,Y,Z)
 /// Run under a virtual screen: xvfb-run -a -s "-screen 0 1280x800x24" dotnet run -c Release --project bench/RenderBench
 /// </summary>
 public static class Program
@@ -70,8 +70,9 @@ public static class Program
             Console.WriteLine($"  bare      {bareMs,6:F2} ms   faces drawn {bareFaces}");
             Console.WriteLine($"  ratio renderer/bare {rendererMs / bareMs:F2}");
         }
-        Extras(views[1].Eye, views[1].Target);
+        if (Environment.GetEnvironmentVariable("DB_ONLYGAME") == null) Extras(views[1].Eye, views[1].Target);
         GameScene();
+        if (Environment.GetEnvironmentVariable("DB_VARIANTS") != null) GameVariants();
         return 0;
     }
 
@@ -98,6 +99,61 @@ public static class Program
         Console.WriteLine($"  game frame {gameMs,6:F2} ms   faces drawn {renderer.Stats.FacesDrawn}, draw calls {renderer.Stats.DrawCalls}");
         Console.WriteLine($"  bare       {bareMs,6:F2} ms   faces drawn {bare.Faces}");
         Console.WriteLine($"  ratio game/bare {gameMs / bareMs:F2}");
+    }
+
+    static void GameVariants()
+    {
+        var runtime = GameShot.StartRuntime(60);
+        var scene = runtime.Scene;
+        GameShot.Aim(scene, 12f, 40f);
+        var cam = Camera.main;
+        var eye = cam.transform.Position;
+        var target = eye + cam.transform.Forward * 20f;
+        var blocks = scene.FindAll<MeshRenderer>().Where(r => r.staticBlock && r.visible).Select(r => r.ToStaticBlock()).ToList();
+        using var renderer = new Renderer(Raylib.GetFontDefault());
+        using var bare = new BareChunkProgram(blocks);
+        var sky = new Color(128, 190, 242, 255);
+        var aim = cam.transform.Rotation;
+        var seaObj = scene.FindAll<MeshRenderer>().First(r => r.sceneObject.name == "Water").sceneObject;
+        var bedObj = scene.FindAll<MeshRenderer>().First(r => r.sceneObject.name == "Seabed").sceneObject;
+        Console.WriteLine($"  sea patches {seaObj.GetComponents<MeshRenderer>().Count()}, seabed patches {bedObj.GetComponents<MeshRenderer>().Count()}");
+        var sea = new Toggle(seaObj); var bed = new Toggle(bedObj);
+        var sw = new Stopwatch();
+        var frameTimes = new List<double>();
+        var uiTimes = new List<double>();
+        var cpuWith = new List<double>(); var cpuWithout = new List<double>();
+        var list = new UiDrawList();
+        var variants = new (string Name, Action Draw)[]
+        {
+            ("full", () => { runtime.Frame(1f / 60f); cam.transform.Rotation = aim; renderer.DrawFrame(scene); }),
+            ("frame timed", () => { sw.Restart(); runtime.Frame(1f / 60f); frameTimes.Add(sw.Elapsed.TotalMilliseconds); cam.transform.Rotation = aim; renderer.DrawFrame(scene); }),
+            ("no logic", () => { cam.transform.Rotation = aim; renderer.DrawFrame(scene); }),
+            ("no logic no ui", () => { cam.transform.Rotation = aim; renderer.DrawWorld(scene); }),
+            ("clear only", () => { Raylib.ClearBackground(sky); }),
+            ("clear + ui", () => { Raylib.ClearBackground(sky); renderer.DrawUi(scene); }),
+            ("clear + ui no text", () => { Raylib.ClearBackground(sky); UiSystem.BuildDrawList(scene, list); var l2 = new UiDrawList(); for (int i = 0; i < list.Count; i++) if (list[i].kind != UiDrawKind.Text) l2.Add(list[i]); renderer.DrawUiList(l2); }),
+            ("clear + ui text last", () => { Raylib.ClearBackground(sky); UiSystem.BuildDrawList(scene, list); var l2 = new UiDrawList(); for (int i = 0; i < list.Count; i++) if (list[i].kind != UiDrawKind.Text) l2.Add(list[i]); for (int i = 0; i < list.Count; i++) if (list[i].kind == UiDrawKind.Text) l2.Add(list[i]); renderer.DrawUiList(l2); }),
+            ("ui list, no ui", () => { sw.Restart(); UiSystem.BuildDrawList(scene, list); uiTimes.Add(sw.Elapsed.TotalMilliseconds); renderer.DrawWorld(scene); }),
+            ("world no sea", () => { sea.enabled = false; renderer.DrawWorld(scene); sea.enabled = true; }),
+            ("world no bed", () => { bed.enabled = false; renderer.DrawWorld(scene); bed.enabled = true; }),
+            ("world only", () => { bed.enabled = false; sea.enabled = false; renderer.DrawWorld(scene); bed.enabled = true; sea.enabled = true; }),
+            ("cpu world", () => { sw.Restart(); renderer.DrawWorld(scene); cpuWith.Add(sw.Elapsed.TotalMilliseconds); }),
+            ("cpu world only", () => { bed.enabled = false; sea.enabled = false; sw.Restart(); renderer.DrawWorld(scene); cpuWithout.Add(sw.Elapsed.TotalMilliseconds); bed.enabled = true; sea.enabled = true; }),
+        };
+        foreach (var v in variants)
+        {
+            var (a, b) = Interleaved(v.Draw, () => bare.Draw(eye, target, sky));
+            Console.WriteLine($"  {v.Name,-16} {a,6:F2} ms  bare {b,6:F2}  ratio {a / b:F2}  faces {renderer.Stats.FacesDrawn} calls {renderer.Stats.DrawCalls}");
+        }
+        Console.WriteLine($"  cpu of DrawWorld with sea {MedianOf(cpuWith):F3} ms, without {MedianOf(cpuWithout):F3} ms");
+        Console.WriteLine($"  logic frame median {MedianOf(frameTimes):F3} ms, ui list {MedianOf(uiTimes):F3} ms, {list.Count} commands");
+    }
+
+    sealed class Toggle
+    {
+        readonly SceneObject o;
+        public Toggle(SceneObject o) { this.o = o; }
+        public bool enabled { set { foreach (var r in o.GetComponents<MeshRenderer>()) r.enabled = value; } }
     }
 
     /// <summary>What the game adds on top of the static world: moving shapes and chunk rebuilds.</summary>
@@ -194,8 +250,9 @@ public static class Program
         if (which.StartsWith("game:"))
         {
             var angles = which[5..].Split(',');
-            GameShot.Aim(scene, float.Parse(angles[0], System.Globalization.CultureInfo.InvariantCulture),
-                float.Parse(angles[1], System.Globalization.CultureInfo.InvariantCulture));
+            var f = angles.Select(a => float.Parse(a, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+            GameShot.Aim(scene, f[0], f[1]);
+            if (f.Length >= 5) Camera.main.transform.Position = new Vector3(f[2], f[3], f[4]);
         }
         var font = LoadUiFont();
         using var renderer = new Renderer(font);

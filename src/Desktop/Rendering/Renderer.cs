@@ -16,7 +16,7 @@ namespace Driftblock.Desktop.Rendering;
 public sealed class Renderer : IDisposable
 {
     readonly AtlasTexture atlas;
-    readonly WorldShader chunkShader, clearChunkShader, shapeShader;
+    readonly WorldShader chunkShader, clearChunkShader, shapeShader, planeShader;
     readonly StaticWorld world;
     readonly SceneParts parts = new();
     readonly ShapeLibrary shapes;
@@ -40,6 +40,7 @@ public sealed class Renderer : IDisposable
         chunkShader = new WorldShader(ShaderVariant.Chunk, atlas.Texture);
         clearChunkShader = new WorldShader(ShaderVariant.ChunkCutout, atlas.Texture);
         shapeShader = new WorldShader(ShaderVariant.Shape, atlas.Texture);
+        planeShader = new WorldShader(ShaderVariant.ShapeSolid, atlas.Texture);
         world = new StaticWorld(atlas.Layout);
         shapes = new ShapeLibrary(atlas.Layout);
         shapePass = new ShapePass(shapes, atlas.Layout);
@@ -93,6 +94,7 @@ public sealed class Renderer : IDisposable
         chunkShader.SetScene(lighting);
         clearChunkShader.SetScene(lighting);
         shapeShader.SetScene(lighting);
+        planeShader.SetScene(lighting);
 
         var camera3D = new Camera3D
         {
@@ -111,12 +113,12 @@ public sealed class Renderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         DrawChunks(view, opaque: true);
-        shapePass.DrawOpaque(parts.Shapes, view, shapeShader, Stats);
+        shapePass.DrawOpaque(parts.Shapes, view, shapeShader, planeShader, Stats);
         Rlgl.EnableColorBlend();
 
         DrawChunks(view, opaque: false);
         Rlgl.DisableDepthMask();
-        shapePass.DrawClear(shapeShader, Stats);
+        shapePass.DrawClear(shapeShader, planeShader, Stats);
         crackPass.Draw(view, shapeShader, Stats);
         linePass.Draw(parts.Lines, eye, Stats);
         particlePass.Draw(parts.Particles, view, t.Right, t.Up, Stats);
@@ -189,6 +191,7 @@ public sealed class Renderer : IDisposable
         chunkShader.Dispose();
         clearChunkShader.Dispose();
         shapeShader.Dispose();
+        planeShader.Dispose();
         Sprites.Dispose();
         atlas.Dispose();
     }

@@ -85,9 +85,28 @@ internal sealed unsafe class ShapeBatch : IDisposable
         stats.ShapesDrawn++;
     }
 
+    /// <summary>Quads in the last flush, which <see cref="Redraw"/> draws again.</summary>
+    int flushed;
+
+    /// <summary>Flushes so far; a caller can tell whether what it added went out in one piece.</summary>
+    public int FlushCount { get; private set; }
+
+    /// <summary>Draws the last flush's quads again without uploading anything.</summary>
+    public void Redraw(Material material, RenderStats stats)
+    {
+        if (flushed == 0) return;
+        var drawn = mesh;
+        drawn.VertexCount = flushed * 4;
+        drawn.TriangleCount = flushed * 2;
+        Raylib.DrawMesh(drawn, material, Matrix4x4.Identity);
+        stats.DrawCalls++;
+    }
+
     /// <summary>Uploads what was added and draws it in one call; the batch is then empty.</summary>
     public void Flush(Material material, RenderStats stats)
     {
+        flushed = quads;
+        FlushCount++;
         if (quads == 0) return;
         int vertices = quads * 4;
         Raylib.UpdateMeshBuffer(mesh, 0, mesh.Vertices, vertices * 3 * sizeof(float), 0);

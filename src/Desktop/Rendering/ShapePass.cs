@@ -19,8 +19,9 @@ internal sealed class ShapePass : IDisposable
     readonly AtlasLayout atlas;
     readonly ushort whiteTile;
     readonly ShapeBatch opaqueBatch = new(), clearBatch = new();
+    readonly PlaneSet floors = new(), surfaces = new();
     readonly List<(float Depth, MeshRenderer Renderer, Matrix4x4 Model)> clear = new();
-    readonly List<(float Depth, MeshRenderer Renderer, Matrix4x4 Model)> seas = new();
+
 
     public ShapePass(ShapeLibrary shapes, AtlasLayout atlas)
     {
@@ -30,35 +31,57 @@ internal sealed class ShapePass : IDisposable
     }
 
     /// <summary>Draws the opaque shapes and remembers the see-through ones for <see cref="DrawClear"/>.</summary>
-    public void DrawOpaque(List<MeshRenderer> renderers, in ViewVolume view, WorldShader shader, RenderStats stats)
+    public void DrawOpaque(List<MeshRenderer> renderers, in ViewVolume view, WorldShader shader, WorldShader solid, RenderStats stats)
     {
         clear.Clear();
-        seas.Clear();
+        floors.Clear();
+        surfaces.Clear();
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             if (r.staticBlock || !r.visible || r.material == null) continue;
+            if (r.shape == MeshShape.Plane)
+            {
+                (r.material.transparent ? surfaces : floors).Add(r);
+                continue;
+            }
             if (!Placement(r, out var model, out var center, out float radius)) continue;
             if (!view.SphereVisible(center, radius)) continue;
             if (r.material.transparent)
             {
-                var list = r.shape == MeshShape.Plane ? seas : clear;
-                list.Add((view.Depth(center), r, model));
+                clear.Add((view.Depth(center), r, model));
                 continue;
             }
             Add(opaqueBatch, r, model, shader, stats);
         }
         opaqueBatch.Flush(shader.Material, stats);
+        DrawPlanes(floors, solid, stats);
     }
 
     /// <summary>The see-through shapes, farthest first; the sea planes last of all.</summary>
-    public void DrawClear(WorldShader shader, RenderStats stats)
+    public void DrawClear(WorldShader shader, WorldShader solid, RenderStats stats)
     {
         clear.Sort((a, b) => b.Depth.CompareTo(a.Depth));
         foreach (var (_, r, model) in clear) Add(clearBatch, r, model, shader, stats);
-        seas.Sort((a, b) => b.Depth.CompareTo(a.Depth));
-        foreach (var (_, r, model) in seas) Add(clearBatch, r, model, shader, stats);
         clearBatch.Flush(shader.Material, stats);
+        DrawPlanes(surfaces, solid, stats);
+    }
+
+    // The plane set's builder, made once; it reads the shader and stats of the current draw.
+    Action<ShapeBatch, MeshRenderer> addPlane;
+    WorldShader planeShader;
+    RenderStats planeStats;
+
+    void DrawPlanes(PlaneSet set, WorldShader shader, RenderStats stats)
+    {
+        planeShader = shader;
+        planeStats = stats;
+        set.Draw(addPlane ??= AddPlane, shader, stats);
+    }
+
+    void AddPlane(ShapeBatch batch, MeshRenderer r)
+    {
+        if (Placement(r, out var model, out _, out _)) Add(batch, r, model, planeShader, planeStats);
     }
 
     void Add(ShapeBatch batch, MeshRenderer r, in Matrix4x4 model, WorldShader shader, RenderStats stats)
@@ -91,5 +114,7 @@ internal sealed class ShapePass : IDisposable
     {
         opaqueBatch.Dispose();
         clearBatch.Dispose();
+        floors.Dispose();
+        surfaces.Dispose();
     }
 }

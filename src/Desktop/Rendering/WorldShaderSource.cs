@@ -34,10 +34,12 @@ internal static class WorldShaderSource
 
         out vec2 fragUv;
         out vec4 fragColor;
-        out vec3 fragLight;
         #ifdef CHUNK
-        out float fragFog;
+        out vec3 fragAdd;
+        uniform vec4 colDiffuse;
+        uniform vec3 fogColor;
         #else
+        out vec3 fragLight;
         out vec3 fragWorld;
         out vec4 fragTile;
         out float fragLit;
@@ -49,8 +51,10 @@ internal static class WorldShaderSource
             fragColor = vertexColor;
             vec3 light = min(ambientColor + sunColor * max(dot(vertexNormal, sunDirection), 0.0), vec3(1.0));
         #ifdef CHUNK
-            fragLight = light;
-            fragFog = clamp((length(vertexPosition - viewPos) - fogRange.x) * fogRange.y, 0.0, 1.0) * fogRange.z;
+            // Fog and light folded into one scale and one offset: the fragment does a single multiply-add.
+            float fog = clamp((length(vertexPosition - viewPos) - fogRange.x) * fogRange.y, 0.0, 1.0) * fogRange.z;
+            fragColor = vertexColor * colDiffuse * vec4(light * (1.0 - fog), 1.0);
+            fragAdd = fogColor * fog;
         #else
             fragLit = 1.0 - vertexTexCoord2.x;
             fragLight = mix(vec3(1.0), light, fragLit);
@@ -64,10 +68,10 @@ internal static class WorldShaderSource
     public const string Fragment = """
         in vec2 fragUv;
         in vec4 fragColor;
-        in vec3 fragLight;
         #ifdef CHUNK
-        in float fragFog;
+        in vec3 fragAdd;
         #else
+        in vec3 fragLight;
         in vec3 fragWorld;
         in vec4 fragTile;            // atlas origin xy, size zw; z <= 0: uv addresses the atlas
         in float fragLit;
@@ -76,26 +80,31 @@ internal static class WorldShaderSource
         #endif
 
         uniform sampler2D texture0;
+        #ifndef CHUNK
         uniform vec4 colDiffuse;
         uniform vec3 fogColor;
+        #endif
 
         out vec4 finalColor;
 
         void main()
         {
         #ifdef CHUNK
-            vec4 texel = texture(texture0, fragUv) * colDiffuse * fragColor;
-            float fog = fragFog;
+            vec4 texel = texture(texture0, fragUv) * fragColor;
         #else
             vec2 uv = fragUv;
             if (fragTile.z > 0.0) uv = fragTile.xy + fract(uv) * fragTile.zw;
             vec4 texel = texture(texture0, uv) * colDiffuse * fragColor;
             float fog = clamp((length(fragWorld - viewPos) - fogRange.x) * fogRange.y, 0.0, 1.0) * fogRange.z * fragLit;
         #endif
-        #if defined(CUTOUT) || !defined(CHUNK)
+        #if defined(CUTOUT) || (!defined(CHUNK) && !defined(SOLID))
             if (texel.a < 0.02) discard;
         #endif
+        #ifdef CHUNK
+            finalColor = vec4(texel.rgb + fragAdd, texel.a);
+        #else
             finalColor = vec4(mix(texel.rgb * fragLight, fogColor, fog), texel.a);
+        #endif
         }
         """;
 
@@ -106,8 +115,9 @@ internal static class WorldShaderSource
     {
         ShaderVariant.Chunk => "#define CHUNK\n",
         ShaderVariant.ChunkCutout => "#define CHUNK\n#define CUTOUT\n",
+        ShaderVariant.ShapeSolid => "#define SOLID\n",
         _ => "",
     };
 }
 
-internal enum ShaderVariant { Chunk, ChunkCutout, Shape }
+internal enum ShaderVariant { Chunk, ChunkCutout, Shape, ShapeSolid }

@@ -35,7 +35,7 @@ public static class GameSceneBuilder
         scene.AddTree(Managers.Graphics());
         var level = LevelLoader.Read(ContentPaths.File(LevelLoader.FileName));
         IslandGround.Build(scene, level);
-        SeaBuilder.Build(scene);
+        SeaBuilder.Build(scene, level);
         int placed = LevelLoader.Populate(scene, level);
         Log.Info($"Level: {placed} objects");
         HazardSites.Build(scene, level);

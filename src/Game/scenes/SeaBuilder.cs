@@ -15,7 +15,7 @@ public static class SeaBuilder
     /// <summary>Layer of the water volume; the player's rays see it, its body passes through.</summary>
     public const int WaterLayer = 4;
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, LevelFile level)
     {
         float half = WorldTuning.SeaHalfSize;
         float depth = WorldTuning.WaterLevel - WorldTuning.SeabedTop;
@@ -26,20 +26,17 @@ public static class SeaBuilder
         volume.isTrigger = true;
         volume.size = new Vector3(2 * half, depth, 2 * half);
         volume.center = new Vector3(0, -depth / 2f, 0);
-        var surface = water.AddComponent<MeshRenderer>();
-        surface.shape = MeshShape.Plane;
-        surface.size = new Vector3(2 * half, 0f, 2 * half);
-        surface.castShadows = false;
-        surface.material = new Material(new Color(0.16f, 0.45f, 0.62f, 0.62f), "water") { transparent = true };
+        // Drawn only where it can be seen: the surface not over dry land, the floor not under the ground.
+        var waterLook = new Color(0.16f, 0.45f, 0.62f, 0.62f);
+        foreach (var patch in SeaPatches.Cover(level, half, c => c is GroundCell.Grass or GroundCell.Sand))
+            AddPatch(water, patch, half, new Material(waterLook, "water") { transparent = true });
         scene.AddTree(water);
 
         var seabed = new SceneObject("Seabed");
         seabed.transform.Position = new Vector3(0, WorldTuning.SeabedTop, 0);
-        var floor = seabed.AddComponent<MeshRenderer>();
-        floor.shape = MeshShape.Plane;
-        floor.size = new Vector3(2 * half, 0f, 2 * half);
-        floor.castShadows = false;
-        floor.material = new Material(new Color(0.76f, 0.7f, 0.5f), "sand");
+        var sandLook = new Color(0.76f, 0.7f, 0.5f);
+        foreach (var patch in SeaPatches.Cover(level, half, GroundCell.IsGround))
+            AddPatch(seabed, patch, half, new Material(sandLook, "sand"));
         scene.AddTree(seabed);
 
         // Layer 13: the walls stop the body but not the player's aim.
@@ -50,6 +47,22 @@ public static class SeaBuilder
         AddWall(walls, new Vector3(0, height / 2 - 10, b + thick / 2), new Vector3(2 * b + 2 * thick, height, thick));
         AddWall(walls, new Vector3(0, height / 2 - 10, -b - thick / 2), new Vector3(2 * b + 2 * thick, height, thick));
         scene.AddTree(walls);
+    }
+
+    /// <summary>
+    /// A flat rectangle of the sea. Its texture keeps the mapping of one tile stretched over the
+    /// whole square, so neighbouring patches meet without a seam.
+    /// </summary>
+    static void AddPatch(SceneObject owner, SeaPatch p, float half, Material material)
+    {
+        var r = owner.AddComponent<MeshRenderer>();
+        r.shape = MeshShape.Plane;
+        r.center = new Vector3((p.X0 + p.X1) / 2f, 0f, (p.Z0 + p.Z1) / 2f);
+        r.size = new Vector3(p.Width, 0f, p.Depth);
+        r.castShadows = false;
+        material.textureScale = new Vector2(p.Width / (2 * half), p.Depth / (2 * half));
+        material.textureOffset = new Vector2((p.X0 + half) / (2 * half), (half - p.Z1) / (2 * half));
+        r.material = material;
     }
 
     static void AddWall(SceneObject owner, Vector3 center, Vector3 size)
