@@ -7,8 +7,9 @@ namespace Driftblock.Game.Core;
 
 /// <summary>
 /// Writes the world into the store: placed objects, inventory, cleared level objects, the player's
-/// position, health, stars and coins. <see cref="Write"/> only sets values; the caller flushes once,
-/// so the whole save lands in one transaction (or not at all).
+/// position, health, stars and coins. <see cref="Write"/> only sets the values that changed
+/// (<see cref="SaveWriter"/>); the caller flushes once, so the whole save lands in one transaction
+/// (or not at all).
 /// NOTE: placed objects are numbered by <see cref="PlacedObjectOrder"/>, which keeps each one's
 /// index between saves.
 /// NOTE: objects about to be destroyed this frame are not saved: the world after this frame is what
