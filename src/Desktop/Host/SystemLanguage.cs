@@ -3,12 +3,17 @@ namespace Driftblock.Desktop.Host;
 /// <summary>The user's language as a two-letter tag, from the environment (the build runs culture-invariant).</summary>
 public static class SystemLanguage
 {
-    public static string Detect()
+    /// <summary>The variables read, first that names a language wins (POSIX order, with GNU's LANGUAGE before LANG).</summary>
+    public static readonly string[] Variables = { "LC_ALL", "LC_MESSAGES", "LANGUAGE", "LANG" };
+
+    public static string Detect() => Detect(Environment.GetEnvironmentVariable);
+
+    /// <summary><see cref="Detect()"/> over <paramref name="variable"/> in place of the process environment.</summary>
+    public static string Detect(Func<string, string> variable)
     {
-        foreach (string name in new[] { "LC_ALL", "LC_MESSAGES", "LANGUAGE", "LANG" })
+        foreach (string name in Variables)
         {
-            string v = Environment.GetEnvironmentVariable(name);
-            string tag = FromLocale(v);
+            string tag = FromLocale(variable(name));
             if (tag != null) return tag;
         }
         if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())

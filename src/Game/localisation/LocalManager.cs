@@ -42,6 +42,13 @@ public class LocalManager : Behaviour
     public static LocalLang LangFor(string languageName) =>
         Array.IndexOf(RussianReaders, languageName) >= 0 ? LocalLang.RU : LocalLang.EN;
 
+    /// <summary>
+    /// Stores a player's choice of language under "lang" (for a settings screen); it wins over the
+    /// system language from the next scene on. The store is flushed with the next save.
+    /// </summary>
+    public static void StoreChoice(LocalLang lang) =>
+        GameStore.SetString(LangKey, lang == LocalLang.RU ? "Russian" : "English");
+
     /// <summary>Fills the lookup from <see cref="localizaion"/> in order; empty keys are skipped, a repeated key keeps its first entry.</summary>
     void Build()
     {

@@ -64,6 +64,19 @@ public class LocalManagerTests
     }
 
     [Theory]
+    [InlineData(LocalLang.RU, "en", LocalLang.RU)]
+    [InlineData(LocalLang.EN, "ru", LocalLang.EN)]
+    public void A_stored_choice_decides_the_next_scene(LocalLang chosen, string systemTag, LocalLang expected)
+    {
+        using var store = KeyValueStore.InMemory();
+        GameStore.Current = store;
+        LocalManager.StoreChoice(chosen);
+        GameStore.Current = null;
+        var m = Create(systemTag, store.GetString(LocalManager.LangKey, null));
+        Assert.Equal(expected, m.currentLang);
+    }
+
+    [Theory]
     [InlineData("ru", "Russian")]
     [InlineData("RU", "Russian")]
     [InlineData("be", "Belarusian")]
