@@ -80,7 +80,7 @@ public static class HudPanelsBuilder
         var r = RectTransform.Of(chip);
         r.pivot = new Vector2(0.5f, 0.5f);
         r.anchoredPosition += new Vector2(ChipWidth / 2f, 0f);
-        UiFactory.Image(chip, ChipColor, "panel", raycastTarget: false);
+        RoundedPanel.Add(chip, ChipColor, 22f, raycastTarget: false);
         var text = UiFactory.Rect("Value", chip.transform, new Vector2(0f, 0.5f), new Vector2(IconSize + 28f, 0f), new Vector2(ChipWidth - IconSize - 36f, ChipHeight));
         RectTransform.Of(text).pivot = new Vector2(0f, 0.5f);
         value = UiFactory.Text(text, "0", 46f, ValueColor, TextAnchor.MiddleLeft);
@@ -91,6 +91,7 @@ public static class HudPanelsBuilder
     static SceneObject IconPlace(Transform chip)
     {
         var place = UiFactory.Rect("Icon", chip, new Vector2(0f, 0.5f), new Vector2(14f + IconSize / 2f, 0f), new Vector2(IconSize, IconSize));
+        RectTransform.Of(place).pivot = new Vector2(0.5f, 0.5f);
         return place;
     }
 
@@ -122,18 +123,19 @@ public static class HudPanelsBuilder
 
     static UIDamageInfo BuildTarget(Transform parent)
     {
-        const float width = 540f, height = 116f, icon = 88f;
+        const float width = 470f, height = 116f, icon = 88f;
         var holder = UiFactory.Rect("DamageInfo", parent, new Vector2(0.5f, 1f), new Vector2(0f, -Margin), new Vector2(width, height));
         var info = holder.AddComponent<UIDamageInfo>();
 
         var panel = UiFactory.Fill("Panel", holder.transform);
         panel.AddComponent<UIShowEffect>();
-        UiFactory.Image(panel, ChipColor, "panel", raycastTarget: false);
+        RoundedPanel.Add(panel, ChipColor, 22f, raycastTarget: false);
         info.panel = panel;
         var p = panel.transform;
 
         var iconBack = UiFactory.Rect("IconBack", p, new Vector2(0f, 0.5f), new Vector2(14f + icon / 2f, 0f), new Vector2(icon, icon));
-        UiFactory.Image(iconBack, IconBackColor, "panel", raycastTarget: false);
+        RectTransform.Of(iconBack).pivot = new Vector2(0.5f, 0.5f);
+        RoundedPanel.Add(iconBack, IconBackColor, 14f, raycastTarget: false);
         var image = UiFactory.Rect("Icon", iconBack.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(icon - 16f, icon - 16f));
         info.itemImage = UiFactory.Image(image, Color.white, raycastTarget: false);
         info.itemImage.preserveAspect = true;
@@ -148,10 +150,10 @@ public static class HudPanelsBuilder
 
         var track = UiFactory.Rect("HealthSlider", p, new Vector2(0f, 0f), new Vector2(left, 20f), new Vector2(textWidth, 28f));
         RectTransform.Of(track).pivot = new Vector2(0f, 0f);
-        UiFactory.Image(track, TrackColor, "panel", raycastTarget: false);
+        RoundedPanel.Add(track, TrackColor, 14f, raycastTarget: false);
         var fillArea = UiFactory.Fill("FillArea", track.transform);
         var fill = UiFactory.Fill("Fill", fillArea.transform);
-        var fillImage = UiFactory.Image(fill, HealthHigh, "panel", raycastTarget: false);
+        var fillImage = RoundedPanel.Add(fill, HealthHigh, 14f, raycastTarget: false);
         var slider = track.AddComponent<UiSlider>();
         slider.draggable = false;
         slider.interactable = false;

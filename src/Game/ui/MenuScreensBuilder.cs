@@ -45,12 +45,12 @@ public static class MenuScreensBuilder
     static UIPauseMenu BuildPause(SceneObject canvas)
     {
         var menu = canvas.AddComponent<UIPauseMenu>();
-        var (panel, window) = MenuPanel(canvas.transform, "PausePanel", PauseBackdrop, 520f);
+        var (panel, window) = MenuPanel(canvas.transform, "PausePanel", PauseBackdrop, 500f);
         menu.panel = panel;
         Title(window, "Paused", TitleColor);
         Subtitle(window, "The world is saved.");
-        Button(window, "ResumeButton", "Resume", PrimaryColor, -250f).onClick.AddListener(menu.Resume);
-        Button(window, "MainMenuButton", "Main menu", SecondaryColor, -362f).onClick.AddListener(menu.OpenMainMenu);
+        Button(window, "ResumeButton", "Resume", PrimaryColor, -215f).onClick.AddListener(menu.Resume);
+        Button(window, "MainMenuButton", "Main menu", SecondaryColor, -327f).onClick.AddListener(menu.OpenMainMenu);
         Hint(window, "Esc: main menu");
         panel.SetActive(false);
         return menu;
@@ -84,12 +84,16 @@ public static class MenuScreensBuilder
         var title = UiFactory.Rect("Title", c, new Vector2(0.5f, 0.5f), new Vector2(0f, 90f), new Vector2(1200f, 140f));
         UiFactory.Text(title, "<b>DRIFTBLOCK</b>", 110f, TitleColor).wrap = false;
 
-        var ring = UiFactory.Rect("Spinner", c, new Vector2(0.5f, 0.5f), new Vector2(0f, -70f), new Vector2(84f, 84f));
-        var image = UiFactory.Image(ring, AccentColor, "ring", raycastTarget: false);
-        image.type = ImageType.Filled;
-        image.fillMethod = FillMethod.Radial360;
-        image.fillAmount = 0.7f;
-        overlay.spinner = ring.transform;
+        // A wheel of dots fading round, turned as one.
+        var wheel = UiFactory.Rect("Spinner", c, new Vector2(0.5f, 0.5f), new Vector2(0f, -70f), new Vector2(96f, 96f));
+        const int dots = 10;
+        for (int i = 0; i < dots; i++)
+        {
+            float a = i * MathF.Tau / dots;
+            var dot = UiFactory.Rect("Dot", wheel.transform, new Vector2(0.5f, 0.5f), new Vector2(MathF.Cos(a), MathF.Sin(a)) * 38f, new Vector2(16f, 16f));
+            UiFactory.Image(dot, AccentColor with { a = 1f - 0.85f * i / dots }, "circle", raycastTarget: false);
+        }
+        overlay.spinner = wheel.transform;
 
         var label = UiFactory.Rect("Label", c, new Vector2(0.5f, 0.5f), new Vector2(0f, -160f), new Vector2(900f, 60f));
         Localised(UiFactory.Text(label, "Loading the world...", 34f, SubtitleColor));
@@ -104,7 +108,7 @@ public static class MenuScreensBuilder
         var panel = UiFactory.Fill(name, root);
         UiFactory.Image(panel, backdrop);
         var window = UiFactory.Rect("Window", panel.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(WindowWidth, height));
-        UiFactory.Image(window, WindowColor, "panel");
+        RoundedPanel.Add(window, WindowColor, 34f);
         window.AddComponent<UIShowEffect>();
         return (panel, window.transform);
     }
@@ -135,7 +139,7 @@ public static class MenuScreensBuilder
     static UiButton Button(Transform window, string name, string label, Color color, float y)
     {
         var o = UiFactory.Rect(name, window, new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(ButtonWidth, ButtonHeight));
-        var image = UiFactory.Image(o, color, "panel");
+        var image = RoundedPanel.Add(o, color, 24f);
         var text = UiFactory.Label(o.transform, label, 40f, Color.white);
         text.wrap = false;
         Localised(text, bold: true);

@@ -1,5 +1,6 @@
 namespace Driftblock.Engine;
 
-public enum ImageType { Simple, Filled }
+/// <summary>Simple: the sprite stretched; Filled: a part of it (bars); Sliced: corners kept at <see cref="UiImage.sliceSize"/>, edges and middle stretched.</summary>
+public enum ImageType { Simple, Filled, Sliced }
 
 public enum FillMethod { Horizontal, Vertical, Radial360 }

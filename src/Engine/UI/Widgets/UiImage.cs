@@ -21,11 +21,21 @@ public class UiImage : UiGraphic
 
     public float fillAmount { get => fill; set => fill = Mathx.Clamp01(value); }
 
+    /// <summary>Sliced: the corner squares' side on screen, in local units (shrunk to fit a small rectangle).</summary>
+    public float sliceSize = 16f;
+    /// <summary>Sliced: the corner squares' side in the sprite, as a fraction of its width and height (under a half).</summary>
+    public float sliceBorder = 0.25f;
+
     internal override void Emit(UiDrawContext ctx, in UiPlacement place)
     {
         var box = place.box;
         var uv = new Vector4(0f, 0f, 1f, 1f);
         if (preserveAspect && sprite != null) box = FitAspect(box, UiSystem.SpriteAspect(sprite));
+        if (type == ImageType.Sliced && sprite != null)
+        {
+            EmitSliced(ctx, place, box);
+            return;
+        }
         float radial = 1f;
         if (type == ImageType.Filled)
         {
@@ -52,6 +62,30 @@ public class UiImage : UiGraphic
             sprite = sprite, uv = uv, radialFill = radial, radialClockwise = fillClockwise,
             source = sceneObject,
         });
+    }
+
+    /// <summary>Nine pieces: fixed corners, edges stretched one way, the middle both ways; all turn about the element's pivot.</summary>
+    void EmitSliced(UiDrawContext ctx, in UiPlacement place, UiBox box)
+    {
+        float c = MathF.Min(sliceSize * place.pixelScale, MathF.Min(box.width, box.height) / 2f);
+        float f = Mathx.Clamp(sliceBorder, 0f, 0.5f);
+        Span<float> xs = stackalloc float[] { box.x, box.x + c, box.xMax - c, box.xMax };
+        Span<float> ys = stackalloc float[] { box.y, box.y + c, box.yMax - c, box.yMax };
+        Span<float> uvs = stackalloc float[] { 0f, f, 1f - f, 1f };
+        var shade = ctx.Shade(color * tint, place.alpha);
+        for (int row = 0; row < 3; row++)
+            for (int col = 0; col < 3; col++)
+            {
+                float w = xs[col + 1] - xs[col], h = ys[row + 1] - ys[row];
+                if (w <= 0f || h <= 0f) continue;
+                ctx.Add(new UiDrawCommand
+                {
+                    kind = UiDrawKind.Image,
+                    box = new UiBox(xs[col], ys[row], w, h), rotation = place.rotation, origin = place.origin,
+                    color = shade, sprite = sprite, uv = new Vector4(uvs[col], uvs[row], uvs[col + 1], uvs[row + 1]),
+                    radialFill = 1f, source = sceneObject,
+                });
+            }
     }
 
     static UiBox FitAspect(UiBox b, float aspect)
