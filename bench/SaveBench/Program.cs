@@ -112,6 +112,9 @@ void Measure(string what, Action change, bool logged)
     var set = new List<double>();
     var flush = new List<double>();
     var whole = new List<double>();
+    // One untimed round first: the database file and its log grow to this kind of save's size.
+    change();
+    SaveOnce(logged);
     for (int r = 0; r < Rounds; r++)
     {
         change();
@@ -154,7 +157,7 @@ for (int r = 0; r < Rounds + 1; r++)
     GameController.Instance.LoadWorldState();
     int chestItems = ReadChests(store);
     double l = sw.Elapsed.TotalMilliseconds;
-    if (PlayerController.Instance.GetInventoryCount() != Inventory + Rounds * 2 || chestItems != Chests * ChestSize)
+    if (PlayerController.Instance.GetInventoryCount() != Inventory + (Rounds + 1) * 2 || chestItems != Chests * ChestSize)
         throw new InvalidOperationException("the load did not bring the world back");
     if (r > 0) { open.Add(o); load.Add(l); } // the first round warms up
     GameStore.Close();
