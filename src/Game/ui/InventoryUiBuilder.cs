@@ -159,6 +159,7 @@ public static class InventoryUiBuilder
         var name = UiFactory.Rect(UIInfoMenuMsg.NameChild, o.transform, new Vector2(0f, 0.5f), new Vector2(size + 12f, 0f), new Vector2(260f, size));
         var label = UiFactory.Text(name, "", 28f, TextColor, TextAnchor.MiddleLeft);
         label.wrap = false;
+        label.bestFit = true;   // long translated names shrink to the card
         o.AddComponent<UIInfoMenuMsg>();
         return o;
     }
