@@ -32,7 +32,7 @@ public static class WorldLoad
         ReadLevelObjects(scene, store);
         if (vitals != null)
         {
-            vitals.health = store.GetFloat(WorldSaveKeys.Health(N), 1f);
+            vitals.health = Health(store.GetFloat(WorldSaveKeys.Health(N), 1f));
             vitals.stars = store.GetInt(WorldSaveKeys.Stars(N), 0);
         }
     }
@@ -88,6 +88,9 @@ public static class WorldLoad
         foreach (var o in levelObjects)
             if (store.GetInt(WorldSaveKeys.LevelObjectCleared(N, o.id), 0) == 1) o.Clear();
     }
+
+    /// <summary>Health runs from 0 to 1; a damaged value is brought into range, and one that is not a number reads as full.</summary>
+    static float Health(float stored) => float.IsNaN(stored) ? 1f : Math.Clamp(stored, 0f, 1f);
 
     /// <summary>The catalogue record of a stored identifier, or null (logged) when there is none.</summary>
     static Item Record(string name, string key)

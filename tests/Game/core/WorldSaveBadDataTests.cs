@@ -73,6 +73,19 @@ public sealed class WorldSaveBadDataTests
     }
 
     [Theory]
+    [InlineData(0.3f, 0.3f)]
+    [InlineData(float.NaN, 1f)]  // not a number: full
+    [InlineData(7f, 1f)]
+    [InlineData(-2f, 0f)]
+    [InlineData(float.NegativeInfinity, 0f)]
+    public void A_stored_health_outside_0_to_1_is_brought_into_range(float stored, float loaded)
+    {
+        using var w = new GameWorld(s => s.SetFloat("l_0_hp", stored));
+        w.Host.StepSeconds(0.6f);
+        Assert.Equal(loaded, w.Player.playerVitals.health);
+    }
+
+    [Theory]
     [InlineData("l_0_p_", "", 13, new[] { "l_0_p_count", "l_0_p_0", "l_0_p_12", "l_0_p_3" })]
     [InlineData("l_0_p_", "", 1, new[] { "l_0_p_0", "l_0_p_07", "l_0_p_-4", "l_0_p_1x", "l_0_p_" })] // leading zeros, signs, junk
     [InlineData("l_0_obj_", "t", 3, new[] { "l_0_obj_2t", "l_0_obj_5px", "l_0_obj_9rx", "l_0_obj_1" })] // only identifier keys count
