@@ -44,7 +44,7 @@ public static class CraftUiBuilder
 
         if (hudRoot != null)
         {
-            var button = UiFactory.Rect("OpenCraftButton", hudRoot, new Vector2(0.5f, 0f), new Vector2(-420f, 55f), new Vector2(130f, 80f));
+            var button = UiFactory.Rect("OpenCraftButton", hudRoot, new Vector2(0.5f, 0f), new Vector2(-340f, 55f), new Vector2(120f, 80f));
             UiFactory.Image(button, ButtonColor);
             UiFactory.Label(button.transform, LocalManager.Translate("CRAFT"), 30f, TextColor);
             button.AddComponent<UiButton>().onClick.AddListener(menu.OpenLocationHand);
@@ -98,12 +98,16 @@ public static class CraftUiBuilder
         for (int k = 0; k < 4; k++)
         {
             int type = k + 1;
-            var tab = UiFactory.Rect("Tab" + TabLabels[k], w, new Vector2(0f, 1f), new Vector2(40f + k * 222f, -100f), new Vector2(210f, 84f));
+            var tab = UiFactory.Rect("Tab" + TabLabels[k], w, new Vector2(0f, 1f), new Vector2(40f + k * 252f, -100f), new Vector2(240f, 84f));
             menu.tabsImages[k] = UiFactory.Image(tab, TabColor, menu.tabSpriteBack);
             var icon = UiFactory.Rect("Icon", tab.transform, new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(58f, 58f));
             UiFactory.Image(icon, Color.white, TabIcons[k], raycastTarget: false).preserveAspect = true;
-            var label = UiFactory.Rect("Label", tab.transform, new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(130f, 84f));
-            UiFactory.Text(label, LocalManager.Translate(TabLabels[k]), 28f, TextColor);
+            var label = UiFactory.Rect("Label", tab.transform, new Vector2(1f, 0.5f), new Vector2(-8f, 0f), new Vector2(154f, 84f));
+            // Some languages' words are longer than the tab: the label shrinks to fit.
+            var text = UiFactory.Text(label, LocalManager.Translate(TabLabels[k]), 28f, TextColor);
+            text.wrap = false;
+            text.bestFit = true;
+            text.minFontSize = 16f;
             var button = tab.AddComponent<UiButton>();
             button.targetGraphic = menu.tabsImages[k];
             button.onClick.AddListener(() => menu.OpenTab(type));
@@ -180,7 +184,7 @@ public static class CraftUiBuilder
         var r = RectTransform.Of(o);
         r.anchorMin = r.anchorMax = r.pivot = new Vector2(0f, 1f);
         r.sizeDelta = new Vector2(size, size);
-        var back = UiFactory.Image(o, CellColor, "panel");
+        var back = UiFactory.Image(o, CellColor, "panel"); // the screen recolours it: plain or shown
         var icon = UiFactory.Rect("Icon", o.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size * 0.7f, size * 0.7f));
         UiFactory.Image(icon, Color.white, raycastTarget: false).preserveAspect = true;
         var button = o.AddComponent<UiButton>();

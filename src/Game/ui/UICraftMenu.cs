@@ -48,6 +48,12 @@ public class UICraftMenu : Behaviour
     /// <summary>Counts of ingredients the player holds enough of, and of those missing.</summary>
     public Color enoughColor = Color.white;
     public Color missingColor = Color.red;
+    /// <summary>Background of a recipe cell, and of the cell whose recipe the pane shows.</summary>
+    public Color cellColor = new(1f, 1f, 1f, 0.1f);
+    public Color selectedCellColor = new(1f, 0.86f, 0.35f, 0.45f);
+
+    // Which recipe each standing cell makes, to mark the one in the pane.
+    readonly Dictionary<SceneObject, Recipe> cellRecipes = new();
 
     CursorLockMode lockBeforeOpen = CursorLockMode.None;
     bool visibleBeforeOpen = true;
@@ -208,6 +214,18 @@ public class UICraftMenu : Behaviour
             var image = o.transform.ChildCount > 0 ? o.transform.GetChild(0).sceneObject.GetComponent<UiImage>() : null;
             if (image != null) image.sprite = item.sprite;
             o.GetComponent<UiButton>()?.onClick.AddListener(() => OnRecipeClick(recipe));
+            cellRecipes[o] = recipe;
+        }
+        MarkShownCell();
+    }
+
+    /// <summary>The cell of the recipe in the pane stands out; the others take the plain colour.</summary>
+    void MarkShownCell()
+    {
+        foreach (var (o, recipe) in cellRecipes)
+        {
+            var image = o.GetComponent<UiImage>();
+            if (image != null) image.color = recipe == ShownRecipe ? selectedCellColor : cellColor;
         }
     }
 
@@ -221,6 +239,7 @@ public class UICraftMenu : Behaviour
             // Hidden at once: the object itself goes at the end of the frame.
             b.SetActive(false);
             b.Destroy();
+            cellRecipes.Remove(b);
         }
         btnsList.Clear();
     }
@@ -258,6 +277,7 @@ public class UICraftMenu : Behaviour
         var item = recipe != null ? ItemManager.Instance?.GetItem(recipe.result.inventoryItem) : null;
         if (item == null) return;
         ShownRecipe = recipe;
+        MarkShownCell();
         if (recipeImage != null) recipeImage.sprite = item.sprite;
         if (recipeText != null)
             recipeText.text = LocalManager.Translate(item.name) + (recipe.result.num >= 2 ? " x" + recipe.result.num : "");

@@ -155,6 +155,9 @@ public class CraftMenuTests
         var recipes = RecipeManager.Instance.GetByRecipeTypeLocationAll(RecipeType.INST);
         Click(w, cells[3]);
         Assert.Same(recipes[3], Menu.ShownRecipe);
+        // Its cell is marked, the rest are plain.
+        Assert.Equal(new[] { 3 }, cells.Select((c, i) => (c, i)).Where(x => x.c.GetComponent<UiImage>().color == Menu.selectedCellColor).Select(x => x.i));
+        Assert.Equal(Menu.cellColor, cells[0].GetComponent<UiImage>().color);
         Assert.Equal(Rec(recipes[3].result.inventoryItem.ToString()).sprite, cells[3].transform.GetChild(0).sceneObject.GetComponent<UiImage>().sprite);
 
         int[] counts = Tabs(Menu).Select(t => t.Count).ToArray();
