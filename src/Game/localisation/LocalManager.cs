@@ -31,6 +31,7 @@ public class LocalManager : Behaviour
         string name = GameStore.GetString(LangKey, LanguageNames.FromTag(Application.systemLanguage));
         currentLang = LangFor(name);
         Build();
+        Log.Info($"Language: {currentLang} (\"{name}\"), {localStringsDict.Count} texts");
     }
 
     protected override void OnDestroy()
