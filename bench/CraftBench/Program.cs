@@ -27,7 +27,7 @@ foreach (var id in new[] { InventoryItem.BLOCK_08_WOOD, InventoryItem.BLOCK_09_P
 host.Step();
 
 var sw = new Stopwatch();
-(double call, double withFrame) Time(Action open)
+(double call, double withFrame) TimeOpens(Action open)
 {
     for (int i = 0; i < Warmup; i++) { open(); host.Step(); }
     var calls = new List<double>();
@@ -72,7 +72,7 @@ foreach (var (label, open) in new (string, Action)[]
     ("at a furnace", menu.OpenLocationFurnance),
 })
 {
-    var (call, withFrame) = Time(open);
+    var (call, withFrame) = TimeOpens(open);
     Console.WriteLine($"open {label,-22} {Cells(),3} cells: open call {call,8:F1} us, open + next frame {withFrame,8:F1} us");
 }
 Console.WriteLine($"one frame with the screen open, no opening: {FrameAloneMicros():F1} us");
