@@ -55,8 +55,7 @@ public class UICraftMenu : Behaviour
     // Which recipe each standing cell makes, to mark the one in the pane.
     readonly Dictionary<SceneObject, Recipe> cellRecipes = new();
 
-    CursorLockMode lockBeforeOpen = CursorLockMode.None;
-    bool visibleBeforeOpen = true;
+    readonly CursorKeeper cursor = new();
 
     public bool IsOpen => panel != null && panel.activeSelfFlag;
 
@@ -122,14 +121,9 @@ public class UICraftMenu : Behaviour
     void EndOpen()
     {
         OnRecipeClick(RecipeManager.Instance?.GetByID(0));
-        if (!IsOpen)
-        {
-            lockBeforeOpen = CursorState.lockState;
-            visibleBeforeOpen = CursorState.visible;
-        }
+        // Only the first opening remembers the pointer: a re-opening finds it freed already.
+        if (!IsOpen) cursor.Release();
         panel?.SetActive(true);
-        CursorState.lockState = CursorLockMode.None;
-        CursorState.visible = true;
     }
 
     void SetTitle(string key)
@@ -145,9 +139,7 @@ public class UICraftMenu : Behaviour
     {
         if (!IsOpen) return;
         panel.SetActive(false);
-        if (!restoreCursor) return;
-        CursorState.lockState = lockBeforeOpen;
-        CursorState.visible = visibleBeforeOpen;
+        if (restoreCursor) cursor.Restore();
     }
 
     /// <summary>The desktop's craft key: by hand, or closed again.</summary>

@@ -267,10 +267,19 @@ public class CraftMenuTests
         Assert.True(Menu.IsOpen);
         Assert.Equal(LocalManager.Translate("[CRAFT]"), Menu.titleText.text);
         Assert.Equal(CursorLockMode.None, CursorState.lockState);
+        Menu.Close();
 
+        // The key frees a captured pointer and captures it again on closing.
+        CursorState.lockState = CursorLockMode.Locked;
+        w.Host.Tap(DesktopCommands.CraftToggle);
+        w.Host.Step();
+        Assert.True(Menu.IsOpen);
+        Assert.Equal(CursorLockMode.None, CursorState.lockState);
         w.Host.Tap(DesktopCommands.CraftToggle);
         w.Host.Step();
         Assert.False(Menu.IsOpen);
+        Assert.Equal(CursorLockMode.Locked, CursorState.lockState);
+        CursorState.lockState = CursorLockMode.None;
 
         // One screen at a time: the craft screen closes the inventory, the inventory key swaps back.
         UIManager.Instance.inventoryMenu.Open();
@@ -284,9 +293,13 @@ public class CraftMenuTests
         Assert.True(UIManager.Instance.inventoryMenu.IsOpen);
         UIManager.Instance.inventoryMenu.Close();
 
+        // Escape closes it and leaves the pointer free (the back key frees it on purpose).
+        CursorState.lockState = CursorLockMode.Locked;
         Menu.OpenLocationFurnance();
         VirtualInput.PressKey(Key.Escape);
         w.Host.Step();
         Assert.False(Menu.IsOpen);
+        Assert.Equal(CursorLockMode.None, CursorState.lockState);
+        Assert.False(UIManager.Instance.pauseMenu?.IsOpen ?? false); // the same press does not pause too
     }
 }
