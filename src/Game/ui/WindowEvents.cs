@@ -1,3 +1,5 @@
+using Driftblock.Engine;
+
 namespace Driftblock.Game.Ui;
 
 /// <summary>
@@ -9,7 +11,10 @@ namespace Driftblock.Game.Ui;
 /// </summary>
 public static class WindowEvents
 {
-    public static void FocusLost() => PauseIfPlaying();
+    public static void FocusLost()
+    {
+        if (PauseIfPlaying()) Log.Info("Window: focus lost, game paused");
+    }
 
     /// <summary>
     /// Closing on the death screen settles the death as restarting would (the penalty goes into
@@ -19,7 +24,7 @@ public static class WindowEvents
     {
         var die = UIManager.Instance?.dieMenu;
         if (die != null && die.IsOpen) die.ApplyDeathPenalty();
-        else PauseIfPlaying();
+        else if (PauseIfPlaying()) Log.Info("Window: closing, game paused and saved");
     }
 
     /// <summary>True when the pause screen was opened by this call.</summary>
