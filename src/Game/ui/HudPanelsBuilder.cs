@@ -7,12 +7,13 @@ namespace Driftblock.Game.Ui;
 /// Builds the HUD panels of the game scene onto the HUD canvas: the vitals (health, coins, stars)
 /// top left and the target panel top centre, both inside a safe-area fitter, the damage flash
 /// over the whole screen, and the effects that pop them.
-/// NOTE: call after the inventory's HUD exists (the effects pop its open button, found by name);
-/// the craft screen's HUD button joins <see cref="UIEffects.openCraftMenuBtn"/> when it is built.
+/// NOTE: call after the inventory's and the craft screen's HUD buttons exist: the effects pop them,
+/// found by name.
 /// </summary>
 public static class HudPanelsBuilder
 {
     public const string OpenInventoryButtonName = "OpenInventoryButton";
+    public const string OpenCraftButtonName = "OpenCraftButton";
 
     static readonly Color ChipColor = new(0.05f, 0.07f, 0.1f, 0.55f);
     static readonly Color ValueColor = Color.white;
@@ -47,6 +48,7 @@ public static class HudPanelsBuilder
         manager.playerInfo = BuildVitals(s, effects);
         manager.damageInfo = BuildTarget(s);
         effects.openInventoryBtn = FindDeep(hudRoot, OpenInventoryButtonName);
+        effects.openCraftMenuBtn = FindDeep(hudRoot, OpenCraftButtonName);
         scene.AddTree(safe);
     }
 

@@ -22,6 +22,29 @@ public class HudEffectsTests
         Assert.Equal(1f, t.LocalScale.X, 4);
     }
 
+    [Theory]
+    [InlineData("coins")]
+    [InlineData("stars")]
+    [InlineData("inventory")] // the HUD's bag button
+    [InlineData("craft")] // the HUD's craft button
+    public void Each_bounce_pops_its_own_display(string which)
+    {
+        using var w = Loaded();
+        var fx = Hud.effects;
+        var (t, bounce) = which switch
+        {
+            "coins" => (fx.coins, (Action)fx.BounceCoins),
+            "stars" => (fx.stars, fx.BounceStars),
+            "inventory" => (fx.openInventoryBtn, fx.BounceOpenInventoryBtn),
+            _ => (fx.openCraftMenuBtn, fx.BounceOpenCraftMenuBtn),
+        };
+        Assert.NotNull(t);
+        bounce();
+        Assert.Equal(0.7f, t.LocalScale.X, 4);
+        w.Host.StepSeconds(0.55f);
+        Assert.Equal(1f, t.LocalScale.X, 4);
+    }
+
     [Fact]
     public void Screens_pop_in_while_the_world_is_frozen()
     {
