@@ -11,6 +11,8 @@ namespace Driftblock.Bench.Render;
 /// Frame-time bench of the desktop renderer against a bare chunk-mesh program, and a screenshot
 /// mode for looking at the result.
 ///   RenderBench            bench, prints medians and ratios
+///   RenderBench game       only the game scene against the bare program
+///   RenderBench parts      the game scene taken apart: each part's share of the frame
 ///   RenderBench shot FILE [VIEW]  renders a scene and writes FILE (png); VIEW is "showcase"
 ///                          (default), "low", "ui", "bench" (the bench world, player view),
 ///                          "game" or "game:PITCH,YAW[,X,Y,Z]" (the game scene, the eye moved to X,Y,Z)
@@ -31,6 +33,8 @@ public static class Program
         try
         {
             if (args.Length >= 2 && args[0] == "shot") return Shot(args[1], args.Length >= 3 ? args[2] : "showcase");
+            if (args.Length >= 1 && args[0] == "game") { GameScene(); return 0; }
+            if (args.Length >= 1 && args[0] == "parts") { GameParts(); return 0; }
             return Bench();
         }
         finally
@@ -70,11 +74,42 @@ public static class Program
             Console.WriteLine($"  bare      {bareMs,6:F2} ms   faces drawn {bareFaces}");
             Console.WriteLine($"  ratio renderer/bare {rendererMs / bareMs:F2}");
         }
-        if (Environment.GetEnvironmentVariable("DB_ONLYGAME") == null) Extras(views[1].Eye, views[1].Target);
+        Extras(views[1].Eye, views[1].Target);
         GameScene();
-        if (Environment.GetEnvironmentVariable("DB_VARIANTS") != null) GameVariants();
         return 0;
     }
+
+    /// <summary>The game scene stepped to a fixed view, and the static blocks the bare program draws.</summary>
+    sealed class GameView
+    {
+        public readonly Runtime Runtime = GameShot.StartRuntime(60);
+        public readonly Camera Cam;
+        public readonly Vector3 Eye, Target;
+        public readonly Quaternion Aim;
+        public readonly List<Driftblock.Engine.Meshing.StaticBlock> Blocks;
+        public Scene Scene => Runtime.Scene;
+
+        public GameView()
+        {
+            GameShot.Aim(Scene, 12f, 40f);
+            Cam = Camera.main;
+            Eye = Cam.transform.Position;
+            Target = Eye + Cam.transform.Forward * 20f;
+            Aim = Cam.transform.Rotation;
+            Blocks = Scene.FindAll<MeshRenderer>().Where(r => r.staticBlock && r.visible).Select(r => r.ToStaticBlock()).ToList();
+        }
+
+        /// <summary>One whole game frame: the engine's frame, then drawing it.</summary>
+        public void Frame(Renderer renderer)
+        {
+            Runtime.Frame(1f / 60f);
+            // The player's own look would turn the camera back every frame: hold it on the chosen view.
+            Cam.transform.Rotation = Aim;
+            renderer.DrawFrame(Scene);
+        }
+    }
+
+    static readonly Color Sky = new(128, 190, 242, 255);
 
     /// <summary>
     /// The real game scene, a whole frame of it (the engine's frame plus drawing the world, the
@@ -82,78 +117,60 @@ public static class Program
     /// </summary>
     static void GameScene()
     {
-        var runtime = GameShot.StartRuntime(60);
-        var scene = runtime.Scene;
-        GameShot.Aim(scene, 12f, 40f);
-        var cam = Camera.main;
-        var eye = cam.transform.Position;
-        var target = eye + cam.transform.Forward * 20f;
-        var blocks = scene.FindAll<MeshRenderer>().Where(r => r.staticBlock && r.visible).Select(r => r.ToStaticBlock()).ToList();
+        var view = new GameView();
         using var renderer = new Renderer(Raylib.GetFontDefault());
-        using var bare = new BareChunkProgram(blocks);
-        var sky = new Color(128, 190, 242, 255);
-        // The player's own look would turn the camera back every frame: hold it on the chosen view.
-        var aim = cam.transform.Rotation;
-        var (gameMs, bareMs) = Interleaved(() => { runtime.Frame(1f / 60f); cam.transform.Rotation = aim; renderer.DrawFrame(scene); }, () => bare.Draw(eye, target, sky));
-        Console.WriteLine($"game scene ({blocks.Count} static blocks, player's eye, level view):");
+        using var bare = new BareChunkProgram(view.Blocks);
+        var (gameMs, bareMs) = Interleaved(() => view.Frame(renderer), () => bare.Draw(view.Eye, view.Target, Sky));
+        Console.WriteLine($"game scene ({view.Blocks.Count} static blocks, player's eye, level view):");
         Console.WriteLine($"  game frame {gameMs,6:F2} ms   faces drawn {renderer.Stats.FacesDrawn}, draw calls {renderer.Stats.DrawCalls}");
         Console.WriteLine($"  bare       {bareMs,6:F2} ms   faces drawn {bare.Faces}");
         Console.WriteLine($"  ratio game/bare {gameMs / bareMs:F2}");
     }
 
-    static void GameVariants()
+    /// <summary>
+    /// The game scene's frame with parts left out in turn (the logic, the UI, the sea's surface,
+    /// its floor), each against the bare program in the same run, and the CPU side of a few parts.
+    /// </summary>
+    static void GameParts()
     {
-        var runtime = GameShot.StartRuntime(60);
-        var scene = runtime.Scene;
-        GameShot.Aim(scene, 12f, 40f);
-        var cam = Camera.main;
-        var eye = cam.transform.Position;
-        var target = eye + cam.transform.Forward * 20f;
-        var blocks = scene.FindAll<MeshRenderer>().Where(r => r.staticBlock && r.visible).Select(r => r.ToStaticBlock()).ToList();
+        var view = new GameView();
+        var scene = view.Scene;
         using var renderer = new Renderer(Raylib.GetFontDefault());
-        using var bare = new BareChunkProgram(blocks);
-        var sky = new Color(128, 190, 242, 255);
-        var aim = cam.transform.Rotation;
-        var seaObj = scene.FindAll<MeshRenderer>().First(r => r.sceneObject.name == "Water").sceneObject;
-        var bedObj = scene.FindAll<MeshRenderer>().First(r => r.sceneObject.name == "Seabed").sceneObject;
-        Console.WriteLine($"  sea patches {seaObj.GetComponents<MeshRenderer>().Count()}, seabed patches {bedObj.GetComponents<MeshRenderer>().Count()}");
-        var sea = new Toggle(seaObj); var bed = new Toggle(bedObj);
-        var sw = new Stopwatch();
-        var frameTimes = new List<double>();
-        var uiTimes = new List<double>();
-        var cpuWith = new List<double>(); var cpuWithout = new List<double>();
-        var list = new UiDrawList();
-        var variants = new (string Name, Action Draw)[]
+        using var bare = new BareChunkProgram(view.Blocks);
+        var sea = new Toggle(scene, "Water");
+        var bed = new Toggle(scene, "Seabed");
+        var clock = new Stopwatch();
+        var logicMs = new List<double>();
+        var drawWorldMs = new List<double>();
+        var parts = new (string Name, Action Draw)[]
         {
-            ("full", () => { runtime.Frame(1f / 60f); cam.transform.Rotation = aim; renderer.DrawFrame(scene); }),
-            ("frame timed", () => { sw.Restart(); runtime.Frame(1f / 60f); frameTimes.Add(sw.Elapsed.TotalMilliseconds); cam.transform.Rotation = aim; renderer.DrawFrame(scene); }),
-            ("no logic", () => { cam.transform.Rotation = aim; renderer.DrawFrame(scene); }),
-            ("no logic no ui", () => { cam.transform.Rotation = aim; renderer.DrawWorld(scene); }),
-            ("clear only", () => { Raylib.ClearBackground(sky); }),
-            ("clear + ui", () => { Raylib.ClearBackground(sky); renderer.DrawUi(scene); }),
-            ("clear + ui no text", () => { Raylib.ClearBackground(sky); UiSystem.BuildDrawList(scene, list); var l2 = new UiDrawList(); for (int i = 0; i < list.Count; i++) if (list[i].kind != UiDrawKind.Text) l2.Add(list[i]); renderer.DrawUiList(l2); }),
-            ("clear + ui text last", () => { Raylib.ClearBackground(sky); UiSystem.BuildDrawList(scene, list); var l2 = new UiDrawList(); for (int i = 0; i < list.Count; i++) if (list[i].kind != UiDrawKind.Text) l2.Add(list[i]); for (int i = 0; i < list.Count; i++) if (list[i].kind == UiDrawKind.Text) l2.Add(list[i]); renderer.DrawUiList(l2); }),
-            ("ui list, no ui", () => { sw.Restart(); UiSystem.BuildDrawList(scene, list); uiTimes.Add(sw.Elapsed.TotalMilliseconds); renderer.DrawWorld(scene); }),
-            ("world no sea", () => { sea.enabled = false; renderer.DrawWorld(scene); sea.enabled = true; }),
-            ("world no bed", () => { bed.enabled = false; renderer.DrawWorld(scene); bed.enabled = true; }),
-            ("world only", () => { bed.enabled = false; sea.enabled = false; renderer.DrawWorld(scene); bed.enabled = true; sea.enabled = true; }),
-            ("cpu world", () => { sw.Restart(); renderer.DrawWorld(scene); cpuWith.Add(sw.Elapsed.TotalMilliseconds); }),
-            ("cpu world only", () => { bed.enabled = false; sea.enabled = false; sw.Restart(); renderer.DrawWorld(scene); cpuWithout.Add(sw.Elapsed.TotalMilliseconds); bed.enabled = true; sea.enabled = true; }),
+            ("whole frame", () => view.Frame(renderer)),
+            ("logic timed", () => { clock.Restart(); view.Runtime.Frame(1f / 60f); logicMs.Add(clock.Elapsed.TotalMilliseconds); view.Cam.transform.Rotation = view.Aim; renderer.DrawFrame(scene); }),
+            ("no logic", () => renderer.DrawFrame(scene)),
+            ("world only", () => { clock.Restart(); renderer.DrawWorld(scene); drawWorldMs.Add(clock.Elapsed.TotalMilliseconds); }),
+            ("world, no sea", () => { sea.Set(false); renderer.DrawWorld(scene); sea.Set(true); }),
+            ("world, no floor", () => { bed.Set(false); renderer.DrawWorld(scene); bed.Set(true); }),
+            ("blocks only", () => { sea.Set(false); bed.Set(false); renderer.DrawWorld(scene); sea.Set(true); bed.Set(true); }),
+            // What every program pays, and the UI alone over it.
+            ("clear only", () => Raylib.ClearBackground(Sky)),
+            ("clear + UI", () => { Raylib.ClearBackground(Sky); renderer.DrawUi(scene); }),
         };
-        foreach (var v in variants)
+        Console.WriteLine($"game scene taken apart ({sea.Count} sea patches, {bed.Count} floor patches); each row against the bare program:");
+        foreach (var (name, draw) in parts)
         {
-            var (a, b) = Interleaved(v.Draw, () => bare.Draw(eye, target, sky));
-            Console.WriteLine($"  {v.Name,-16} {a,6:F2} ms  bare {b,6:F2}  ratio {a / b:F2}  faces {renderer.Stats.FacesDrawn} calls {renderer.Stats.DrawCalls}");
+            var (a, b) = Interleaved(draw, () => bare.Draw(view.Eye, view.Target, Sky));
+            Console.WriteLine($"  {name,-16} {a,6:F2} ms   bare {b,6:F2} ms   ratio {a / b:F2}");
         }
-        Console.WriteLine($"  cpu of DrawWorld with sea {MedianOf(cpuWith):F3} ms, without {MedianOf(cpuWithout):F3} ms");
-        Console.WriteLine($"  logic frame median {MedianOf(frameTimes):F3} ms, ui list {MedianOf(uiTimes):F3} ms, {list.Count} commands");
+        Console.WriteLine($"  CPU: engine frame {MedianOf(logicMs):F3} ms, DrawWorld call {MedianOf(drawWorldMs):F3} ms; UI {renderer.Stats.UiCommands} commands, {renderer.Stats.UiTextureSwitches} textures in turn");
     }
 
+    /// <summary>Switches every renderer of one named object (the sea's many patches) at once.</summary>
     sealed class Toggle
     {
-        readonly SceneObject o;
-        public Toggle(SceneObject o) { this.o = o; }
-        public bool enabled { set { foreach (var r in o.GetComponents<MeshRenderer>()) r.enabled = value; } }
+        readonly List<MeshRenderer> renderers;
+        public Toggle(Scene scene, string name) => renderers = scene.FindAll<MeshRenderer>().Where(r => r.sceneObject.name == name).ToList();
+        public int Count => renderers.Count;
+        public void Set(bool on) { foreach (var r in renderers) r.enabled = on; }
     }
 
     /// <summary>What the game adds on top of the static world: moving shapes and chunk rebuilds.</summary>
@@ -244,7 +261,7 @@ public static class Program
 
     static int Shot(string file, string which)
     {
-        var scene = which.StartsWith("game") ? GameShot.Start(10)
+        var scene = which.StartsWith("game") ? GameShot.Start(60)
             : which == "bench" ? BenchWorld.Build(new Vector3(10, 4.6f, 12), new Vector3(60, 2, 55))
             : ShowcaseScene.Build(which);
         if (which.StartsWith("game:"))

@@ -5,7 +5,7 @@ namespace Driftblock.Desktop.Art;
 
 /// <summary>
 /// Uploads the pixel icons of the items that are not blocks (one point-filtered sheet, sprites
-/// named like the catalogue's sprites) and the smooth white UI shapes ("circle", "ring", "panel").
+/// named like the catalogue's sprites). The smooth UI shapes live on the <see cref="UiSheet"/>.
 /// NOTE: needs an open window; a failed upload leaves those sprites out.
 /// </summary>
 public static class ItemIconSprites
@@ -25,13 +25,6 @@ public static class ItemIconSprites
                 sprites.Add(ItemIcons.Names[i], texture, new Rectangle(x, y, ItemIcons.Size, ItemIcons.Size));
                 added++;
             }
-        }
-        foreach (var name in UiShapes.Names)
-        {
-            var shape = AtlasTexture.Upload(art.Shapes[name], UiShapes.Size, UiShapes.Size, TextureFilter.Bilinear);
-            if (shape.Id == 0) continue;
-            sprites.AddOwned(name, shape);
-            added++;
         }
         return added;
     }

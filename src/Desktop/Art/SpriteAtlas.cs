@@ -6,8 +6,9 @@ namespace Driftblock.Desktop.Art;
 /// <summary>
 /// UI sprites by name: where on which texture each one lies. Starts with every block tile under
 /// its atlas name and "white", a plain white square for fills and tinted bars, the pixel icons of
-/// the other items and the UI shapes (<see cref="ItemIconSprites"/>) and the block item icons
-/// (<see cref="BlockIconSheet"/>), all from pixels painted beforehand (<see cref="SpriteArt"/>).
+/// the other items (<see cref="ItemIconSprites"/>), the block item icons (<see cref="BlockIconSheet"/>)
+/// and the UI shapes on the sheet they share with the font's glyphs (<see cref="UiSheet"/>), all
+/// from pixels painted beforehand (<see cref="SpriteArt"/>).
 /// NOTE: textures added with <see cref="AddOwned"/> are unloaded on Dispose; the block atlas is not.
 /// </summary>
 public sealed class SpriteAtlas : IDisposable
@@ -17,8 +18,14 @@ public sealed class SpriteAtlas : IDisposable
     readonly Dictionary<string, (Texture2D Texture, Rectangle Source)> sprites = new(StringComparer.Ordinal);
     readonly List<Texture2D> owned = new();
 
-    public SpriteAtlas(AtlasTexture blocks, SpriteArt art)
+    /// <summary>The sheet of glyphs, shapes and white; null without a window or art.</summary>
+    public UiSheet Sheet { get; }
+    /// <summary>The font to draw the UI with: the given one, reading its glyphs from <see cref="Sheet"/>.</summary>
+    public Font UiFont { get; }
+
+    public SpriteAtlas(AtlasTexture blocks, SpriteArt art, Font font = default)
     {
+        UiFont = font;
         if (blocks != null && blocks.Loaded)
         {
             var layout = blocks.Layout;
@@ -31,6 +38,11 @@ public sealed class SpriteAtlas : IDisposable
         }
         ItemIconSprites.AddTo(this, art);
         BlockIconSheet.AddTo(this, art?.BlockIcons);
+        if (art == null || !Raylib.IsWindowReady()) return;
+        Sheet = new UiSheet(font, art);
+        if (Sheet.Texture.Id == 0) return;
+        UiFont = Sheet.Font;
+        foreach (var (name, rect) in Sheet.Shapes) Add(name, Sheet.Texture, rect);
     }
 
     public int Count => sprites.Count;
@@ -76,6 +88,7 @@ public sealed class SpriteAtlas : IDisposable
     public void Dispose()
     {
         foreach (var t in owned) Raylib.UnloadTexture(t);
+        Sheet?.Dispose();
         owned.Clear();
         sprites.Clear();
     }

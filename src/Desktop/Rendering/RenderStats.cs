@@ -11,6 +11,8 @@ public sealed class RenderStats
     public int ChunksDrawn { get; internal set; }
     public int ShapesDrawn { get; internal set; }
     public int UiCommands { get; internal set; }
+    /// <summary>Texture changes while drawing the UI: each one is a draw call of its own.</summary>
+    public int UiTextureSwitches { get; internal set; }
     public int ParticlesDrawn { get; internal set; }
     public int LinesDrawn { get; internal set; }
 
@@ -22,6 +24,7 @@ public sealed class RenderStats
         ChunksDrawn = 0;
         ShapesDrawn = 0;
         UiCommands = 0;
+        UiTextureSwitches = 0;
         ParticlesDrawn = 0;
         LinesDrawn = 0;
     }

@@ -28,6 +28,8 @@ public sealed class Renderer : IDisposable
     readonly UiDrawList uiList = new();
     readonly List<(float Depth, ChunkGpu Chunk)> visibleChunks = new();
 
+    readonly (Texture2D Texture, Rectangle Source) previousShapes;
+
     public RenderStats Stats { get; } = new();
     public SpriteAtlas Sprites { get; }
     public bool ShowCrosshair { get; set; } = true;
@@ -45,8 +47,11 @@ public sealed class Renderer : IDisposable
         shapes = new ShapeLibrary(atlas.Layout);
         shapePass = new ShapePass(shapes, atlas.Layout);
         crackPass = new CrackPass(shapes, atlas.Layout);
-        Sprites = new SpriteAtlas(atlas, art);
-        uiPass = new UiPass(Sprites, font);
+        Sprites = new SpriteAtlas(atlas, art, font);
+        uiPass = new UiPass(Sprites, Sprites.UiFont);
+        // Rectangles sample the sheet's white square, so fills do not switch away from text and shapes.
+        previousShapes = (Raylib.GetShapesTexture(), Raylib.GetShapesTextureRectangle());
+        if (Sprites.Sheet != null && Sprites.Sheet.Texture.Id != 0) Raylib.SetShapesTexture(Sprites.Sheet.Texture, Sprites.Sheet.White);
         // The UI lays text out with the font it will be drawn in, and sizes images by their sprites.
         TextMeasurer = new FontTextMeasurer(font);
         UiSystem.TextMeasurer = TextMeasurer;
@@ -184,6 +189,7 @@ public sealed class Renderer : IDisposable
     {
         if (UiSystem.TextMeasurer == TextMeasurer) UiSystem.TextMeasurer = new MonospaceTextMeasurer();
         UiSystem.SpriteAspectLookup = null;
+        Raylib.SetShapesTexture(previousShapes.Texture, previousShapes.Source);
         parts.Dispose();
         world.Dispose();
         shapePass.Dispose();

@@ -27,6 +27,8 @@ internal sealed class UiPass
     {
         if (list == null) return;
         bool clipping = false;
+        lastTexture = 0;
+        switches = 0;
         int sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
         for (int i = 0; i < list.Count; i++)
         {
@@ -46,6 +48,18 @@ internal sealed class UiPass
         }
         if (clipping) Raylib.EndScissorMode();
         stats.UiCommands = list.Count;
+        stats.UiTextureSwitches = switches;
+    }
+
+    uint lastTexture;
+    int switches;
+
+    // Every change of texture splits the UI into one more draw call.
+    void Uses(uint texture)
+    {
+        if (texture == lastTexture) return;
+        lastTexture = texture;
+        switches++;
     }
 
     static bool Clip(UiBox box, int sw, int sh, bool clipping)
@@ -64,6 +78,7 @@ internal sealed class UiPass
 
     void Fill(in UiDrawCommand c)
     {
+        Uses(Raylib.GetShapesTexture().Id);
         var color = Colors.ToRaylib(c.color);
         if (IsRadial(c))
         {
@@ -85,6 +100,7 @@ internal sealed class UiPass
             Fill(plain);
             return;
         }
+        Uses(texture.Id);
         var color = Colors.ToRaylib(c.color);
         Vector4 uv = c.uv == Vector4.Zero ? new Vector4(0, 0, 1, 1) : c.uv;
         if (IsRadial(c))
@@ -102,6 +118,7 @@ internal sealed class UiPass
     void Text(in UiDrawCommand c)
     {
         if (string.IsNullOrEmpty(c.text) || c.fontSize <= 0f) return;
+        Uses(font.Texture.Id);
         var color = Colors.ToRaylib(c.color);
         float spacing = FontTextMeasurer.Spacing(c.fontSize);
         Vector2 at = new(c.box.x, c.box.y);
