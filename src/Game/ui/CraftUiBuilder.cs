@@ -30,6 +30,7 @@ public static class CraftUiBuilder
     static readonly Color TextColor = new(1f, 1f, 1f, 0.92f);
     static readonly Color DimTextColor = new(1f, 1f, 1f, 0.55f);
     static readonly Color TipColor = new(0.05f, 0.06f, 0.08f, 0.92f);
+    static readonly Color ReadyColor = new(0.45f, 0.9f, 0.4f, 1f);
 
     const float Width = 1480f, Height = 860f;
     const float PageTop = -200f, PageHeight = 620f;
@@ -176,7 +177,7 @@ public static class CraftUiBuilder
         menu.craftBtn = craft;
     }
 
-    /// <summary>One recipe cell: a button whose first child is the result's picture.</summary>
+    /// <summary>One recipe cell: a button whose children are the result's picture, its count and the ready mark.</summary>
     static SceneObject BuildCell()
     {
         float size = UICraftMenu.CellSize;
@@ -187,6 +188,13 @@ public static class CraftUiBuilder
         var back = UiFactory.Image(o, CellColor, "panel"); // the screen recolours it: plain or shown
         var icon = UiFactory.Rect("Icon", o.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size * 0.7f, size * 0.7f));
         UiFactory.Image(icon, Color.white, raycastTarget: false).preserveAspect = true;
+        var count = UiFactory.Rect("Count", o.transform, new Vector2(1f, 0f), new Vector2(-8f, 4f), new Vector2(60f, 30f));
+        var countText = UiFactory.Text(count, "", 24f, TextColor, TextAnchor.LowerRight);
+        countText.wrap = false;
+        count.SetActive(false);
+        var ready = UiFactory.Rect("Ready", o.transform, new Vector2(1f, 1f), new Vector2(-8f, -8f), new Vector2(16f, 16f));
+        UiFactory.Image(ready, ReadyColor, "circle", raycastTarget: false);
+        ready.SetActive(false);
         var button = o.AddComponent<UiButton>();
         button.targetGraphic = back;
         button.highlightedColor = new Color(1f, 1f, 1f, 2.4f);

@@ -52,7 +52,13 @@ public class UICraftMenu : Behaviour
     public Color cellColor = new(1f, 1f, 1f, 0.1f);
     public Color selectedCellColor = new(1f, 0.86f, 0.35f, 0.45f);
 
-    // Which recipe each standing cell makes, to mark the one in the pane.
+    /// <summary>
+    /// Optional children of a cell after its picture: child 1 a text with the result's count (two
+    /// or more), child 2 an image marking a recipe the player can make now.
+    /// </summary>
+    public const int CellCountChild = 1, CellReadyChild = 2;
+
+    // Which recipe each standing cell makes, to mark the one in the pane and the ones ready.
     readonly Dictionary<SceneObject, Recipe> cellRecipes = new();
 
     readonly CursorKeeper cursor = new();
@@ -203,21 +209,35 @@ public class UICraftMenu : Behaviour
             var item = ItemManager.Instance?.GetItem(recipe.result.inventoryItem);
             if (o == null || item == null) continue;
             o.name = CellNamePrefix + item.name;
-            var image = o.transform.ChildCount > 0 ? o.transform.GetChild(0).sceneObject.GetComponent<UiImage>() : null;
+            var image = Child(o, 0)?.GetComponent<UiImage>();
             if (image != null) image.sprite = item.sprite;
             o.GetComponent<UiButton>()?.onClick.AddListener(() => OnRecipeClick(recipe));
+            var count = Child(o, CellCountChild)?.GetComponent<UiText>();
+            if (count != null)
+            {
+                count.text = recipe.result.num >= 2 ? recipe.result.num.ToString() : "";
+                count.sceneObject.SetActive(recipe.result.num >= 2);
+            }
             cellRecipes[o] = recipe;
         }
-        MarkShownCell();
+        MarkCells();
     }
 
-    /// <summary>The cell of the recipe in the pane stands out; the others take the plain colour.</summary>
-    void MarkShownCell()
+    static SceneObject Child(SceneObject o, int i) => o.transform.ChildCount > i ? o.transform.GetChild(i).sceneObject : null;
+
+    /// <summary>
+    /// The cell of the recipe in the pane stands out, the others take the plain colour; cells
+    /// whose recipe the player can make now carry the ready mark.
+    /// </summary>
+    void MarkCells()
     {
+        var player = Player;
         foreach (var (o, recipe) in cellRecipes)
         {
             var image = o.GetComponent<UiImage>();
             if (image != null) image.color = recipe == ShownRecipe ? selectedCellColor : cellColor;
+            var ready = Child(o, CellReadyChild);
+            if (ready != null) ready.SetActive(CanCraft(player, recipe));
         }
     }
 
@@ -269,7 +289,7 @@ public class UICraftMenu : Behaviour
         var item = recipe != null ? ItemManager.Instance?.GetItem(recipe.result.inventoryItem) : null;
         if (item == null) return;
         ShownRecipe = recipe;
-        MarkShownCell();
+        MarkCells();
         if (recipeImage != null) recipeImage.sprite = item.sprite;
         if (recipeText != null)
             recipeText.text = LocalManager.Translate(item.name) + (recipe.result.num >= 2 ? " x" + recipe.result.num : "");

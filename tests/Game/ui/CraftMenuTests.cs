@@ -165,6 +165,7 @@ public class CraftMenuTests
         Menu.OpenLocationHand();
         w.Host.Step();
         Assert.Equal(counts, Tabs(Menu).Select(t => t.Count).ToArray());
+        AssertCellsShowCountsAndReadyMarks(w);
         for (int k = 0; k < 4; k++)
         {
             var content = new[] { Menu.contentTabBlock, Menu.contentTabItem, Menu.contentTabInst, Menu.contentTabFood }[k];
@@ -173,6 +174,27 @@ public class CraftMenuTests
         // Opening keeps the page chosen last.
         Assert.True(Menu.GetContentTabGO(Menu.contentTabInst).activeSelfFlag);
         Assert.False(Menu.GetContentTabGO(Menu.contentTabBlock).activeSelfFlag);
+    }
+
+    /// <summary>Each block cell shows its result count from two up, and the ready mark exactly when the player can make it.</summary>
+    static void AssertCellsShowCountsAndReadyMarks(GameWorld w)
+    {
+        Give(w.Player, "BLOCK_08_WOOD BLOCK_09_PLANK*3");
+        Menu.OnRecipeClick(Menu.ShownRecipe); // the marks follow the inventory at each pane change
+        var recipes = RecipeManager.Instance.GetByRecipeTypeLocationAll(RecipeType.BLOCK);
+        var cells = Live(Menu.btnsTabBlock);
+        Assert.Equal(recipes.Count, cells.Count);
+        int ready = 0;
+        for (int i = 0; i < cells.Count; i++)
+        {
+            var count = cells[i].transform.GetChild(UICraftMenu.CellCountChild).sceneObject;
+            Assert.Equal(recipes[i].result.num >= 2, count.activeSelfFlag);
+            if (count.activeSelfFlag) Assert.Equal(recipes[i].result.num.ToString(), count.GetComponent<UiText>().text);
+            bool can = recipes[i].elements.All(e => w.Player.GetItemsCount(e.inventoryItem) >= e.num);
+            Assert.Equal(can, cells[i].transform.GetChild(UICraftMenu.CellReadyChild).sceneObject.activeSelfFlag);
+            if (can) ready++;
+        }
+        Assert.Equal(2, ready); // planks from the wood, the wooden platform from three planks
     }
 
     [Theory]
