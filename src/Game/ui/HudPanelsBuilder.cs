@@ -60,7 +60,10 @@ public static class HudPanelsBuilder
         var info = row.AddComponent<UIPlayerInfo>();
 
         var health = Chip(row.transform, "Health", 0, out info.health);
-        Heart(health.transform);
+        var pulse = Heart(health.transform).AddComponent<UIPulse>();
+        pulse.period = HudTuning.LowHealthPulsePeriod;
+        pulse.enabled = false;
+        info.lowHealthPulse = pulse;
         var coins = Chip(row.transform, "Coins", 1, out info.coins);
         Icon(coins.transform, "ITEM_COIN");
         var stars = Chip(row.transform, "Stars", 2, out info.stars);
@@ -104,9 +107,10 @@ public static class HudPanelsBuilder
     }
 
     /// <summary>A heart from two circles over a square turned on its corner.</summary>
-    static void Heart(Transform chip)
+    static SceneObject Heart(Transform chip)
     {
-        var place = IconPlace(chip).transform;
+        var heart = IconPlace(chip);
+        var place = heart.transform;
         const float a = 32f;
         float h = a / MathF.Sqrt(2f);
         // Centre the shape's box: it reaches 0.854a up and 0.707a down from the square's middle.
@@ -119,6 +123,7 @@ public static class HudPanelsBuilder
             var lobe = UiFactory.Rect("Lobe", place, new Vector2(0.5f, 0.5f), new Vector2(side * h / 2f, h / 2f + dy), new Vector2(a, a));
             UiFactory.Image(lobe, HeartColor, "circle", raycastTarget: false);
         }
+        return heart;
     }
 
     // ---- target ----

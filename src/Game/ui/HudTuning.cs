@@ -12,6 +12,9 @@ public static class HudTuning
     public const float HealthRedSeconds = 0.5f;
 
     public const float PulseScale = 1.25f;
+    /// <summary>At or below this health (0…1) the heart throbs, once a second.</summary>
+    public const float LowHealth = 0.3f;
+    public const float LowHealthPulsePeriod = 1f;
     /// <summary>One half of a pulse (up, or back down).</summary>
     public const float PulseHalfSeconds = 0.1f;
 

@@ -16,6 +16,8 @@ public class UIPlayerInfo : Behaviour
     public UiText coins;
     public UiText stars;
     public SceneObject buttonAddHealth;
+    /// <summary>Throbs the heart while health is low (above 0 and at most <see cref="HudTuning.LowHealth"/>).</summary>
+    public UIPulse lowHealthPulse;
 
     protected override void Start()
     {
@@ -28,5 +30,6 @@ public class UIPlayerInfo : Behaviour
         if (this.health != null) this.health.text = UIInventoryMenu.HealthText(health);
         if (this.coins != null) this.coins.text = coins.ToString();
         if (this.stars != null) this.stars.text = stars.ToString();
+        if (lowHealthPulse != null) lowHealthPulse.enabled = health > 0f && health <= HudTuning.LowHealth;
     }
 }

@@ -101,4 +101,24 @@ public class VitalsPanelTests
         Assert.Equal("75", Hud.playerInfo.health.text);
         Assert.Equal(0.7f, Hud.effects.health.LocalScale.X, 4);
     }
+
+    [Fact]
+    public void The_heart_throbs_while_health_is_low_and_stops_once_healed_or_dead()
+    {
+        using var w = Loaded();
+        var pulse = Hud.playerInfo.lowHealthPulse;
+        Assert.False(pulse.enabled);
+        w.Player.Damage(0.75f);
+        Assert.True(pulse.enabled);
+        w.Host.Step(6);
+        Assert.True(pulse.transform.LocalScale.X > 1.1f);
+        w.Player.UseFood(0.5f);
+        Assert.False(pulse.enabled);
+        w.Host.StepSeconds(0.3f);
+        Assert.Equal(1f, pulse.transform.LocalScale.X, 4); // a throb under way still ends at rest
+        w.Player.Damage(0.5f);
+        Assert.True(pulse.enabled);
+        w.Player.Damage(1f);
+        Assert.False(pulse.enabled);
+    }
 }
