@@ -3,6 +3,7 @@ using Driftblock.Engine;
 using Driftblock.Engine.Store;
 using Driftblock.Game.Items;
 using Driftblock.Game.Player;
+using Driftblock.Game.Ui;
 
 namespace Driftblock.Game.Core;
 
@@ -73,11 +74,20 @@ public static class WorldLoad
         if (player == null) return;
         string countKey = WorldSaveKeys.InventoryCount(N);
         int count = entries.Bound(countKey, store.GetInt(countKey, 0), WorldSaveKeys.InventoryPrefix(N));
-        for (int i = 0; i < count; i++)
+        var screen = UIManager.Instance?.inventoryMenu;
+        screen?.BeginDeferRefresh();
+        try
         {
-            string key = WorldSaveKeys.InventoryItem(N, i);
-            var item = Record(store.GetString(key, ""), key);
-            if (item != null) player.AddItem(item.GetItemCopy());
+            for (int i = 0; i < count; i++)
+            {
+                string key = WorldSaveKeys.InventoryItem(N, i);
+                var item = Record(store.GetString(key, ""), key);
+                if (item != null) player.AddItem(item.GetItemCopy());
+            }
+        }
+        finally
+        {
+            screen?.EndDeferRefresh();
         }
     }
 

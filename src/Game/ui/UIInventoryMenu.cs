@@ -86,6 +86,24 @@ public class UIInventoryMenu : Behaviour
     public void SetInventoryElements(List<InventoryElement> elements)
     {
         inventoryElements = elements;
+        if (deferred > 0) { refreshDeferred = true; return; }
+        Refresh();
+    }
+
+    int deferred;
+    bool refreshDeferred;
+
+    /// <summary>
+    /// Holds back the grid's rebuilds until <see cref="EndDeferRefresh"/>, which rebuilds once if
+    /// anything changed: a load that adds two hundred stacks would otherwise rebuild the grid two
+    /// hundred times. Calls nest.
+    /// </summary>
+    public void BeginDeferRefresh() => deferred++;
+
+    public void EndDeferRefresh()
+    {
+        if (deferred == 0 || --deferred > 0 || !refreshDeferred) return;
+        refreshDeferred = false;
         Refresh();
     }
 
