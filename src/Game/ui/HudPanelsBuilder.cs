@@ -5,7 +5,7 @@ namespace Driftblock.Game.Ui;
 
 /// <summary>
 /// Builds the HUD panels of the game scene onto the HUD canvas: the vitals (health, coins, stars)
-/// top left and the target panel top centre, both inside a safe-area fitter, the damage flash
+/// top left and the target panel top right, both inside a safe-area fitter, the damage flash
 /// over the whole screen, and the effects that pop them.
 /// NOTE: call after the inventory's and the craft screen's HUD buttons exist: the effects pop them,
 /// found by name.
@@ -131,7 +131,8 @@ public static class HudPanelsBuilder
     static UIDamageInfo BuildTarget(Transform parent)
     {
         const float width = 470f, height = 116f, icon = 88f;
-        var holder = UiFactory.Rect("DamageInfo", parent, new Vector2(0.5f, 1f), new Vector2(0f, -Margin), new Vector2(width, height));
+        // Top right: clear of the vitals on any window shape, and of the controls at the bottom.
+        var holder = UiFactory.Rect("DamageInfo", parent, new Vector2(1f, 1f), new Vector2(-Margin, -Margin), new Vector2(width, height));
         var info = holder.AddComponent<UIDamageInfo>();
 
         var panel = UiFactory.Fill("Panel", holder.transform);
