@@ -38,6 +38,25 @@ public class TargetPanelTests
     }
 
     [Fact]
+    public void A_punch_updates_the_health_bar_at_once_not_only_at_the_next_look_report()
+    {
+        using var w = Open();
+        var cam = w.Player.cam;
+        var block = On<DamageableObject>(Block(w, InventoryItem.BLOCK_00_DIRT, cam.Position + cam.Forward * 2f, levelId: 901));
+        float full = ItemManager.Instance.GetItem(InventoryItem.BLOCK_00_DIRT).health;
+        w.Host.Step(8);
+        Assert.Equal(1f, Hud.damageInfo.itemHealthSlider.value);
+
+        while (Time.frameCount % 8 != 2) w.Host.Step();
+        w.Host.HoldButton("Fire2");
+        w.Host.Step();
+        w.Host.ReleaseButton("Fire2");
+        Assert.NotEqual(0, Time.frameCount % 8); // no look report in this frame
+        Assert.True(block.health < full);
+        Assert.Equal(block.health / full, Hud.damageInfo.itemHealthSlider.value, 4);
+    }
+
+    [Fact]
     public void An_item_the_catalogue_does_not_have_hides_the_panel()
     {
         using var w = Loaded();
