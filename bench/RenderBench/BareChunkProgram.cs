@@ -10,6 +10,8 @@ namespace Driftblock.Bench.Render;
 /// <summary>
 /// The baseline: the same chunk meshes drawn by plain raylib calls with a minimal lit, textured
 /// shader, no culling, no fog, no scene. What the renderer costs beyond this is its overhead.
+/// The see-through parts (leaves, glass) are drawn too, after the rest, with the one line a plain
+/// program needs to show their holes: a discard of clear texels.
 /// </summary>
 public sealed unsafe class BareChunkProgram : IDisposable
 {
@@ -40,10 +42,24 @@ public sealed unsafe class BareChunkProgram : IDisposable
         void main() { finalColor = texture(texture0, uv) * tint; }
         """;
 
-    readonly List<Mesh> meshes = new();
+    const string CutoutFs = """
+        #version 330
+        in vec2 uv;
+        in vec4 tint;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 c = texture(texture0, uv) * tint;
+            if (c.a < 0.02) discard;
+            finalColor = c;
+        }
+        """;
+
+    readonly List<Mesh> meshes = new(), clearMeshes = new();
     readonly Texture2D atlas;
-    readonly Shader shader;
-    Material material;
+    readonly Shader shader, cutoutShader;
+    Material material, cutoutMaterial;
 
     public int Faces { get; }
 
@@ -56,6 +72,7 @@ public sealed unsafe class BareChunkProgram : IDisposable
             var built = ChunkMesher.Build(grid, key, BlockAtlas.Layout);
             // The renderer's own upload, so both programs draw exactly the same meshes.
             foreach (var part in built.Opaque) { meshes.Add(MeshUpload.FromPart(part)); Faces += part.FaceCount; }
+            foreach (var part in built.Transparent) { clearMeshes.Add(MeshUpload.FromPart(part)); Faces += part.FaceCount; }
         }
 
         atlas = AtlasTexture.Upload(BlockAtlas.BuildRgba(out int w, out int h), w, h, TextureFilter.Point);
@@ -63,6 +80,10 @@ public sealed unsafe class BareChunkProgram : IDisposable
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = atlas;
+        cutoutShader = Raylib.LoadShaderFromMemory(Vs, CutoutFs);
+        cutoutMaterial = Raylib.LoadMaterialDefault();
+        cutoutMaterial.Shader = cutoutShader;
+        cutoutMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = atlas;
     }
 
     /// <summary>One frame's world: call between BeginDrawing and EndDrawing.</summary>
@@ -79,14 +100,18 @@ public sealed unsafe class BareChunkProgram : IDisposable
         };
         Raylib.BeginMode3D(camera);
         foreach (var m in meshes) Raylib.DrawMesh(m, material, Matrix4x4.Identity);
+        foreach (var m in clearMeshes) Raylib.DrawMesh(m, cutoutMaterial, Matrix4x4.Identity);
         Raylib.EndMode3D();
     }
 
     public void Dispose()
     {
         foreach (var m in meshes) Raylib.UnloadMesh(m);
+        foreach (var m in clearMeshes) Raylib.UnloadMesh(m);
         Raylib.MemFree(material.Maps);
+        Raylib.MemFree(cutoutMaterial.Maps);
         Raylib.UnloadShader(shader);
+        Raylib.UnloadShader(cutoutShader);
         Raylib.UnloadTexture(atlas);
     }
 }

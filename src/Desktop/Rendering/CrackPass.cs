@@ -10,7 +10,8 @@ namespace Driftblock.Desktop.Rendering;
 /// renderer's shape, showing the crack tile of its <see cref="MeshRenderer.crackStage"/>, for
 /// static blocks and moving shapes alike.
 /// NOTE: the renderers come from <see cref="MeshRenderer.CrackChanged"/>, so no frame walks the
-/// world; removed renderers drop out at the next draw. Draw with blending on and the depth mask off.
+/// world; removed renderers drop out at the next draw. Draw with blending on and the depth mask off,
+/// with a shader that needs no discard: the crack tiles' clear texels blend to nothing.
 /// </summary>
 internal sealed class CrackPass : IDisposable
 {

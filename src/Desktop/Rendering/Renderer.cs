@@ -16,7 +16,7 @@ namespace Driftblock.Desktop.Rendering;
 public sealed class Renderer : IDisposable
 {
     readonly AtlasTexture atlas;
-    readonly WorldShader chunkShader, clearChunkShader, shapeShader, planeShader;
+    readonly WorldShader chunkShader, clearChunkShader, shapeShader, solidShader;
     readonly StaticWorld world;
     readonly SceneParts parts = new();
     readonly ShapeLibrary shapes;
@@ -42,7 +42,7 @@ public sealed class Renderer : IDisposable
         chunkShader = new WorldShader(ShaderVariant.Chunk, atlas.Texture);
         clearChunkShader = new WorldShader(ShaderVariant.ChunkCutout, atlas.Texture);
         shapeShader = new WorldShader(ShaderVariant.Shape, atlas.Texture);
-        planeShader = new WorldShader(ShaderVariant.ShapeSolid, atlas.Texture);
+        solidShader = new WorldShader(ShaderVariant.ShapeSolid, atlas.Texture);
         world = new StaticWorld(atlas.Layout);
         shapes = new ShapeLibrary(atlas.Layout);
         shapePass = new ShapePass(shapes, atlas.Layout);
@@ -99,7 +99,7 @@ public sealed class Renderer : IDisposable
         chunkShader.SetScene(lighting);
         clearChunkShader.SetScene(lighting);
         shapeShader.SetScene(lighting);
-        planeShader.SetScene(lighting);
+        solidShader.SetScene(lighting);
 
         var camera3D = new Camera3D
         {
@@ -118,13 +118,13 @@ public sealed class Renderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         DrawChunks(view, opaque: true);
-        shapePass.DrawOpaque(parts.Shapes, view, shapeShader, planeShader, Stats);
+        shapePass.DrawOpaque(parts.Shapes, view, shapeShader, solidShader, Stats);
         Rlgl.EnableColorBlend();
 
         DrawChunks(view, opaque: false);
         Rlgl.DisableDepthMask();
-        shapePass.DrawClear(shapeShader, planeShader, Stats);
-        crackPass.Draw(view, shapeShader, Stats);
+        shapePass.DrawClear(shapeShader, solidShader, Stats);
+        crackPass.Draw(view, solidShader, Stats);
         linePass.Draw(parts.Lines, eye, Stats);
         particlePass.Draw(parts.Particles, view, t.Right, t.Up, Stats);
         Rlgl.DrawRenderBatchActive();
@@ -197,7 +197,7 @@ public sealed class Renderer : IDisposable
         chunkShader.Dispose();
         clearChunkShader.Dispose();
         shapeShader.Dispose();
-        planeShader.Dispose();
+        solidShader.Dispose();
         Sprites.Dispose();
         atlas.Dispose();
     }

@@ -11,6 +11,9 @@ namespace Driftblock.Desktop.Rendering;
 ///  - SHAPE (the batch of moving shapes, see <see cref="ShapeBatch"/>): 0…1 coordinates wrapped
 ///    into the tile given per vertex in the tangent, "unlit" per vertex in texcoord2.x, fog per
 ///    fragment so a wide sea plane fogs right across its two triangles, clear texels discarded.
+///  - SHAPE + SOLID: the same without the discard, for what needs no cut-out holes: the sea's
+///    patches and the blended crack overlays (a clear texel blends to nothing). Without a discard
+///    the rasteriser rejects hidden fragments before shading them.
 /// NOTE: every mesh drawn with these is in world space (raylib axes); the model matrix is identity.
 /// </summary>
 internal static class WorldShaderSource
