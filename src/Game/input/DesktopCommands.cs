@@ -1,4 +1,5 @@
 using Driftblock.Engine;
+using Driftblock.Game.Core;
 using Driftblock.Game.Player;
 using Driftblock.Game.Ui;
 
@@ -8,7 +9,8 @@ namespace Driftblock.Game.Input;
 /// The desktop's shortcuts for the inventory, beside the on-screen buttons: each virtual button
 /// below, pressed this frame, does what its on-screen twin does.
 /// NOTE: the names are written by the desktop host's bindings table (keys 1–9, the mouse wheel,
-/// X, F, H, I, C, Tab); any other writer (a test, a script) may press them too.
+/// X, F, H, I, C, Tab); any other writer (a test, a script) may press them too. None of them acts
+/// while the game is paused.
 ///   "Slot1".."Slot9"   select stack 1..9 (a stack that does not exist: nothing)
 ///   "SelectPrev"/"SelectNext"  the mini inventory's previous/next (with wrap-around); not while
 ///                      the inventory screen is open (the wheel scrolls its grid then)
@@ -43,6 +45,8 @@ public class DesktopCommands : Behaviour
 
     protected override void Update()
     {
+        // The pause and death screens cover the on-screen buttons, so their shortcuts rest too.
+        if (GameController.Instance != null && GameController.Instance.isPaused) return;
         var menu = UIManager.Instance?.inventoryMenu;
         var craft = UIManager.Instance?.craftMenu;
         if (VirtualInput.GetButtonDown(InventoryToggle))

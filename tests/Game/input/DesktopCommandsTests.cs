@@ -50,6 +50,24 @@ public class DesktopCommandsTests
         Assert.False(UIManager.Instance.inventoryMenu.IsOpen);
     }
 
+    [Theory]
+    [InlineData("InventoryToggle")]
+    [InlineData("CraftToggle")]
+    [InlineData("Slot2")]
+    [InlineData("DropItem")]
+    public void NoShortcutActsWhileTheGameIsPaused(string button)
+    {
+        using var w = WithStacks();
+        w.Player.SetSelectedInventoryElementID(0);
+        Driftblock.Game.Core.GameController.Instance.SetPause(true);
+        w.Host.Tap(button);
+        w.Host.Step();
+        Assert.False(UIManager.Instance.inventoryMenu.IsOpen);
+        Assert.False(UIManager.Instance.craftMenu.IsOpen);
+        Assert.Equal(0, w.Player.selectedInvElementID);
+        Assert.Equal(1, w.Player.GetItemsCount(InventoryItem.INST_01_PICK_WOOD));
+    }
+
     [Fact]
     public void DropRemovesOneOfTheSelectedStack()
     {
