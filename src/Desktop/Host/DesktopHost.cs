@@ -157,6 +157,7 @@ public sealed class DesktopHost
         // After the build: sources the scene started are picked up by the backend's first sync.
         var audio = Audio.RaylibAudioBackend.TryCreate();
         if (audio != null) AudioSystem.Backend = audio;
+        StartupReport.Step("audio");
         if (scriptPath != null) script = ScriptPlayer.Load(scriptPath, input.Script);
 
         Loop();
@@ -205,9 +206,11 @@ public sealed class DesktopHost
             if (input.Pressed.Contains(Key.F3)) overlay.Visible = !overlay.Visible;
 
             runtime.Frame(dt);
+            if (frames == 0) StartupReport.Step("first_update");
 
             Raylib.BeginDrawing();
             renderer.DrawFrame(runtime.Scene);
+            if (frames == 0) StartupReport.Step("first_draw");
             faces = renderer.Stats.FacesDrawn;
             overlay.Draw(frameMs, faces);
             if (screenshotKey) ScreenCapture.Save(ScreenCapture.NextPath(dataDir));
