@@ -1,21 +1,31 @@
+using System.Collections.Concurrent;
 using Driftblock.Engine;
 
 namespace Driftblock.Desktop.Host;
 
 /// <summary>
-/// Writes every log line to the data folder's log file and to the console.
-/// NOTE: the file starts empty at each run and every line is flushed at once, so a crash keeps
-/// everything logged before it.
+/// Writes every log line to the data folder's log file and to the console, from a thread of its
+/// own: a world save logs a line per placed object, and writing two thousand lines on the frame
+/// cost it several milliseconds.
+/// NOTE: the file starts empty at each run. Lines reach the file in the order they were logged,
+/// within moments; the file is flushed whenever the queue runs dry, and <see cref="Dispose"/> (also
+/// run when the process ends or dies of an unhandled exception) writes out everything queued.
 /// </summary>
 public sealed class FileLogSink : IDisposable
 {
-    readonly object gate = new();
+    readonly BlockingCollection<string> queue = new();
+    readonly Thread writer;
     StreamWriter file;
+    int disposed;
 
     FileLogSink(StreamWriter writer)
     {
         file = writer;
-        Log.Sink += Write;
+        this.writer = new Thread(WriteAll) { IsBackground = true, Name = "log-writer" };
+        this.writer.Start();
+        Log.Sink += Enqueue;
+        AppDomain.CurrentDomain.ProcessExit += OnExit;
+        AppDomain.CurrentDomain.UnhandledException += OnCrash;
     }
 
     /// <summary>Attaches to the log; when the file cannot be written, lines still reach the console.</summary>
@@ -24,7 +34,7 @@ public sealed class FileLogSink : IDisposable
         StreamWriter writer = null;
         try
         {
-            writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -33,15 +43,28 @@ public sealed class FileLogSink : IDisposable
         return new FileLogSink(writer);
     }
 
-    void Write(LogEntry entry)
+    void Enqueue(LogEntry entry)
     {
         string line = Log.Format(entry);
-        lock (gate)
+        try
+        {
+            queue.Add(line);
+        }
+        catch (InvalidOperationException)
+        {
+            Console.Out.WriteLine(line); // logged while closing: straight to the console
+        }
+    }
+
+    void WriteAll()
+    {
+        foreach (string line in queue.GetConsumingEnumerable())
         {
             Console.Out.WriteLine(line);
             try
             {
                 file?.WriteLine(line);
+                if (queue.Count == 0) file?.Flush();
             }
             catch (IOException)
             {
@@ -50,13 +73,23 @@ public sealed class FileLogSink : IDisposable
         }
     }
 
+    void OnExit(object sender, EventArgs e) => Dispose();
+    void OnCrash(object sender, UnhandledExceptionEventArgs e) => Dispose();
+
     public void Dispose()
     {
-        Log.Sink -= Write;
-        lock (gate)
+        if (Interlocked.Exchange(ref disposed, 1) != 0) return;
+        Log.Sink -= Enqueue;
+        AppDomain.CurrentDomain.ProcessExit -= OnExit;
+        AppDomain.CurrentDomain.UnhandledException -= OnCrash;
+        queue.CompleteAdding();
+        writer.Join();
+        try
         {
             file?.Dispose();
-            file = null;
         }
+        catch (IOException) { }
+        file = null;
+        Console.Out.Flush();
     }
 }
