@@ -1,0 +1,35 @@
+using Driftblock.Engine;
+using Driftblock.Game.Items;
+using Driftblock.Game.Ui;
+using Xunit;
+using static Driftblock.Tests.Game.World.WorldKit;
+
+namespace Driftblock.Tests.Game.World;
+
+[Collection("Engine")]
+public class FurnitureTests
+{
+    [Theory]
+    // the furniture, a recipe only it lists, a recipe only the other place lists
+    [InlineData(InventoryItem.ITEM_02_WORKBENCH, RecipeLocation.WORKBENCH, RecipeLocation.FURNANCE)]
+    [InlineData(InventoryItem.ITEM_03_FURNANCE, RecipeLocation.FURNANCE, RecipeLocation.WORKBENCH)]
+    public void UsingAWorkbenchOrFurnaceOpensTheCraftScreenWithItsRecipes(InventoryItem furniture, RecipeLocation own, RecipeLocation other)
+    {
+        using var w = Open();
+        var eye = Camera.main.transform;
+        Block(w, furniture, eye.Position + eye.Forward * 1.5f);
+        var menu = UIManager.Instance.craftMenu;
+        Assert.False(menu.IsOpen);
+
+        w.Host.Tap("Action2");
+        w.Host.Step();
+
+        Assert.True(menu.IsOpen);
+        var listed = new[] { menu.btnsTabBlock, menu.btnsTabItem, menu.btnsTabInst, menu.btnsTabFood }
+            .SelectMany(cells => cells).Where(c => c.activeSelfFlag && !c.IsDestroyed).Select(c => c.name).ToHashSet();
+        string CellOf(Recipe r) => UICraftMenu.CellNamePrefix + ItemManager.Instance.GetItem(r.result.inventoryItem).name;
+        var table = RecipeManager.Instance.recipesList.recipes;
+        Assert.Contains(CellOf(table.First(r => r.recipeLocation == own)), listed);
+        Assert.DoesNotContain(CellOf(table.First(r => r.recipeLocation == other)), listed);
+    }
+}
