@@ -13,6 +13,11 @@ internal sealed class ChunkGpu
     public readonly Vector3 Center;
     public readonly List<(Mesh Mesh, int Faces)> Opaque = new();
     public readonly List<(Mesh Mesh, int Faces)> Transparent = new();
+    /// <summary>Cracked blocks' faces, drawn with the crack-mixing programs after their whole kin.</summary>
+    public readonly List<(Mesh Mesh, int Faces)> Cracked = new();
+    public readonly List<(Mesh Mesh, int Faces)> CrackedTransparent = new();
+
+    public bool IsEmpty => Opaque.Count + Transparent.Count + Cracked.Count + CrackedTransparent.Count == 0;
 
     public ChunkGpu(ChunkKey key)
     {
@@ -24,6 +29,8 @@ internal sealed class ChunkGpu
         var gpu = new ChunkGpu(built.Chunk);
         foreach (var part in built.Opaque) Add(gpu.Opaque, part);
         foreach (var part in built.Transparent) Add(gpu.Transparent, part);
+        foreach (var part in built.Cracked) Add(gpu.Cracked, part);
+        foreach (var part in built.CrackedTransparent) Add(gpu.CrackedTransparent, part);
         return gpu;
     }
 
@@ -35,9 +42,15 @@ internal sealed class ChunkGpu
 
     public void Unload()
     {
-        for (int i = 0; i < Opaque.Count; i++) { var m = Opaque[i].Mesh; MeshUpload.Unload(ref m); }
-        for (int i = 0; i < Transparent.Count; i++) { var m = Transparent[i].Mesh; MeshUpload.Unload(ref m); }
-        Opaque.Clear();
-        Transparent.Clear();
+        Unload(Opaque);
+        Unload(Transparent);
+        Unload(Cracked);
+        Unload(CrackedTransparent);
+    }
+
+    static void Unload(List<(Mesh Mesh, int Faces)> list)
+    {
+        for (int i = 0; i < list.Count; i++) { var m = list[i].Mesh; MeshUpload.Unload(ref m); }
+        list.Clear();
     }
 }

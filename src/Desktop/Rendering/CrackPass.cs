@@ -6,9 +6,9 @@ using Driftblock.Engine.Meshing;
 namespace Driftblock.Desktop.Rendering;
 
 /// <summary>
-/// Draws the breaking overlay of damaged things: a see-through cube a hair larger than the
-/// renderer's shape, showing the crack tile of its <see cref="MeshRenderer.crackStage"/>, for
-/// static blocks and moving shapes alike.
+/// Draws the breaking overlay of damaged moving shapes: a see-through cube a hair larger than the
+/// renderer's shape, showing the crack tile of its <see cref="MeshRenderer.crackStage"/>. Static
+/// blocks never come here: their cracks are baked into the chunk meshes (see <see cref="StaticWorld"/>).
 /// NOTE: the renderers come from <see cref="MeshRenderer.CrackChanged"/>, so no frame walks the
 /// world; removed renderers drop out at the next draw. Draw with blending on and the depth mask off,
 /// with a shader that needs no discard: the crack tiles' clear texels blend to nothing.
@@ -34,6 +34,7 @@ internal sealed class CrackPass : IDisposable
 
     void OnCrackChanged(MeshRenderer r)
     {
+        if (r.staticBlock) return;
         if (r.crackStage >= 0) cracked.Add(r);
         else cracked.Remove(r);
     }

@@ -11,20 +11,25 @@ namespace Driftblock.Desktop.Rendering;
 public static class MeshUpload
 {
     public static Mesh FromPart(MeshPart part) =>
-        Upload(part.Positions, part.Normals, part.TexCoords, part.Colors, part.Indices);
+        Upload(part.Positions, part.Normals, part.TexCoords, part.Colors, part.Indices, part.TexCoords2);
 
-    /// <summary>An empty mesh (VertexCount 0) when the arrays disagree or overflow 16 bits.</summary>
-    public static unsafe Mesh Upload(float[] positions, float[] normals, float[] texCoords, byte[] colors, ushort[] indices)
+    /// <summary>
+    /// An empty mesh (VertexCount 0) when the arrays disagree or overflow 16 bits.
+    /// <paramref name="texCoords2"/> is optional (the crack tile of cracked chunk parts).
+    /// </summary>
+    public static unsafe Mesh Upload(float[] positions, float[] normals, float[] texCoords, byte[] colors, ushort[] indices, float[] texCoords2 = null)
     {
         int vertices = positions.Length / 3;
         if (vertices == 0 || vertices > ushort.MaxValue || indices.Length % 3 != 0
-            || normals.Length != vertices * 3 || texCoords.Length != vertices * 2 || colors.Length != vertices * 4)
+            || normals.Length != vertices * 3 || texCoords.Length != vertices * 2 || colors.Length != vertices * 4
+            || (texCoords2 != null && texCoords2.Length != vertices * 2))
             return default;
 
         var mesh = new Mesh(vertices, indices.Length / 3);
         mesh.AllocVertices();
         mesh.AllocNormals();
         mesh.AllocTexCoords();
+        if (texCoords2 != null) mesh.AllocTexCoords2();
         mesh.AllocColors();
         mesh.AllocIndices();
 
@@ -35,6 +40,7 @@ public static class MeshUpload
         normals.CopyTo(nrm);
         Coords.MirrorTriples(nrm);
         texCoords.CopyTo(new Span<float>(mesh.TexCoords, texCoords.Length));
+        texCoords2?.CopyTo(new Span<float>(mesh.TexCoords2, texCoords2.Length));
         colors.CopyTo(new Span<byte>(mesh.Colors, colors.Length));
         indices.CopyTo(new Span<ushort>(mesh.Indices, indices.Length));
 

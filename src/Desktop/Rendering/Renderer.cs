@@ -16,7 +16,7 @@ namespace Driftblock.Desktop.Rendering;
 public sealed class Renderer : IDisposable
 {
     readonly AtlasTexture atlas;
-    readonly WorldShader chunkShader, clearChunkShader, shapeShader, solidShader;
+    readonly WorldShader chunkShader, clearChunkShader, crackedChunkShader, clearCrackedChunkShader, shapeShader, solidShader;
     readonly StaticWorld world;
     readonly SceneParts parts = new();
     readonly ShapeLibrary shapes;
@@ -41,6 +41,8 @@ public sealed class Renderer : IDisposable
         atlas = AtlasTexture.Load(art);
         chunkShader = new WorldShader(ShaderVariant.Chunk, atlas.Texture);
         clearChunkShader = new WorldShader(ShaderVariant.ChunkCutout, atlas.Texture);
+        crackedChunkShader = new WorldShader(ShaderVariant.ChunkCracked, atlas.Texture);
+        clearCrackedChunkShader = new WorldShader(ShaderVariant.ChunkCutoutCracked, atlas.Texture);
         shapeShader = new WorldShader(ShaderVariant.Shape, atlas.Texture);
         solidShader = new WorldShader(ShaderVariant.ShapeSolid, atlas.Texture);
         world = new StaticWorld(atlas.Layout);
@@ -98,6 +100,8 @@ public sealed class Renderer : IDisposable
         var lighting = Lighting(eye);
         chunkShader.SetScene(lighting);
         clearChunkShader.SetScene(lighting);
+        crackedChunkShader.SetScene(lighting);
+        clearCrackedChunkShader.SetScene(lighting);
         shapeShader.SetScene(lighting);
         solidShader.SetScene(lighting);
 
@@ -144,18 +148,27 @@ public sealed class Renderer : IDisposable
             visibleChunks.Sort((a, b) => a.Depth.CompareTo(b.Depth));
         }
         var shader = opaque ? chunkShader : clearChunkShader;
+        var crackedShader = opaque ? crackedChunkShader : clearCrackedChunkShader;
         // See-through parts go far to near so ice and glass blend over what lies behind.
         for (int k = 0; k < visibleChunks.Count; k++)
         {
             var chunk = visibleChunks[opaque ? k : visibleChunks.Count - 1 - k].Chunk;
             var list = opaque ? chunk.Opaque : chunk.Transparent;
-            if (opaque && list.Count > 0) Stats.ChunksDrawn++;
-            for (int i = 0; i < list.Count; i++)
-            {
-                Raylib.DrawMesh(list[i].Mesh, shader.Material, Matrix4x4.Identity);
-                Stats.FacesDrawn += list[i].Faces;
-                Stats.DrawCalls++;
-            }
+            var cracked = opaque ? chunk.Cracked : chunk.CrackedTransparent;
+            if (opaque && list.Count + cracked.Count > 0) Stats.ChunksDrawn++;
+            Draw(list, shader);
+            // Cracked blocks right after their chunk's whole ones, so they keep the same order.
+            Draw(cracked, crackedShader);
+        }
+    }
+
+    void Draw(List<(Mesh Mesh, int Faces)> list, WorldShader shader)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            Raylib.DrawMesh(list[i].Mesh, shader.Material, Matrix4x4.Identity);
+            Stats.FacesDrawn += list[i].Faces;
+            Stats.DrawCalls++;
         }
     }
 
@@ -196,6 +209,8 @@ public sealed class Renderer : IDisposable
         crackPass.Dispose();
         chunkShader.Dispose();
         clearChunkShader.Dispose();
+        crackedChunkShader.Dispose();
+        clearCrackedChunkShader.Dispose();
         shapeShader.Dispose();
         solidShader.Dispose();
         Sprites.Dispose();

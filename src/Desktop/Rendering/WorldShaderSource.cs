@@ -8,6 +8,10 @@ namespace Driftblock.Desktop.Rendering;
 ///    fog per vertex (a block face is one unit wide, so that is exact enough), no discard, which
 ///    keeps the software rasteriser's early depth test working. The cheapest path, for the bulk.
 ///  - CHUNK + CUTOUT (see-through chunk parts): the same, discarding nearly clear texels.
+///  - CHUNK + CRACKED (cracked blocks' parts): texcoord2 addresses the crack tile of the block's
+///    stage; its texel is laid over the block's by its alpha before light and fog, in the one opaque
+///    pass (no blending, no discard). With CUTOUT as well, the two are composed "crack over block"
+///    including alpha, so a see-through block blends as if the crack lay on it.
 ///  - SHAPE (the batch of moving shapes, see <see cref="ShapeBatch"/>): 0…1 coordinates wrapped
 ///    into the tile given per vertex in the tangent, "unlit" per vertex in texcoord2.x, fog per
 ///    fragment so a wide sea plane fogs right across its two triangles, clear texels discarded.
@@ -23,9 +27,11 @@ internal static class WorldShaderSource
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
+        #if !defined(CHUNK) || defined(CRACKED)
+        in vec2 vertexTexCoord2;
+        #endif
         #ifndef CHUNK
         in vec4 vertexTangent;
-        in vec2 vertexTexCoord2;
         #endif
 
         uniform mat4 mvp;
@@ -37,6 +43,9 @@ internal static class WorldShaderSource
 
         out vec2 fragUv;
         out vec4 fragColor;
+        #ifdef CRACKED
+        out vec2 fragCrackUv;
+        #endif
         #ifdef CHUNK
         out vec3 fragAdd;
         uniform vec4 colDiffuse;
@@ -52,6 +61,9 @@ internal static class WorldShaderSource
         {
             fragUv = vertexTexCoord;
             fragColor = vertexColor;
+        #ifdef CRACKED
+            fragCrackUv = vertexTexCoord2;
+        #endif
             vec3 light = min(ambientColor + sunColor * max(dot(vertexNormal, sunDirection), 0.0), vec3(1.0));
         #ifdef CHUNK
             // Fog and light folded into one scale and one offset: the fragment does a single multiply-add.
@@ -71,6 +83,9 @@ internal static class WorldShaderSource
     public const string Fragment = """
         in vec2 fragUv;
         in vec4 fragColor;
+        #ifdef CRACKED
+        in vec2 fragCrackUv;
+        #endif
         #ifdef CHUNK
         in vec3 fragAdd;
         #else
@@ -92,7 +107,17 @@ internal static class WorldShaderSource
 
         void main()
         {
-        #ifdef CHUNK
+        #if defined(CHUNK) && defined(CRACKED)
+            vec4 block = texture(texture0, fragUv);
+            vec4 crack = texture(texture0, fragCrackUv);
+        #ifdef CUTOUT
+            float alpha = block.a + crack.a - block.a * crack.a;
+            vec3 rgb = (crack.rgb * crack.a + block.rgb * (block.a * (1.0 - crack.a))) / max(alpha, 1e-4);
+            vec4 texel = vec4(rgb, alpha) * fragColor;
+        #else
+            vec4 texel = vec4(mix(block.rgb, crack.rgb, crack.a), block.a) * fragColor;
+        #endif
+        #elif defined(CHUNK)
             vec4 texel = texture(texture0, fragUv) * fragColor;
         #else
             vec2 uv = fragUv;
@@ -118,9 +143,11 @@ internal static class WorldShaderSource
     {
         ShaderVariant.Chunk => "#define CHUNK\n",
         ShaderVariant.ChunkCutout => "#define CHUNK\n#define CUTOUT\n",
+        ShaderVariant.ChunkCracked => "#define CHUNK\n#define CRACKED\n",
+        ShaderVariant.ChunkCutoutCracked => "#define CHUNK\n#define CUTOUT\n#define CRACKED\n",
         ShaderVariant.ShapeSolid => "#define SOLID\n",
         _ => "",
     };
 }
 
-internal enum ShaderVariant { Chunk, ChunkCutout, Shape, ShapeSolid }
+internal enum ShaderVariant { Chunk, ChunkCutout, ChunkCracked, ChunkCutoutCracked, Shape, ShapeSolid }

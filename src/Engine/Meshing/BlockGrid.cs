@@ -6,7 +6,8 @@ namespace Driftblock.Engine.Meshing;
 /// The static blocks of the world, indexed for meshing: by handle, by chunk, and by centre
 /// quantised to half units (so a face neighbour is two keys away).
 /// NOTE: adding or removing a block marks its chunk dirty, and every chunk holding a cell one
-/// unit away from it, because those chunks' faces may appear or vanish.
+/// unit away from it, because those chunks' faces may appear or vanish. A crack change
+/// (<see cref="Update"/>) marks only the block's own chunk.
 /// </summary>
 public sealed class BlockGrid
 {
@@ -77,6 +78,31 @@ public sealed class BlockGrid
 
         if (entry.OnGrid) UnlinkFromCell(entry);
         MarkDirty(entry);
+        return true;
+    }
+
+    /// <summary>
+    /// Replaces the stored block under the same handle. Marks only what the mesher sees change: the
+    /// block's own chunk for a new crack, the neighbours' too for new tiles or opacity; a new centre
+    /// files the block anew. False if there is no such handle or the centre is not finite.
+    /// </summary>
+    public bool Update(int handle, StaticBlock block)
+    {
+        if (!_byHandle.TryGetValue(handle, out var entry)) return false;
+        if (!Mathx.IsFinite(block.Center))
+        {
+            Log.Warning($"BlockGrid: block {handle} has a non-finite centre; update ignored");
+            return false;
+        }
+        var old = entry.Block;
+        if (old.Center != block.Center)
+        {
+            Remove(handle);
+            return Add(handle, block);
+        }
+        entry.Block = block;
+        if (old.Opaque != block.Opaque || old.Tiles != block.Tiles) MarkDirty(entry);
+        else if (old.Crack != block.Crack) _dirty.Add(entry.Chunk);
         return true;
     }
 

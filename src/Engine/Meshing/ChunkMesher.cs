@@ -11,6 +11,8 @@ namespace Driftblock.Engine.Meshing;
 /// going into the screen; numerically cross(v1 - v0, v2 - v0) points into the block. Mirroring
 /// z into a right-handed frame keeps the same index order counter-clockwise, so the renderer
 /// flips z and uploads the indices untouched.
+/// Cracked blocks go to parts of their own whose second texture coordinates address the crack
+/// tile of their stage; culling ignores cracks.
 /// NOTE: Build only reads the grid, so it may run off the main thread while nobody edits the grid.
 /// </summary>
 public static class ChunkMesher
@@ -49,30 +51,40 @@ public static class ChunkMesher
         new[] { new Vector3(-0.5f, -0.5f, -0.5f), new Vector3(0.5f, -0.5f, -0.5f), new Vector3(0.5f, 0.5f, -0.5f), new Vector3(-0.5f, 0.5f, -0.5f) },
     };
 
-    public static ChunkMesh Build(BlockGrid grid, ChunkKey chunk, AtlasLayout atlas)
+    // Two high bits of each face mask say which part list the block's faces go to.
+    private const int GroupShift = FaceCountPerBlock;
+    private const byte FaceBits = AllFaces;
+    private const int GroupTransparent = 1, GroupCracked = 2, GroupCount = 4;
+
+    /// <param name="crackTiles">Atlas tile per crack stage (0 first). Without it cracks are not
+    /// drawn and cracked blocks mesh like whole ones; stages past its end use its last tile.</param>
+    public static ChunkMesh Build(BlockGrid grid, ChunkKey chunk, AtlasLayout atlas, ushort[] crackTiles = null)
     {
         var mesh = new ChunkMesh(chunk);
         if (grid == null || atlas == null) return mesh;
         var entries = grid.EntriesIn(chunk);
         if (entries == null || entries.Count == 0) return mesh;
+        bool cracks = crackTiles != null && crackTiles.Length > 0;
 
         // Pass one decides which faces show, so pass two can allocate every array at its final size.
         byte[] masks = ArrayPool<byte>.Shared.Rent(entries.Count);
+        Span<int> groupFaces = stackalloc int[GroupCount];
         try
         {
-            int opaqueFaces = 0, transparentFaces = 0;
             for (int i = 0; i < entries.Count; i++)
             {
+                var block = entries[i].Block;
                 byte mask = VisibleFaces(grid, entries[i]);
-                masks[i] = mask;
-                int faces = BitOperations.PopCount(mask);
-                if (entries[i].Block.Opaque) opaqueFaces += faces;
-                else transparentFaces += faces;
+                int group = (block.Opaque ? 0 : GroupTransparent) | (cracks && block.Crack != 0 ? GroupCracked : 0);
+                masks[i] = (byte)(mask | (group << GroupShift));
+                groupFaces[group] += BitOperations.PopCount(mask);
             }
 
-            Emit(mesh.Opaque, entries, masks, true, opaqueFaces, atlas);
-            Emit(mesh.Transparent, entries, masks, false, transparentFaces, atlas);
-            mesh.FaceCount = opaqueFaces + transparentFaces;
+            Emit(mesh.Opaque, entries, masks, 0, groupFaces[0], atlas, null);
+            Emit(mesh.Transparent, entries, masks, GroupTransparent, groupFaces[GroupTransparent], atlas, null);
+            Emit(mesh.Cracked, entries, masks, GroupCracked, groupFaces[GroupCracked], atlas, crackTiles);
+            Emit(mesh.CrackedTransparent, entries, masks, GroupCracked | GroupTransparent, groupFaces[GroupCracked | GroupTransparent], atlas, crackTiles);
+            mesh.FaceCount = groupFaces[0] + groupFaces[1] + groupFaces[2] + groupFaces[3];
         }
         finally
         {
@@ -105,34 +117,37 @@ public static class ChunkMesher
         return false;
     }
 
-    private static void Emit(List<MeshPart> parts, List<BlockEntry> entries, byte[] masks, bool opaque, int totalFaces, AtlasLayout atlas)
+    private static void Emit(List<MeshPart> parts, List<BlockEntry> entries, byte[] masks, int group, int totalFaces, AtlasLayout atlas, ushort[] crackTiles)
     {
         if (totalFaces == 0) return;
         int remaining = totalFaces;
         MeshPart part = null;
         int faceInPart = 0;
+        bool cracked = crackTiles != null;
 
         for (int i = 0; i < entries.Count; i++)
         {
             var entry = entries[i];
-            byte mask = masks[i];
-            if (mask == 0 || entry.Block.Opaque != opaque) continue;
+            byte mask = (byte)(masks[i] & FaceBits);
+            if (mask == 0 || masks[i] >> GroupShift != group) continue;
 
             // Snapped centres make neighbouring faces meet exactly.
             Vector3 center = entry.OnGrid ? new Vector3(entry.KeyX, entry.KeyY, entry.KeyZ) * 0.5f : entry.Block.Center;
             BlockTiles tiles = entry.Block.Tiles;
+            UvRect crackUv = cracked ? atlas.TileRect(crackTiles[Math.Min(entry.Block.CrackStage, crackTiles.Length - 1)]) : default;
 
             for (int face = 0; face < FaceCountPerBlock; face++)
             {
                 if ((mask & (1 << face)) == 0) continue;
                 if (part == null || faceInPart == part.FaceCount)
                 {
-                    part = new MeshPart(Math.Min(remaining, MaxFacesPerPart));
+                    part = new MeshPart(Math.Min(remaining, MaxFacesPerPart), cracked);
                     parts.Add(part);
                     faceInPart = 0;
                 }
                 ushort tile = face == 2 ? tiles.Top : face == 3 ? tiles.Bottom : tiles.Side;
                 WriteFace(part, faceInPart, face, center, atlas.TileRect(tile));
+                if (cracked) WriteUv(part.TexCoords2, faceInPart * 4, crackUv);
                 faceInPart++;
                 remaining--;
             }
@@ -164,12 +179,7 @@ public static class ChunkMesher
             colors[v * 4 + 3] = 255;
         }
 
-        // Picture corners: bottom-left, bottom-right, top-right, top-left; v grows downwards.
-        int t = vertex * 2;
-        texCoords[t] = uv.U0; texCoords[t + 1] = uv.V1;
-        texCoords[t + 2] = uv.U1; texCoords[t + 3] = uv.V1;
-        texCoords[t + 4] = uv.U1; texCoords[t + 5] = uv.V0;
-        texCoords[t + 6] = uv.U0; texCoords[t + 7] = uv.V0;
+        WriteUv(texCoords, vertex, uv);
 
         int index = faceInPart * 6;
         ushort[] indices = part.Indices;
@@ -179,5 +189,15 @@ public static class ChunkMesher
         indices[index + 3] = (ushort)vertex;
         indices[index + 4] = (ushort)(vertex + 2);
         indices[index + 5] = (ushort)(vertex + 3);
+    }
+
+    // Picture corners: bottom-left, bottom-right, top-right, top-left; v grows downwards.
+    private static void WriteUv(float[] texCoords, int vertex, UvRect uv)
+    {
+        int t = vertex * 2;
+        texCoords[t] = uv.U0; texCoords[t + 1] = uv.V1;
+        texCoords[t + 2] = uv.U1; texCoords[t + 3] = uv.V1;
+        texCoords[t + 4] = uv.U1; texCoords[t + 5] = uv.V0;
+        texCoords[t + 6] = uv.U0; texCoords[t + 7] = uv.V0;
     }
 }

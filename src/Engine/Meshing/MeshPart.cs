@@ -12,6 +12,8 @@ public sealed class MeshPart
     public float[] Normals { get; }
     /// <summary>uv per vertex, v downwards from the top of the atlas.</summary>
     public float[] TexCoords { get; }
+    /// <summary>uv per vertex into the crack tile of the block's stage, laid like TexCoords; null in parts of whole blocks.</summary>
+    public float[] TexCoords2 { get; }
     /// <summary>rgba per vertex: a fixed shade per face direction.</summary>
     public byte[] Colors { get; }
     /// <summary>Two triangles per face.</summary>
@@ -20,12 +22,13 @@ public sealed class MeshPart
     public int VertexCount => Positions.Length / 3;
     public int FaceCount => Indices.Length / 6;
 
-    internal MeshPart(int faces)
+    internal MeshPart(int faces, bool cracked = false)
     {
         int vertices = faces * 4;
         Positions = new float[vertices * 3];
         Normals = new float[vertices * 3];
         TexCoords = new float[vertices * 2];
+        if (cracked) TexCoords2 = new float[vertices * 2];
         Colors = new byte[vertices * 4];
         Indices = new ushort[faces * 6];
     }

@@ -78,5 +78,6 @@ public sealed class MeshRenderer : Component
         Center = transform.TransformPoint(center),
         Tiles = tiles,
         Opaque = !material.transparent,
+        Crack = StaticBlock.CrackOf(crack),
     };
 }

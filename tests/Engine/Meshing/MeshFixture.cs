@@ -5,9 +5,10 @@ using Xunit;
 
 namespace Driftblock.Tests.Engine.Meshing;
 
-/// <summary>One emitted quad, read back through the index buffer.</summary>
-public sealed record MeshFace(Vector3[] Corners, Vector3[] Normals, Vector2[] Uvs, bool Transparent)
+/// <summary>One emitted quad, read back through the index buffer. CrackUvs is null for faces of whole blocks.</summary>
+public sealed record MeshFace(Vector3[] Corners, Vector3[] Normals, Vector2[] Uvs, bool Transparent, Vector2[] CrackUvs = null)
 {
+    public bool Cracked => CrackUvs != null;
     public Vector3 Centroid => (Corners[0] + Corners[1] + Corners[2] + Corners[3]) / 4f;
     public Vector3 Normal => Normals[0];
 }
@@ -21,8 +22,13 @@ public static class MeshFixture
     public static readonly BlockTiles IceTiles = BlockTiles.All(6);
 
     public static readonly AtlasLayout Atlas = new(4, 4);
+    /// <summary>Crack tile per stage, apart from every block tile.</summary>
+    public static readonly ushort[] CrackTiles = { 10, 11, 12, 13, 14 };
 
-    /// <summary>S stone and D dirt are opaque; G glass and I ice are transparent. Handles count from 1.</summary>
+    /// <summary>
+    /// S stone and D dirt are opaque; G glass and I ice are transparent; an optional fifth number is
+    /// the crack stage ("S 4 4 4 2"). Handles count from 1.
+    /// </summary>
     public static BlockGrid Grid(string layout)
     {
         var grid = new BlockGrid();
@@ -31,7 +37,9 @@ public static class MeshFixture
         {
             var parts = item.Split(' ', StringSplitOptions.RemoveEmptyEntries);
             var center = new Vector3(Number(parts[1]), Number(parts[2]), Number(parts[3]));
-            Assert.True(grid.Add(handle++, Block(parts[0][0], center)));
+            var block = Block(parts[0][0], center);
+            if (parts.Length > 4) block.Crack = StaticBlock.CrackOf(int.Parse(parts[4], CultureInfo.InvariantCulture));
+            Assert.True(grid.Add(handle++, block));
         }
         return grid;
     }
@@ -45,13 +53,15 @@ public static class MeshFixture
         _ => throw new ArgumentException($"unknown block kind {kind}"),
     };
 
-    public static ChunkMesh Build(BlockGrid grid, ChunkKey chunk = default) => ChunkMesher.Build(grid, chunk, Atlas);
+    public static ChunkMesh Build(BlockGrid grid, ChunkKey chunk = default) => ChunkMesher.Build(grid, chunk, Atlas, CrackTiles);
 
     public static List<MeshFace> Faces(ChunkMesh mesh)
     {
         var faces = new List<MeshFace>();
         foreach (var part in mesh.Opaque) AddFaces(faces, part, false);
         foreach (var part in mesh.Transparent) AddFaces(faces, part, true);
+        foreach (var part in mesh.Cracked) AddFaces(faces, part, false);
+        foreach (var part in mesh.CrackedTransparent) AddFaces(faces, part, true);
         return faces;
     }
 
@@ -69,7 +79,8 @@ public static class MeshFixture
                 Array.ConvertAll(quad, v => new Vector3(part.Positions[v * 3], part.Positions[v * 3 + 1], part.Positions[v * 3 + 2])),
                 Array.ConvertAll(quad, v => new Vector3(part.Normals[v * 3], part.Normals[v * 3 + 1], part.Normals[v * 3 + 2])),
                 Array.ConvertAll(quad, v => new Vector2(part.TexCoords[v * 2], part.TexCoords[v * 2 + 1])),
-                transparent));
+                transparent,
+                part.TexCoords2 == null ? null : Array.ConvertAll(quad, v => new Vector2(part.TexCoords2[v * 2], part.TexCoords2[v * 2 + 1]))));
         }
     }
 
