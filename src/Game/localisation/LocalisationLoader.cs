@@ -19,12 +19,6 @@ public static class LocalisationLoader
     public const string FileName = "texts.json";
     public const string FolderName = "texts";
 
-    static readonly JsonDocumentOptions Options = new()
-    {
-        AllowTrailingCommas = true,
-        CommentHandling = JsonCommentHandling.Skip,
-    };
-
     /// <summary>The table from the content folder's main file and its texts/ folder.</summary>
     public static LocalizationSO LoadContent() =>
         Load(ContentPaths.File(FileName), ContentPaths.File(FolderName));
@@ -46,13 +40,13 @@ public static class LocalisationLoader
         foreach (var path in files)
         {
             string file = ContentPaths.Display(path);
-            foreach (var entry in Parse(Read(path, file), file))
+            foreach (var entry in Parse(ContentJson.ReadFile(path, file), file))
             {
                 if (entry.key.Length > 0)
                 {
                     if (firstFile.TryGetValue(entry.key, out var there))
                     {
-                        repeats.Add($"\"{Short(entry.key)}\" ({file}, kept from {there})");
+                        repeats.Add($"\"{ContentJson.Short(entry.key)}\" ({file}, kept from {there})");
                         continue;
                     }
                     firstFile[entry.key] = file;
@@ -67,82 +61,45 @@ public static class LocalisationLoader
         return new LocalizationSO { localStrings = all.ToArray() };
     }
 
-    static string Read(string path, string file)
-    {
-        try
-        {
-            if (!File.Exists(path)) throw new ContentException($"{file}: file not found");
-            return File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            throw new ContentException($"{file}: cannot read the file ({OneLine(e.Message)})");
-        }
-    }
-
     /// <summary>The records of one file's text; <paramref name="file"/> names it in messages. A key listed twice in it is a fault.</summary>
     public static List<LocalString> Parse(string json, string file)
     {
-        JsonDocument doc;
-        try
-        {
-            doc = JsonDocument.Parse(json ?? "", Options);
-        }
-        catch (JsonException e)
-        {
-            throw new ContentException($"{file}: not valid JSON at line {(e.LineNumber ?? 0) + 1}, " +
-                                       $"position {(e.BytePositionInLine ?? 0) + 1}");
-        }
+        using var doc = ContentJson.Parse(json, file);
+        var list = ContentJson.RootList(doc.RootElement, file, "texts");
 
-        using (doc)
+        var result = new List<LocalString>();
+        var seen = new Dictionary<string, int>(StringComparer.Ordinal);
+        int index = 0;
+        foreach (var record in list.EnumerateArray())
         {
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-                throw new ContentException($"{file}: expected an object with a \"texts\" list, found {Kind(root)}");
-            foreach (var p in root.EnumerateObject())
-                if (p.Name != "texts") throw new ContentException($"{file}: field \"{Short(p.Name)}\": unknown field");
-            if (!root.TryGetProperty("texts", out var list))
-                throw new ContentException($"{file}: field \"texts\" is missing");
-            if (list.ValueKind != JsonValueKind.Array)
-                throw new ContentException($"{file}: field \"texts\": expected a list, found {Kind(list)}");
-
-            var result = new List<LocalString>();
-            var seen = new Dictionary<string, int>(StringComparer.Ordinal);
-            int index = 0;
-            foreach (var record in list.EnumerateArray())
-            {
-                string where = $"{file}: record {index}";
-                var entry = ReadRecord(record, where);
-                if (entry.key.Length > 0 && seen.TryGetValue(entry.key, out int first))
-                    throw new ContentException($"{where}: key \"{Short(entry.key)}\" is already listed as record {first}");
-                seen.TryAdd(entry.key, index);
-                result.Add(entry);
-                index++;
-            }
-            return result;
+            string where = $"{file}: record {index}";
+            var entry = ReadRecord(record, where);
+            if (entry.key.Length > 0 && seen.TryGetValue(entry.key, out int first))
+                throw new ContentException($"{where}: key \"{ContentJson.Short(entry.key)}\" is already listed as record {first}");
+            seen.TryAdd(entry.key, index);
+            result.Add(entry);
+            index++;
         }
+        return result;
     }
 
     static LocalString ReadRecord(JsonElement record, string where)
     {
-        if (record.ValueKind != JsonValueKind.Object)
-            throw new ContentException($"{where}: expected an object, found {Kind(record)}");
+        ContentJson.ExpectObject(record, where);
         string key = null, ru = null, en = null;
-        foreach (var p in record.EnumerateObject())
+        // Each field is checked for its type before a repeat of it.
+        foreach (var (p, at) in ContentJson.Fields(record, where, once: false))
         {
-            string at = $"{where}: field \"{Short(p.Name)}\"";
-            if (p.Value.ValueKind != JsonValueKind.String && p.Name is "key" or "ru" or "en")
-                throw new ContentException($"{at}: expected a text, found {Kind(p.Value)}");
             switch (p.Name)
             {
-                case "key": key = Once(key, p.Value.GetString(), at); break;
-                case "ru": ru = Once(ru, p.Value.GetString(), at); break;
-                case "en": en = Once(en, p.Value.GetString(), at); break;
-                default: throw new ContentException($"{at}: unknown field");
+                case "key": key = Once(key, ContentJson.ReadText(p.Value, at), at); break;
+                case "ru": ru = Once(ru, ContentJson.ReadText(p.Value, at), at); break;
+                case "en": en = Once(en, ContentJson.ReadText(p.Value, at), at); break;
+                default: throw ContentJson.UnknownField(at);
             }
         }
         if (key == null) throw new ContentException($"{where}: field \"key\" is missing");
-        string label = key.Length > 0 ? $"{where} (\"{Short(key)}\")" : where;
+        string label = ContentJson.Named(where, key.Length > 0 ? key : null);
         if (ru == null) throw new ContentException($"{label}: field \"ru\" is missing");
         if (en == null) throw new ContentException($"{label}: field \"en\" is missing");
         if (key.Length > 0 && ru.Trim().Length == 0) throw new ContentException($"{label}: field \"ru\" is empty");
@@ -153,24 +110,4 @@ public static class LocalisationLoader
     // JSON itself allows a repeated field; which one counts would be a guess.
     static string Once(string current, string value, string at) =>
         current == null ? value : throw new ContentException($"{at}: listed twice");
-
-    static string Kind(JsonElement v) => v.ValueKind switch
-    {
-        JsonValueKind.Object => "an object",
-        JsonValueKind.Array => "a list",
-        JsonValueKind.String => $"the text \"{Short(v.GetString())}\"",
-        JsonValueKind.Number => $"the number {v.GetRawText()}",
-        JsonValueKind.True => "true",
-        JsonValueKind.False => "false",
-        JsonValueKind.Null => "null",
-        _ => "nothing",
-    };
-
-    static string OneLine(string s) => s.Replace("\r", " ").Replace("\n", " ").Trim();
-
-    static string Short(string s)
-    {
-        s = OneLine(s ?? "");
-        return s.Length <= 40 ? s : s[..40] + "...";
-    }
 }
