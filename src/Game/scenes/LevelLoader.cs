@@ -20,18 +20,19 @@ public static class LevelLoader
 
     public static LevelFile Read(string path)
     {
-        if (!File.Exists(path)) throw new ContentException($"{ContentPaths.Display(path)}: file not found");
+        string file = ContentPaths.Display(path);
+        if (!File.Exists(path)) throw new ContentException($"{file}: file not found");
         try
         {
             var level = JsonSerializer.Deserialize<LevelFile>(File.ReadAllText(path), json);
-            if (level == null) throw new ContentException($"{ContentPaths.Display(path)}: empty level");
+            if (level == null) throw new ContentException($"{file}: empty level");
             level.ground ??= new List<string>();
             level.objects ??= new List<LevelEntry>();
             return level;
         }
         catch (JsonException e)
         {
-            throw new ContentException($"{ContentPaths.Display(path)}: {e.Message}");
+            throw new ContentException($"{file}: {e.Message}");
         }
     }
 
