@@ -44,31 +44,24 @@ public static class MenuScreensBuilder
 
     static UIPauseMenu BuildPause(SceneObject canvas)
     {
-        var menu = canvas.AddComponent<UIPauseMenu>();
-        var (panel, window) = MenuPanel(canvas.transform, "PausePanel", PauseBackdrop, 500f);
-        menu.panel = panel;
-        Title(window, "Paused", TitleColor);
-        Subtitle(window, "The world is saved.");
+        var (menu, window) = PausingScreen<UIPauseMenu>(canvas, "PausePanel", PauseBackdrop, 500f, "Paused", TitleColor, "The world is saved.");
         Button(window, "ResumeButton", "Resume", PrimaryColor, -215f).onClick.AddListener(menu.Resume);
         Button(window, "MainMenuButton", "Main menu", SecondaryColor, -327f).onClick.AddListener(menu.OpenMainMenu);
         Hint(window, "Esc: main menu");
-        panel.SetActive(false);
+        menu.panel.SetActive(false);
         return menu;
     }
 
     static UIDieMenu BuildDeath(SceneObject canvas)
     {
-        var menu = canvas.AddComponent<UIDieMenu>();
-        var (panel, window) = MenuPanel(canvas.transform, "DiePanel", DeathBackdrop, 520f);
-        menu.panel = panel;
-        Title(window, "You died", DeathTitleColor);
-        Subtitle(window, "The world and your coins are kept; the items you carried are lost.");
+        var (menu, window) = PausingScreen<UIDieMenu>(canvas, "DiePanel", DeathBackdrop, 520f, "You died", DeathTitleColor,
+            "The world and your coins are kept; the items you carried are lost.");
         var restart = Button(window, "RestartButton", "Restart", PrimaryColor, -250f);
         restart.onClick.AddListener(menu.RestartGame);
         // The way back pulses so the eye finds it at once.
         restart.sceneObject.AddComponent<UIPulse>().period = 2f;
         Button(window, "MainMenuButton", "Main menu", SecondaryColor, -362f).onClick.AddListener(menu.OpenMainMenu);
-        panel.SetActive(false);
+        menu.panel.SetActive(false);
         return menu;
     }
 
@@ -102,21 +95,28 @@ public static class MenuScreensBuilder
 
     // ---- parts ----
 
-    /// <summary>A full-screen backdrop that takes every press, with a window in the middle that pops in.</summary>
-    static (SceneObject panel, Transform window) MenuPanel(Transform root, string name, Color backdrop, float height)
+    /// <summary>
+    /// The screen's component on <paramref name="canvas"/> and its panel: a full-screen backdrop that
+    /// takes every press, with a titled window in the middle that pops in; returns the window.
+    /// </summary>
+    static (T menu, Transform window) PausingScreen<T>(SceneObject canvas, string name, Color backdrop, float height,
+        string title, Color titleColor, string subtitle) where T : UIPausingScreen, new()
     {
-        var panel = UiFactory.Fill(name, root);
+        var menu = canvas.AddComponent<T>();
+        var panel = UiFactory.Fill(name, canvas.transform);
         UiFactory.Image(panel, backdrop);
+        menu.panel = panel;
         var window = UiFactory.Rect("Window", panel.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(WindowWidth, height));
         RoundedPanel.Add(window, WindowColor, 34f);
         window.AddComponent<UIShowEffect>();
-        return (panel, window.transform);
+        Title(window.transform, title, titleColor);
+        Subtitle(window.transform, subtitle);
+        return (menu, window.transform);
     }
 
     static void Title(Transform window, string text, Color color)
     {
         var o = UiFactory.Rect("Title", window, new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(WindowWidth - 60f, 90f));
-        RectTransform.Of(o).pivot = new Vector2(0.5f, 1f);
         var t = UiFactory.Text(o, text, 70f, color);
         t.wrap = false;
         Localised(t, bold: true);
@@ -125,14 +125,12 @@ public static class MenuScreensBuilder
     static void Subtitle(Transform window, string text)
     {
         var o = UiFactory.Rect("Subtitle", window, new Vector2(0.5f, 1f), new Vector2(0f, -132f), new Vector2(WindowWidth - 90f, 84f));
-        RectTransform.Of(o).pivot = new Vector2(0.5f, 1f);
         Localised(UiFactory.Text(o, text, 30f, SubtitleColor, TextAnchor.UpperCenter));
     }
 
     static void Hint(Transform window, string text)
     {
         var o = UiFactory.Rect("Hint", window, new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(WindowWidth - 60f, 40f));
-        RectTransform.Of(o).pivot = new Vector2(0.5f, 0f);
         Localised(UiFactory.Text(o, text, 24f, SubtitleColor));
     }
 

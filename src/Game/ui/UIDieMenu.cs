@@ -12,22 +12,8 @@ namespace Driftblock.Game.Ui;
 /// the adverts; until then it is absent. The main-menu button restarts into the game scene while
 /// there is no main menu (see <see cref="UIPauseMenu.MainMenuScene"/>).
 /// </summary>
-public class UIDieMenu : Behaviour
+public class UIDieMenu : UIPausingScreen
 {
-    public SceneObject panel;
-
-    readonly CursorKeeper cursor = new();
-
-    public bool IsOpen => panel != null && panel.activeSelfFlag;
-
-    public void Open(bool isActive)
-    {
-        if (isActive && !IsOpen) cursor.Release();
-        else if (!isActive && IsOpen) cursor.Restore();
-        panel?.SetActive(isActive);
-        GameController.Instance?.SetPause(isActive);
-    }
-
     public void RestartGame()
     {
         ApplyDeathPenalty();
