@@ -181,10 +181,7 @@ public static class CraftUiBuilder
     static SceneObject BuildCell()
     {
         float size = UICraftMenu.CellSize;
-        var o = new SceneObject("RecipeCell");
-        var r = RectTransform.Of(o);
-        r.anchorMin = r.anchorMax = r.pivot = new Vector2(0f, 1f);
-        r.sizeDelta = new Vector2(size, size);
+        var o = UiFactory.Rect("RecipeCell", null, new Vector2(0f, 1f), Vector2.Zero, new Vector2(size, size));
         var back = UiFactory.Image(o, CellColor, "panel"); // the screen recolours it: plain or shown
         var icon = UiFactory.Rect("Icon", o.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size * 0.7f, size * 0.7f));
         UiFactory.Image(icon, Color.white, raycastTarget: false).preserveAspect = true;

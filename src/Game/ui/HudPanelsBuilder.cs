@@ -87,7 +87,6 @@ public static class HudPanelsBuilder
         r.anchoredPosition += new Vector2(ChipWidth / 2f, 0f);
         RoundedPanel.Add(chip, ChipColor, 22f, raycastTarget: false);
         var text = UiFactory.Rect("Value", chip.transform, new Vector2(0f, 0.5f), new Vector2(IconSize + 28f, 0f), new Vector2(ChipWidth - IconSize - 36f, ChipHeight));
-        RectTransform.Of(text).pivot = new Vector2(0f, 0.5f);
         value = UiFactory.Text(text, "0", 46f, ValueColor, TextAnchor.MiddleLeft);
         value.wrap = false;
         return chip;
@@ -150,14 +149,12 @@ public static class HudPanelsBuilder
 
         float left = icon + 32f, right = 22f, textWidth = width - left - right;
         var name = UiFactory.Rect("Name", p, new Vector2(0f, 1f), new Vector2(left, -12f), new Vector2(textWidth, 52f));
-        RectTransform.Of(name).pivot = new Vector2(0f, 1f);
         info.itemName = UiFactory.Text(name, "", 38f, ValueColor, TextAnchor.MiddleLeft);
         info.itemName.wrap = false;
         info.itemName.bestFit = true;
         info.itemName.minFontSize = 24f;
 
         var track = UiFactory.Rect("HealthSlider", p, new Vector2(0f, 0f), new Vector2(left, 20f), new Vector2(textWidth, 28f));
-        RectTransform.Of(track).pivot = new Vector2(0f, 0f);
         RoundedPanel.Add(track, TrackColor, 14f, raycastTarget: false);
         var fillArea = UiFactory.Fill("FillArea", track.transform);
         var fill = UiFactory.Fill("Fill", fillArea.transform);

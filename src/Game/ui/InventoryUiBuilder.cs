@@ -100,7 +100,7 @@ public static class InventoryUiBuilder
     static UiText Vital(Transform parent, string label, int row)
     {
         var line = UiFactory.Rect(label, parent, new Vector2(0f, 1f), new Vector2(0f, -row * 70f), new Vector2(300f, 60f));
-        UiFactory.Text(UiFactory.Fill("Label", line.transform), label, 30f, TextColor, TextAnchor.MiddleLeft).sceneObject.AddComponent<LocalText>();
+        UiFactory.Label(line.transform, label, 30f, TextColor, TextAnchor.MiddleLeft).sceneObject.AddComponent<LocalText>();
         return UiFactory.Text(UiFactory.Fill("Value", line.transform), "0", 34f, TextColor, TextAnchor.MiddleRight);
     }
 
@@ -108,10 +108,7 @@ public static class InventoryUiBuilder
     static SceneObject BuildCell()
     {
         float size = UIInventoryMenu.CellSize;
-        var o = new SceneObject("InvCell");
-        var r = RectTransform.Of(o);
-        r.anchorMin = r.anchorMax = r.pivot = new Vector2(0f, 1f);
-        r.sizeDelta = new Vector2(size, size);
+        var o = UiFactory.Rect("InvCell", null, new Vector2(0f, 1f), Vector2.Zero, new Vector2(size, size));
         var image = UiFactory.Image(o, new Color(1f, 1f, 1f, 0.14f));
         InventoryCellLayout.AddChildren(o, size);
         // Grid lines as later children, so the slot's parts keep their positions 0..3.
@@ -150,10 +147,7 @@ public static class InventoryUiBuilder
     static SceneObject BuildCard()
     {
         const float size = 90f;
-        var o = new SceneObject("InfoMsg");
-        var r = RectTransform.Of(o);
-        r.anchorMin = r.anchorMax = r.pivot = new Vector2(0f, 1f);
-        r.sizeDelta = new Vector2(size, size);
+        var o = UiFactory.Rect("InfoMsg", null, new Vector2(0f, 1f), Vector2.Zero, new Vector2(size, size));
         UiFactory.Image(o, CardColor, raycastTarget: false);
         InventoryCellLayout.AddChildren(o, size);
         var name = UiFactory.Rect(UIInfoMenuMsg.NameChild, o.transform, new Vector2(0f, 0.5f), new Vector2(size + 12f, 0f), new Vector2(260f, size));

@@ -186,16 +186,7 @@ public class UICraftMenu : Behaviour
     public List<SceneObject> AddCells(Template cell, RectTransform rectTransform, int count, float cellSize, int width, RecipeType recipeType)
     {
         var list = TabCells(recipeType);
-        if (cell == null || rectTransform == null || sceneObject.scene == null || width <= 0) return list;
-        int column = 0, row = 0;
-        for (int i = 0; i < count; i++)
-        {
-            var o = sceneObject.scene.Instantiate(cell, Vector3.Zero, Quaternion.Identity, rectTransform.transform);
-            RectTransform.Of(o).anchoredPosition = new Vector2(column * cellSize, -row * cellSize);
-            list.Add(o);
-            if (++column == width) { column = 0; row++; }
-        }
-        rectTransform.sizeDelta = new Vector2(rectTransform.sizeDelta.X, (row + 1) * cellSize);
+        CellGrid.Fill(sceneObject.scene, cell, rectTransform, count, width, cellSize, list);
         return list;
     }
 
@@ -248,9 +239,7 @@ public class UICraftMenu : Behaviour
         foreach (var b in btnsList)
         {
             if (b == null) continue;
-            // Hidden at once: the object itself goes at the end of the frame.
-            b.SetActive(false);
-            b.Destroy();
+            CellGrid.Discard(b);
             cellRecipes.Remove(b);
         }
         btnsList.Clear();

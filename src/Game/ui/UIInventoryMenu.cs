@@ -37,8 +37,7 @@ public class UIInventoryMenu : Behaviour
     public Color cellColor = new(1f, 1f, 1f, 0.14f);
     public Color selectedCellColor = new(1f, 0.86f, 0.35f, 0.45f);
 
-    CursorLockMode lockBeforeOpen = CursorLockMode.None;
-    bool visibleBeforeOpen = true;
+    readonly CursorKeeper cursor = new();
 
     public bool IsOpen => panel != null && panel.activeSelfFlag;
 
@@ -53,14 +52,10 @@ public class UIInventoryMenu : Behaviour
     public void Open()
     {
         SoundManager.Instance?.sndOpenUi?.Play();
-        if (!IsOpen)
-        {
-            lockBeforeOpen = CursorState.lockState;
-            visibleBeforeOpen = CursorState.visible;
-        }
+        // Only the first opening remembers the pointer; a re-opening frees it again.
+        if (!IsOpen) cursor.Release();
+        else CursorKeeper.Free();
         panel?.SetActive(true);
-        CursorState.lockState = CursorLockMode.None;
-        CursorState.visible = true;
         Refresh();
     }
 
@@ -73,9 +68,7 @@ public class UIInventoryMenu : Behaviour
     {
         if (!IsOpen) return;
         panel.SetActive(false);
-        if (!restoreCursor) return;
-        CursorState.lockState = lockBeforeOpen;
-        CursorState.visible = visibleBeforeOpen;
+        if (restoreCursor) cursor.Restore();
     }
 
     public void Toggle()
@@ -129,15 +122,7 @@ public class UIInventoryMenu : Behaviour
     public void Refresh()
     {
         if (btns != null)
-        {
-            foreach (var b in btns)
-            {
-                if (b == null) continue;
-                // Hidden at once: the object itself goes at the end of the frame.
-                b.SetActive(false);
-                b.Destroy();
-            }
-        }
+            foreach (var b in btns) CellGrid.Discard(b);
         btns = AddCells(cell, content, inventoryElements?.Count ?? 0, GridWidth, CellSize);
         InitCells(btns, inventoryElements);
         HighlightSelected();
@@ -152,14 +137,7 @@ public class UIInventoryMenu : Behaviour
     public List<SceneObject> AddCells(Template cellTemplate, RectTransform content, int count, int width, float cellSize)
     {
         var list = new List<SceneObject>();
-        if (cellTemplate == null || content == null || sceneObject.scene == null || width <= 0) return list;
-        for (int i = 0; i < count; i++)
-        {
-            var o = sceneObject.scene.Instantiate(cellTemplate, Vector3.Zero, Quaternion.Identity, content.transform);
-            RectTransform.Of(o).anchoredPosition = new Vector2(i % width * cellSize, -(i / width) * cellSize);
-            list.Add(o);
-        }
-        content.sizeDelta = new Vector2(content.sizeDelta.X, (count / width + 1) * cellSize);
+        CellGrid.Fill(sceneObject.scene, cellTemplate, content, count, width, cellSize, list);
         return list;
     }
 

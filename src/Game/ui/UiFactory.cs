@@ -5,8 +5,8 @@ namespace Driftblock.Game.Ui;
 
 /// <summary>
 /// Small builders for UI objects, so screens read as layout rather than plumbing. Every element
-/// gets a <see cref="RectTransform"/> under <paramref name="parent"/>; sizes and positions are in
-/// canvas units of the 1920×1080 reference.
+/// gets a <see cref="RectTransform"/> under its parent (none: a root, such as a template's);
+/// sizes and positions are in canvas units of the 1920×1080 reference.
 /// </summary>
 public static class UiFactory
 {
