@@ -38,7 +38,8 @@ public static class HudBuilder
 
         AddButton(root, "JumpButton", ControlNames.Jump, "JUMP", new Vector2(-90f, 90f), 190f);
         AddButton(root, "FireButton", ControlNames.Fire, "HIT", new Vector2(-310f, 150f), 150f);
-        AddButton(root, "ActionButton", ControlNames.Action, "USE", new Vector2(-150f, 310f), 150f);
+        // Its own key: the inventory's "USE" word is too long for the round button in Russian.
+        AddButton(root, "ActionButton", ControlNames.Action, "Use", new Vector2(-150f, 310f), 150f);
         BuildButtonBuilder.Add(root);
 
         scene.AddTree(canvas);
