@@ -8,8 +8,9 @@ using Driftblock.Tools.SaveStress;
 
 // Writes world saves into a database file in a loop, for the test that kills it mid-write.
 // Every save changes every value (positions, inventory, coins, health follow the generation) and
-// carries its generation and digest in the same flush. Prints "flushing <generation>" before and
-// "saved <generation>" after each flush.
+// carries its generation and digest in the same flush, made as the game makes it (in the
+// background). Prints "flushing <generation>" before the flush and "saved <generation>" once it is
+// on disk.
 // Run: dotnet run --project tools/SaveStress -- <database file> [placed objects, default 2000]
 if (args.Length < 1)
 {
@@ -74,7 +75,10 @@ while (true)
     store.SetString(SaveDigest.DigestKey, SaveDigest.Compute(store));
     Console.Out.WriteLine("flushing " + generation);
     Console.Out.Flush();
-    if (!store.Flush()) return 1;
+    // The game's path: the flush hands the batch to the store's writer thread.
+    store.FlushInBackground();
+    store.WaitForWrites();
+    if (store.HasPendingChanges) return 1; // the write failed and its changes came back
     Console.Out.WriteLine("saved " + generation);
     Console.Out.Flush();
 }

@@ -161,6 +161,7 @@ public sealed class DesktopHost
         if (scriptPath != null) script = ScriptPlayer.Load(scriptPath, input.Script);
 
         Loop();
+        WaitForLastSave();
 
         Log.Info(stats.Line());
         StartupReport.LogPeakMemory();
@@ -232,6 +233,14 @@ public sealed class DesktopHost
             }
             if (options.Frames > 0 && frames >= options.Frames) break;
         }
+    }
+
+    /// <summary>The closing pause's save is written in the background: the process does not end before it is on disk.</summary>
+    static void WaitForLastSave()
+    {
+        var waited = Stopwatch.StartNew();
+        if (GameStore.WaitForWrites(Timeout.InfiniteTimeSpan))
+            Log.Info($"store: last save on disk {waited.Elapsed.TotalMilliseconds:F0} ms after the loop ended");
     }
 
     /// <summary>

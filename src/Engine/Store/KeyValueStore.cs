@@ -3,32 +3,42 @@ namespace Driftblock.Engine.Store;
 /// <summary>
 /// Persistent integers, floats and strings by text key, read with a default.
 /// NOTE: every value lives in memory (loaded at open) and reads see unsaved writes; changes reach
-/// the database only at <see cref="Flush"/>, all in one transaction. Dispose does not flush, so
-/// whatever was not flushed is lost, as when the game is closed. Not thread-safe: use it from the
-/// game's thread.
+/// the database only at a flush, each flush's changes in one transaction. <see cref="Flush"/>
+/// writes before it returns; <see cref="FlushInBackground"/> only takes the changes and leaves the
+/// write to the store's one writer thread, which applies flushes in the order they were made.
+/// Dispose waits for those writes but does not flush, so whatever was not flushed is lost, as when
+/// the game is closed. Not thread-safe: use it from the game's thread.
 /// </summary>
 public sealed class KeyValueStore : IDisposable
 {
     readonly Dictionary<string, StoredValue> values;
     // Keys changed since the last flush: the new value, or null for a delete.
-    readonly Dictionary<string, StoredValue?> pending = new(StringComparer.Ordinal);
+    Dictionary<string, StoredValue?> pending = new(StringComparer.Ordinal);
     KeyValueDatabase database;
+    readonly StoreWriter writer;
     bool clearPending;
     bool disposed;
+    int batchesTaken;
 
-    /// <summary>Number of flushes that wrote something; the game's tests count saves with it.</summary>
-    public int FlushCount { get; private set; }
+    /// <summary>
+    /// Number of flushes that took something to write; the game's tests count saves with it.
+    /// NOTE: a background flush counts when it is taken, and stops counting if its write fails (its
+    /// changes are then pending again).
+    /// </summary>
+    public int FlushCount => batchesTaken - writer.BatchesReturned;
 
     /// <summary>The database file, or null when the store lives only in memory.</summary>
     public string FilePath { get; }
 
-    public bool HasPendingChanges => clearPending || pending.Count > 0;
+    /// <summary>Changes not yet handed to a flush, including those of a background write that failed.</summary>
+    public bool HasPendingChanges => clearPending || pending.Count > 0 || writer.HasReturned;
 
     KeyValueStore(KeyValueDatabase database, Dictionary<string, StoredValue> values, string filePath)
     {
         this.database = database;
         this.values = values;
         FilePath = filePath;
+        writer = new StoreWriter(database, filePath ?? "memory");
     }
 
     /// <summary>
@@ -111,37 +121,84 @@ public sealed class KeyValueStore : IDisposable
     }
 
     /// <summary>
-    /// Writes every pending change in one transaction. Does nothing when nothing is pending.
+    /// Writes every pending change in one transaction, after the background writes still queued.
+    /// Does nothing when nothing is pending.
     /// NOTE: on failure the error is logged, nothing of this flush is on disk and the changes stay
     /// pending for the next flush. Returns false only on failure.
     /// </summary>
     public bool Flush()
     {
         if (disposed) return false;
+        writer.WaitIdle(Timeout.InfiniteTimeSpan);
+        TakeBackFailedWrites();
         if (!HasPendingChanges) return true;
-        var ordered = new List<KeyValuePair<string, StoredValue?>>(pending);
-        ordered.Sort((a, b) => string.CompareOrdinal(a.Key, b.Key));
-        try
-        {
-            database.Write(clearPending, ordered);
-        }
-        catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or IOException or InvalidOperationException)
-        {
-            Log.Error($"store: flush to {FilePath ?? "memory"} failed ({e.Message}); {ordered.Count} changes kept for the next flush");
-            return false;
-        }
-        pending.Clear();
-        clearPending = false;
-        FlushCount++;
-        return true;
+        var batch = TakeBatch();
+        if (writer.WriteNow(batch)) return true;
+        batchesTaken--;
+        PutBack(batch);
+        return false;
     }
 
+    /// <summary>
+    /// Takes every pending change as one batch for the writer thread and returns at once; the
+    /// batch is written after those taken before it, in one transaction. Does nothing when nothing
+    /// is pending; false only once disposed.
+    /// NOTE: when the write fails, the error is logged once and the batch's changes are pending
+    /// again, except keys set since (the newer value wins); the next flush writes them.
+    /// </summary>
+    public bool FlushInBackground()
+    {
+        if (disposed) return false;
+        TakeBackFailedWrites();
+        if (!HasPendingChanges) return true;
+        return writer.Enqueue(TakeBatch());
+    }
+
+    /// <summary>
+    /// Waits until every flush made so far has been written or has failed; false when
+    /// <paramref name="timeout"/> ran out first.
+    /// </summary>
+    public bool WaitForWrites(TimeSpan timeout)
+    {
+        if (disposed) return true;
+        return writer.WaitIdle(timeout);
+    }
+
+    /// <summary>Waits, as long as it takes, for every flush made so far.</summary>
+    public bool WaitForWrites() => WaitForWrites(Timeout.InfiniteTimeSpan);
+
+    /// <summary>Waits for the queued writes, then closes the database.</summary>
     public void Dispose()
     {
         if (disposed) return;
         disposed = true;
+        writer.Dispose();
         database.Dispose();
         database = null;
+    }
+
+    // Hands the pending map over whole, so a flush on the frame costs no copy and no sort.
+    StoreBatch TakeBatch()
+    {
+        var batch = new StoreBatch(clearPending, pending);
+        pending = new Dictionary<string, StoredValue?>(StringComparer.Ordinal);
+        clearPending = false;
+        batchesTaken++;
+        return batch;
+    }
+
+    /// <summary>Older changes back under the pending ones: a key set since keeps its newer value, a clear since drops them all.</summary>
+    void PutBack(StoreBatch older)
+    {
+        if (clearPending) return;
+        foreach (var (key, value) in older.Changes) pending.TryAdd(key, value);
+        clearPending = older.ClearAll;
+    }
+
+    void TakeBackFailedWrites()
+    {
+        var back = writer.TakeReturned();
+        if (back != null) PutBack(back);
     }
 
     void Set(string key, StoredValue value)

@@ -75,7 +75,8 @@ public class GameController : Behaviour
     }
 
     /// <summary>
-    /// Writes the whole world and flushes once, so the save lands whole or not at all.
+    /// Writes the whole world and flushes once, so the save lands whole or not at all. The frame
+    /// only hands the changes over; the store's writer thread puts them on disk.
     /// NOTE: does nothing before the saved world has been loaded: the scene then holds only the
     /// bare start-up world, and saving it would write over the player's save.
     /// </summary>
@@ -88,7 +89,7 @@ public class GameController : Behaviour
         }
         var store = GameStore.Current;
         WorldSave.Write(sceneObject.scene, PlayerController.Instance, store, placedOrder);
-        store.Flush();
+        store.FlushInBackground();
         SaveCount++;
     }
 

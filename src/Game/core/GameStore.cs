@@ -8,7 +8,8 @@ namespace Driftblock.Game.Core;
 /// NOTE: the host calls <see cref="Open"/> with the data folder's file before the first scene;
 /// tests call <see cref="UseInMemory"/>. When nobody opened one, the first use starts an in-memory
 /// store and logs a warning, so the game still runs, but nothing outlives the process.
-/// Values reach the disk only at <see cref="Flush"/> (the world save flushes).
+/// Values reach the disk only at a flush: <see cref="Flush"/> writes at once, <see cref="FlushInBackground"/>
+/// (the world save's) on the store's writer thread; <see cref="Close"/> waits for those writes.
 /// </summary>
 public static class GameStore
 {
@@ -45,7 +46,7 @@ public static class GameStore
         return current;
     }
 
-    /// <summary>Drops the store without flushing, as closing the game does.</summary>
+    /// <summary>Drops the store without flushing, as closing the game does; flushes already made are written first.</summary>
     public static void Close()
     {
         current?.Dispose();
@@ -62,4 +63,8 @@ public static class GameStore
     public static bool DeleteKey(string key) => Current.DeleteKey(key);
     public static void DeleteAll() => Current.DeleteAll();
     public static bool Flush() => Current.Flush();
+    public static bool FlushInBackground() => Current.FlushInBackground();
+
+    /// <summary>Waits for the background flushes made so far; true when there is no store.</summary>
+    public static bool WaitForWrites(TimeSpan timeout) => current?.WaitForWrites(timeout) ?? true;
 }

@@ -9,7 +9,7 @@ namespace Driftblock.Game.Core;
 /// Writes the world into the store: placed objects, inventory, cleared level objects, the player's
 /// position, health, stars and coins. <see cref="Write"/> only sets the values that changed
 /// (<see cref="SaveWriter"/>); the caller flushes once, so the whole save lands in one transaction
-/// (or not at all).
+/// (or not at all). The game flushes in the background: the frame does not wait for the disk.
 /// NOTE: placed objects are numbered by <see cref="PlacedObjectOrder"/>, which keeps each one's
 /// index between saves.
 /// NOTE: objects about to be destroyed this frame are not saved: the world after this frame is what
@@ -117,7 +117,7 @@ public static class WorldSave
     /// <summary>
     /// After death: the next load gives an empty inventory, full health and no stars, and the player's
     /// saved position becomes the first bed's (or the origin). Placed objects, cleared level objects
-    /// and coins stay as saved. Flushes.
+    /// and coins stay as saved. Flushes in the background.
     /// NOTE: beds come with the furniture; until then there is no bed and the position is the origin.
     /// </summary>
     public static void DeathOverride(KeyValueStore store)
@@ -131,6 +131,6 @@ public static class WorldSave
         SaveWriter.Int(store, WorldSaveKeys.InventoryCount(n), 0);
         SaveWriter.Float(store, WorldSaveKeys.Health(n), 1f);
         SaveWriter.Int(store, WorldSaveKeys.Stars(n), 0);
-        store.Flush();
+        store.FlushInBackground();
     }
 }

@@ -1,10 +1,13 @@
 using Driftblock.Engine;
+using Driftblock.Game.Core;
 
 namespace Driftblock.Game.Ui;
 
 /// <summary>
 /// What the game does when its window loses focus or is being closed: both freeze the world
 /// behind the pause screen, and that pause saves, so leaving the window loses nothing.
+/// NOTE: the save is written in the background; after <see cref="Closing"/> the host waits for it
+/// (<see cref="GameStore.WaitForWrites"/>) before the process ends.
 /// NOTE: nothing happens while the world is still loading (a save then would write the bare
 /// start-up world over the saved one) or while a screen has already frozen and saved the game
 /// (pause, death).

@@ -136,6 +136,170 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Equal(new[] { "a", "b", "zz" }, ReadDisk().Keys);
     }
 
+    // ---- flushes in the background ----
+    // Another connection holding the write lock keeps the writer thread waiting (up to the busy
+    // timeout), so batches can be queued behind each other at will.
+
+    [Theory]
+    [InlineData(false)] // both flushes in the background
+    [InlineData(true)] // the second one synchronous: it must wait for the first
+    public void Flushes_reach_the_disk_in_the_order_they_were_made(bool secondSync)
+    {
+        using var store = KeyValueStore.Open(dbPath);
+        store.SetInt("a", 1);
+        store.SetInt("gone", 1);
+        store.Flush();
+
+        var locker = Connect();
+        var hold = locker.BeginTransaction(deferred: false);
+        store.SetInt("a", 2);
+        store.DeleteKey("gone");
+        store.SetString("b", "first");
+        Assert.True(store.FlushInBackground());
+        Assert.False(store.HasPendingChanges);
+        Assert.Equal(2, store.FlushCount);
+        // Taken, not yet written: reads see the new values, the file the old ones.
+        Assert.Equal(2, store.GetInt("a"));
+        Assert.Equal(new[] { "a", "gone" }, ReadDisk().Keys);
+
+        store.SetInt("a", 3);
+        store.SetInt("gone", 5);
+        store.SetFloat("c", 0.5f);
+        if (!secondSync) Assert.True(store.FlushInBackground());
+        hold.Dispose();
+        locker.Dispose();
+        if (secondSync) Assert.True(store.Flush());
+        Assert.True(store.WaitForWrites());
+
+        Assert.Equal(3, store.FlushCount);
+        Assert.Empty(errors);
+        using var reopened = KeyValueStore.Open(dbPath);
+        Assert.Equal(new[] { "a", "b", "c", "gone" }, reopened.Keys);
+        Assert.Equal((3, 5, "first", 0.5f), (reopened.GetInt("a"), reopened.GetInt("gone"), reopened.GetString("b"), reopened.GetFloat("c")));
+    }
+
+    public enum Failure { Trigger, Locked }
+
+    [Theory]
+    [InlineData(Failure.Trigger)]
+    [InlineData(Failure.Locked)] // held past the busy timeout: the write gives up after two seconds
+    public void A_failed_background_write_comes_back_as_pending_and_a_later_flush_writes_it(Failure failure)
+    {
+        using var store = KeyValueStore.Open(dbPath);
+        store.SetInt("keep", 1);
+        store.Flush();
+
+        store.DeleteAll();
+        store.SetInt("a", 1);
+        store.SetInt("b", 2);
+        store.SetString("zz", "last");
+        SqliteConnection locker = null;
+        SqliteTransaction hold = null;
+        if (failure == Failure.Trigger)
+            Sql("CREATE TRIGGER fail BEFORE INSERT ON kv WHEN NEW.key = 'zz' BEGIN SELECT RAISE(ABORT, 'disk full'); END");
+        else
+        {
+            locker = Connect();
+            hold = locker.BeginTransaction(deferred: false);
+        }
+        Assert.True(store.FlushInBackground());
+        // Set after the batch was taken: this value must win over the batch's when it comes back.
+        store.SetInt("b", 3);
+        Assert.True(store.WaitForWrites());
+        hold?.Dispose();
+        locker?.Dispose();
+
+        Assert.Equal(1, store.FlushCount);
+        Assert.True(store.HasPendingChanges);
+        Assert.Equal(new[] { "keep" }, ReadDisk().Keys);
+        Assert.Single(errors);
+        Assert.Contains("kept for the next flush", errors[0]);
+
+        if (failure == Failure.Trigger) Sql("DROP TRIGGER fail");
+        Assert.True(store.FlushInBackground());
+        Assert.True(store.WaitForWrites());
+        Assert.Equal(2, store.FlushCount);
+        Assert.False(store.HasPendingChanges);
+        Assert.Single(errors);
+        using var reopened = KeyValueStore.Open(dbPath);
+        Assert.Equal(new[] { "a", "b", "zz" }, reopened.Keys); // the clear came back with the batch
+        Assert.Equal((1, 3, "last"), (reopened.GetInt("a"), reopened.GetInt("b"), reopened.GetString("zz")));
+    }
+
+    [Fact]
+    public void A_batch_queued_behind_a_failed_one_comes_back_with_it_so_the_disk_never_skips_a_save()
+    {
+        using var store = KeyValueStore.Open(dbPath);
+        store.SetInt("keep", 1);
+        store.Flush();
+        Sql("CREATE TRIGGER fail BEFORE INSERT ON kv WHEN NEW.key = 'zz' BEGIN SELECT RAISE(ABORT, 'disk full'); END");
+
+        var locker = Connect();
+        var hold = locker.BeginTransaction(deferred: false);
+        store.SetString("zz", "first save");
+        store.SetInt("keep", 2);
+        store.FlushInBackground();
+        store.SetInt("later", 1);
+        store.DeleteKey("keep");
+        store.FlushInBackground();
+        store.SetString("zz", "newest");
+        hold.Dispose();
+        locker.Dispose();
+        Assert.True(store.WaitForWrites());
+
+        // The second batch alone would have put "later" on disk without the first save's "zz".
+        Assert.Equal(new[] { "keep" }, ReadDisk().Keys);
+        Assert.Equal(1, store.FlushCount);
+        Assert.Single(errors);
+
+        Sql("DROP TRIGGER fail");
+        Assert.True(store.Flush());
+        Assert.Equal(2, store.FlushCount);
+        using var reopened = KeyValueStore.Open(dbPath);
+        Assert.Equal(new[] { "later", "zz" }, reopened.Keys);
+        Assert.Equal("newest", reopened.GetString("zz"));
+    }
+
+    [Fact]
+    public void Dispose_waits_for_a_queued_write()
+    {
+        var store = KeyValueStore.Open(dbPath);
+        var locker = Connect();
+        var hold = locker.BeginTransaction(deferred: false);
+        store.SetInt("a", 7);
+        store.FlushInBackground();
+        // The lock goes while Dispose is waiting; the write then goes through.
+        var release = new Thread(() =>
+        {
+            Thread.Sleep(200);
+            hold.Dispose();
+            locker.Dispose();
+        });
+        release.Start();
+        store.Dispose();
+        release.Join();
+
+        Assert.Empty(errors);
+        Assert.False(store.FlushInBackground());
+        using var reopened = KeyValueStore.Open(dbPath);
+        Assert.Equal(7, reopened.GetInt("a"));
+    }
+
+    [Fact]
+    public void A_background_flush_with_nothing_pending_queues_nothing()
+    {
+        using var store = KeyValueStore.Open(dbPath);
+        store.SetInt("a", 1);
+        store.FlushInBackground();
+        store.WaitForWrites();
+        using var other = Connect();
+        using var tx = other.BeginTransaction(deferred: false);
+        Assert.True(store.FlushInBackground());
+        Assert.True(store.WaitForWrites(TimeSpan.Zero));
+        Assert.Equal(1, store.FlushCount);
+        Assert.Empty(errors);
+    }
+
     [Fact]
     public void Delete_all_clears_memory_at_once_and_the_table_at_the_next_flush()
     {

@@ -34,6 +34,7 @@ public sealed class WorldSaveFileTests : IDisposable
         w.Player.Damage(0.25f);
         var at = w.PlayerPosition;
         GameController.Instance.SetPause(true);
+        w.Store.WaitForWrites(); // the pause's save is written in the background
 
         var rows = ReadDatabase(Db);
         var expected = new Dictionary<string, object>
@@ -71,11 +72,13 @@ public sealed class WorldSaveFileTests : IDisposable
             BuildAroundPerch(w, 3); // indices 0, 1, 2 at x = 1, x = -1 and z = 1
             GameController.Instance.SetPause(true);
             GameController.Instance.SetPause(false);
+            w.Store.WaitForWrites();
             var before = ReadDatabase(Db);
             var first = w.Scene.FindAll<Driftblock.Game.Player.SavedObject>()[0];
             first.GetComponentInChildren<DamageableObject>().Damage(1000f);
             w.Host.Step();
             GameController.Instance.SetPause(true);
+            w.Store.WaitForWrites();
 
             var rows = ReadDatabase(Db);
             Assert.Equal(2, rows["level_0_obj_count"]);

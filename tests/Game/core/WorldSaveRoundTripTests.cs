@@ -145,6 +145,7 @@ public sealed class WorldSaveRoundTripTests : IDisposable
         // The death screen's pause saves, and the death saves again.
         Assert.Equal(saves + 2, GameController.Instance.SaveCount);
         Assert.Equal(0f, Time.timeScale);
+        w.Store.WaitForWrites(); // the saves are written in the background
         var atDeath = ReadDatabase(Db);
         Assert.Equal(0f, atDeath["l_0_hp"]);
         Assert.NotEqual(0, atDeath["l_0_p_count"]);
@@ -170,10 +171,12 @@ public sealed class WorldSaveRoundTripTests : IDisposable
         using (var w = Start(Db).Loaded())
         {
             PlayAndPause(w);
+            w.Store.WaitForWrites();
             first = ReadDatabase(Db);
         }
         using var again = Start(Db).Loaded();
         GameController.Instance.SaveWorldState();
+        again.Store.WaitForWrites();
         var second = ReadDatabase(Db);
 
         Assert.Equal(first.Keys.Order(StringComparer.Ordinal), second.Keys.Order(StringComparer.Ordinal));
