@@ -45,7 +45,7 @@ public static class CraftUiBuilder
 
         if (hudRoot != null)
         {
-            var button = UiFactory.Rect("OpenCraftButton", hudRoot, new Vector2(0.5f, 0f), new Vector2(-340f, 55f), new Vector2(120f, 80f));
+            var button = UiFactory.Rect(HudPanelsBuilder.OpenCraftButtonName, hudRoot, new Vector2(0.5f, 0f), new Vector2(-340f, 55f), new Vector2(120f, 80f));
             UiFactory.Image(button, ButtonColor);
             UiFactory.Label(button.transform, LocalManager.Translate("CRAFT"), 30f, TextColor);
             button.AddComponent<UiButton>().onClick.AddListener(menu.OpenLocationHand);
@@ -67,12 +67,8 @@ public static class CraftUiBuilder
 
     static void BuildScreen(UICraftMenu menu, Transform root)
     {
-        var panel = UiFactory.Fill("CraftPanel", root);
-        // The backdrop takes every press around the window, so nothing under the screen reacts.
-        UiFactory.Image(panel, BackdropColor);
+        var (panel, window) = UiFactory.Modal("CraftPanel", root, BackdropColor, new Vector2(Width, Height));
         menu.panel = panel;
-
-        var window = UiFactory.Rect("Window", panel.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Width, Height));
         UiFactory.Image(window, PanelColor);
         var w = window.transform;
 

@@ -54,12 +54,8 @@ public static class InventoryUiBuilder
 
     static void BuildScreen(UIInventoryMenu menu, Transform root)
     {
-        var panel = UiFactory.Fill("InventoryPanel", root);
-        // The backdrop takes every press around the window, so nothing under the screen reacts.
-        UiFactory.Image(panel, BackdropColor);
+        var (panel, window) = UiFactory.Modal("InventoryPanel", root, BackdropColor, new Vector2(920f, 540f));
         menu.panel = panel;
-
-        var window = UiFactory.Rect("Window", panel.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(920f, 540f));
         UiFactory.Image(window, PanelColor);
         var w = window.transform;
 
@@ -172,7 +168,7 @@ public static class InventoryUiBuilder
         Button(b, "PrevButton", "<", new Vector2(0.5f, 0.5f), new Vector2(-110f, 0f), new Vector2(80f, 80f)).onClick.AddListener(menu.MiniInvElementPrev);
         Button(b, "NextButton", ">", new Vector2(0.5f, 0.5f), new Vector2(110f, 0f), new Vector2(80f, 80f)).onClick.AddListener(menu.MiniInvElementNext);
         Button(b, "DropButton", "DROP", new Vector2(0.5f, 0.5f), new Vector2(215f, 0f), new Vector2(100f, 80f)).onClick.AddListener(menu.MiniInvElementDrop);
-        Button(b, "OpenInventoryButton", "BAG", new Vector2(0.5f, 0.5f), new Vector2(-215f, 0f), new Vector2(100f, 80f)).onClick.AddListener(menu.Open);
+        Button(b, HudPanelsBuilder.OpenInventoryButtonName, "BAG", new Vector2(0.5f, 0.5f), new Vector2(-215f, 0f), new Vector2(100f, 80f)).onClick.AddListener(menu.Open);
     }
 
     static UiButton Button(Transform parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size)

@@ -96,17 +96,15 @@ public static class MenuScreensBuilder
     // ---- parts ----
 
     /// <summary>
-    /// The screen's component on <paramref name="canvas"/> and its panel: a full-screen backdrop that
-    /// takes every press, with a titled window in the middle that pops in; returns the window.
+    /// The screen's component on <paramref name="canvas"/> and its panel (see <see cref="UiFactory.Modal"/>)
+    /// with a titled window that pops in; returns the window.
     /// </summary>
     static (T menu, Transform window) PausingScreen<T>(SceneObject canvas, string name, Color backdrop, float height,
         string title, Color titleColor, string subtitle) where T : UIPausingScreen, new()
     {
         var menu = canvas.AddComponent<T>();
-        var panel = UiFactory.Fill(name, canvas.transform);
-        UiFactory.Image(panel, backdrop);
+        var (panel, window) = UiFactory.Modal(name, canvas.transform, backdrop, new Vector2(WindowWidth, height));
         menu.panel = panel;
-        var window = UiFactory.Rect("Window", panel.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(WindowWidth, height));
         RoundedPanel.Add(window, WindowColor, 34f);
         window.AddComponent<UIShowEffect>();
         Title(window.transform, title, titleColor);

@@ -40,6 +40,19 @@ public static class UiFactory
         return o;
     }
 
+    /// <summary>
+    /// A screen's panel: a backdrop filling <paramref name="root"/> in <paramref name="backdrop"/>,
+    /// which takes every press around the window so nothing under the screen reacts, and an empty
+    /// window of <paramref name="size"/> in its middle.
+    /// </summary>
+    public static (SceneObject panel, SceneObject window) Modal(string name, Transform root, Color backdrop, Vector2 size)
+    {
+        var panel = Fill(name, root);
+        Image(panel, backdrop);
+        var window = Rect("Window", panel.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+        return (panel, window);
+    }
+
     public static UiImage Image(SceneObject o, Color color, string sprite = null, bool raycastTarget = true)
     {
         var image = o.AddComponent<UiImage>();
