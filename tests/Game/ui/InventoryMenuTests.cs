@@ -23,7 +23,7 @@ public class InventoryMenuTests
     }
 
     /// <summary>The grid's live cells (the replaced ones are hidden at once and gone at the frame's end).</summary>
-    static List<SceneObject> LiveCells(UIInventoryMenu m) => m.btns.Where(b => b.activeSelfFlag && !b.IsDestroyed).ToList();
+    static List<SceneObject> LiveCells(UIInventoryMenu m) => CraftKit.Live(m.btns);
 
     [Theory]
     // Rows of five from the top-left; the height counts completed wrap-arounds + 1 (5 stacks: 200).
