@@ -8,7 +8,9 @@ using Driftblock.Game.Player;
 using Driftblock.Game.Scenes;
 
 // One world save and one world load of the "Game" scene, headless, on a database file in the temp
-// folder: 2,000 placed objects, 200 inventory entries and 20 chests of 12 items.
+// folder: 2,000 placed objects, 200 inventory entries and 20 chests of 12 items. Each kind of save
+// is timed twice as the frame pays for it: with the synchronous flush (the frame waits for the disk)
+// and with the background flush the game uses (the frame only hands the batch to the writer thread).
 // NOTE: chests are not in the game yet, so their keys ("l_0_chs_", "l_0_ch_j_items", "l_0_ch_j_k")
 // are written and read here as the save format lays them out, in the same flush.
 // Run: dotnet run -c Release --project bench/SaveBench
@@ -21,9 +23,20 @@ string db = Path.Combine(dir, "prefs.db");
 string logFile = Path.Combine(dir, "bench.log");
 GameScenes.RegisterAll();
 
-var logWriter = new StreamWriter(new FileStream(logFile, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+// As the desktop's log file does: the frame queues the line, a thread of its own writes it.
+var logWriter = new StreamWriter(new FileStream(logFile, FileMode.Create, FileAccess.Write, FileShare.Read));
+var logQueue = new System.Collections.Concurrent.BlockingCollection<string>();
+var logThread = new Thread(() =>
+{
+    foreach (string line in logQueue.GetConsumingEnumerable())
+    {
+        logWriter.WriteLine(line);
+        if (logQueue.Count == 0) logWriter.Flush();
+    }
+}) { IsBackground = true };
+logThread.Start();
 bool logToFile = false;
-Log.Sink += e => { if (logToFile) logWriter.WriteLine(Log.Format(e)); };
+Log.Sink += e => { if (logToFile) logQueue.Add(Log.Format(e)); };
 
 var stuff = new[] { InventoryItem.BLOCK_00_DIRT, InventoryItem.BLOCK_09_PLANK, InventoryItem.INST_04_PICK_STONE, InventoryItem.FOOD_1_APPLE, InventoryItem.ITEM_14_STICK };
 
@@ -92,7 +105,9 @@ void SmallChange()
     game.Step();
 }
 
-(double Set, double Flush) SaveOnce(bool logged)
+// One save as the frame sees it: setting the values, then the flush (synchronous: the whole write;
+// in the background: handing the batch to the writer thread).
+(double Set, double Flush) SaveOnce(bool logged, bool background = false)
 {
     var store = GameStore.Current;
     logToFile = logged;
@@ -100,13 +115,23 @@ void SmallChange()
     WorldSave.Write(scene, player, store, order);
     WriteChests(store);
     double w = sw.Elapsed.TotalMilliseconds;
-    store.Flush();
+    if (background) store.FlushInBackground();
+    else store.Flush();
     double total = sw.Elapsed.TotalMilliseconds;
     logToFile = false;
     return (w, total - w);
 }
 
-var results = new Dictionary<(string, bool), double>();
+// The writer thread's part: from the hand-over until the batch is on disk. Waited for before the
+// next round, so each round's frame cost is its own.
+double UntilWritten()
+{
+    var write = Stopwatch.StartNew();
+    GameStore.Current.WaitForWrites();
+    return write.Elapsed.TotalMilliseconds;
+}
+
+var results = new List<(string What, bool Logged, double Sync, double SyncMax, double Background, double BackgroundMax)>();
 void Measure(string what, Action change, bool logged)
 {
     var set = new List<double>();
@@ -121,9 +146,26 @@ void Measure(string what, Action change, bool logged)
         var (w, f) = SaveOnce(logged);
         set.Add(w); flush.Add(f); whole.Add(w + f);
     }
-    Console.WriteLine($"save, {what}{(logged ? ", log lines to a file" : "")}: median {Median(whole):F2} ms " +
-                      $"(setting values {Median(set):F2}, flush {Median(flush):F2}), max {whole.Max():F2} ms over {Rounds} saves");
-    results[(what, logged)] = Median(whole);
+    var bgSet = new List<double>();
+    var handOver = new List<double>();
+    var frame = new List<double>();
+    var written = new List<double>();
+    change();
+    SaveOnce(logged, background: true);
+    UntilWritten();
+    for (int r = 0; r < Rounds; r++)
+    {
+        change();
+        var (w, h) = SaveOnce(logged, background: true);
+        written.Add(UntilWritten());
+        bgSet.Add(w); handOver.Add(h); frame.Add(w + h);
+    }
+    string label = $"save, {what}{(logged ? ", log lines to a file" : "")}";
+    Console.WriteLine($"{label}:");
+    Console.WriteLine($"  synchronous flush: frame median {Median(whole):F2} ms (setting values {Median(set):F2}, flush {Median(flush):F2}), max {whole.Max():F2} ms over {Rounds} saves");
+    Console.WriteLine($"  background flush:  frame median {Median(frame):F2} ms (setting values {Median(bgSet):F2}, hand-over {Median(handOver):F3}), max {frame.Max():F2} ms; " +
+                      $"on disk {Median(written):F2} ms after the hand-over (median, max {written.Max():F2}), on the writer thread");
+    results.Add((what, logged, Median(whole), whole.Max(), Median(frame), frame.Max()));
 }
 SaveOnce(false); // warm-up, and the first save of every key
 SaveOnce(false);
@@ -132,7 +174,7 @@ Console.WriteLine($"world: {Placed} placed objects, {Inventory} inventory entrie
 const string Full = "every key written (first save into an empty database)", Rebuild = "oldest block broken, one built",
     Small = "coins and one item changed", None = "nothing changed";
 Measure(Full, () => GameStore.Current.DeleteAll(), false);
-// The desktop writes every log line to a file at once; the save logs one line per placed object.
+// The desktop writes every log line to a file; the save logs one line per placed object.
 Measure(Full, () => GameStore.Current.DeleteAll(), true);
 Measure(Rebuild, BreakOldestBuildOne, false);
 Measure(Rebuild, BreakOldestBuildOne, true);
@@ -157,15 +199,19 @@ for (int r = 0; r < Rounds + 1; r++)
     GameController.Instance.LoadWorldState();
     int chestItems = ReadChests(store);
     double l = sw.Elapsed.TotalMilliseconds;
-    if (PlayerController.Instance.GetInventoryCount() != Inventory + (Rounds + 1) * 2 || chestItems != Chests * ChestSize)
+    // Two cases add an item each round, synchronous and background rounds alike.
+    if (PlayerController.Instance.GetInventoryCount() != Inventory + (Rounds + 1) * 2 * 2 || chestItems != Chests * ChestSize)
         throw new InvalidOperationException("the load did not bring the world back");
     if (r > 0) { open.Add(o); load.Add(l); } // the first round warms up
     GameStore.Close();
 }
 Console.WriteLine($"load: open the store ({keys} keys) median {Median(open):F2} ms; world load (one delayed call) median {Median(load):F2} ms, max {load.Max():F2} ms over {Rounds} loads");
-foreach (var ((what, logged), ms) in results)
-    Console.WriteLine($"{(ms > FrameBudgetMs ? "OVER" : "fits")} the {FrameBudgetMs} ms frame budget: {ms:F1} ms, {what}{(logged ? ", logged to a file" : "")}");
+foreach (var (what, logged, sync, syncMax, background, backgroundMax) in results)
+    Console.WriteLine($"{(backgroundMax > FrameBudgetMs ? "OVER" : "fits")} the {FrameBudgetMs} ms frame budget in the background: " +
+                      $"frame median {background:F1} ms, max {backgroundMax:F1} (synchronous: median {sync:F1}, max {syncMax:F1}), {what}{(logged ? ", logged to a file" : "")}");
 
+logQueue.CompleteAdding();
+logThread.Join();
 logWriter.Dispose();
 try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
 

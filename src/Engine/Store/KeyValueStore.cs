@@ -181,7 +181,7 @@ public sealed class KeyValueStore : IDisposable
     StoreBatch TakeBatch()
     {
         var batch = new StoreBatch(clearPending, pending);
-        pending = new Dictionary<string, StoredValue?>(StringComparer.Ordinal);
+        pending = writer.TakeSpare() ?? new Dictionary<string, StoredValue?>(StringComparer.Ordinal);
         clearPending = false;
         batchesTaken++;
         return batch;

@@ -17,6 +17,9 @@ internal sealed class StoreWriter : IDisposable
     readonly object writeLock = new();
     Thread thread;
     StoreBatch returned;
+    // A written batch's map, emptied, for the store's next pending changes: a big save then
+    // allocates no new map on the frame.
+    Dictionary<string, StoredValue?> spare;
     bool busy;
     bool stopping;
     int batchesReturned;
@@ -89,12 +92,29 @@ internal sealed class StoreWriter : IDisposable
         }
     }
 
+    /// <summary>An emptied map of a written batch, or null; the caller now owns it.</summary>
+    public Dictionary<string, StoredValue?> TakeSpare()
+    {
+        lock (gate)
+        {
+            var map = spare;
+            spare = null;
+            return map;
+        }
+    }
+
     /// <summary>Writes the batch on this thread; logs and returns false on failure. Call only when idle.</summary>
     public bool WriteNow(StoreBatch batch)
     {
         var error = TryWrite(batch);
-        if (error != null) LogFailure(error, batch.Changes.Count);
-        return error == null;
+        if (error != null)
+        {
+            LogFailure(error, batch.Changes.Count);
+            return false;
+        }
+        batch.Changes.Clear();
+        lock (gate) spare = batch.Changes;
+        return true;
     }
 
     /// <summary>Lets the queued batches be written, then stops the thread.</summary>
@@ -123,14 +143,20 @@ internal sealed class StoreWriter : IDisposable
                 busy = true;
             }
             var error = TryWrite(batch);
-            int kept = 0;
+            if (error == null) batch.Changes.Clear();
+            else
+            {
+                int kept;
+                lock (gate) kept = TakeBack(batch);
+                // Still busy while logging: whoever waits for the writes finds the failure logged.
+                LogFailure(error, kept);
+            }
             lock (gate)
             {
-                if (error != null) kept = TakeBack(batch);
+                if (error == null) spare = batch.Changes;
                 busy = false;
                 Monitor.PulseAll(gate);
             }
-            if (error != null) LogFailure(error, kept);
         }
     }
 
