@@ -5,13 +5,15 @@ using Raylib_cs;
 namespace Driftblock.Desktop.Rendering;
 
 /// <summary>
-/// Draws every live particle as a small square facing the camera, through raylib's batch (one
-/// draw call for thousands). Particles are unlit; fog is applied per particle on the CPU so far
-/// rain and clouds fade like the world behind them.
+/// Draws every live particle as a small square facing the camera, all in one
+/// <see cref="ParticleBatch"/> (one upload, one draw call). Particles are unlit; fog is applied
+/// per particle on the CPU so far rain and clouds fade like the world behind them.
 /// NOTE: call inside the 3D mode, after the opaque passes: particles test depth but do not write it.
 /// </summary>
-internal sealed class ParticlePass
+internal sealed class ParticlePass : IDisposable
 {
+    readonly ParticleBatch batch = new();
+
     public void Draw(List<ParticleSystem> systems, in ViewVolume view, Vector3 cameraRight, Vector3 cameraUp, RenderStats stats)
     {
         if (systems.Count == 0) return;
@@ -24,8 +26,6 @@ internal sealed class ParticlePass
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-        Rlgl.Begin(DrawMode.Quads);
         int drawn = 0;
         foreach (var ps in systems)
         {
@@ -41,27 +41,15 @@ internal sealed class ParticlePass
                     float k = Math.Clamp((Vector3.Distance(p.position, view.Eye) - fogStart) / fogSpan, 0f, 1f);
                     c = new Engine.Color(c.r + (fogColor.r - c.r) * k, c.g + (fogColor.g - c.g) * k, c.b + (fogColor.b - c.b) * k, c.a);
                 }
-                var rc = Colors.ToRaylib(c);
                 Vector3 center = Coords.ToRaylib(p.position), r = right * p.size, u = up * p.size;
-                Rlgl.Color4ub(rc.R, rc.G, rc.B, rc.A);
-                Corner(center - r - u, 0, 1);
-                Corner(center + r - u, 1, 1);
-                Corner(center + r + u, 1, 0);
-                Corner(center - r + u, 0, 0);
+                batch.Add(center - r - u, center + r - u, center + r + u, center - r + u, Colors.ToRaylib(c));
                 drawn++;
             }
         }
-        Rlgl.End();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetTexture(0);
+        if (batch.Flush() > 0) stats.DrawCalls++;
         Rlgl.EnableBackfaceCulling();
         stats.ParticlesDrawn = drawn;
-        if (drawn > 0) stats.DrawCalls++;
     }
 
-    static void Corner(Vector3 p, float u, float v)
-    {
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex3f(p.X, p.Y, p.Z);
-    }
+    public void Dispose() => batch.Dispose();
 }

@@ -207,6 +207,7 @@ public sealed class Renderer : IDisposable
         world.Dispose();
         shapePass.Dispose();
         crackPass.Dispose();
+        particlePass.Dispose();
         chunkShader.Dispose();
         clearChunkShader.Dispose();
         crackedChunkShader.Dispose();

@@ -28,13 +28,13 @@ public static class EffectTemplates
     // Many small squares read as a blast; a few big ones read as cardboard.
     public static readonly Template Explosion = new("effectExplosion", () => Burst("effectExplosion", BreakTuning.EffectExplosionTime, p =>
     {
-        p.bursts.Add(new ParticleBurst(0f, 90));
-        p.bursts.Add(new ParticleBurst(0.1f, 40));
-        p.maxParticles = 150;
+        p.bursts.Add(new ParticleBurst(0f, 55));
+        p.bursts.Add(new ParticleBurst(0.1f, 25));
+        p.maxParticles = 100;
         p.startLifetime = 0.9f;
         p.startSpeed = 7f;
         p.startSize = 0.35f;
-        p.endSize = 0.7f;
+        p.endSize = 0.6f;
         p.startColor = new Color(1f, 0.85f, 0.35f);
         p.endColor = new Color(0.35f, 0.3f, 0.28f, 0f);
         p.gravityModifier = 0.2f;

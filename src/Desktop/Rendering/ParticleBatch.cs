@@ -1,0 +1,82 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Driftblock.Desktop.Rendering;
+
+/// <summary>
+/// Particle squares gathered in managed memory and drawn with one upload and one call, instead of
+/// four immediate-mode vertices each: a blast's few hundred particles would otherwise cost
+/// thousands of calls into the graphics library every frame.
+/// NOTE: positions in raylib space; colour per vertex; the default texture and shader. A full
+/// batch draws itself and starts again.
+/// </summary>
+internal sealed unsafe class ParticleBatch : IDisposable
+{
+    const int MaxQuads = 65532 / 4;
+
+    Mesh mesh;
+    Material material;
+    int quads;
+
+    public ParticleBatch()
+    {
+        mesh = new Mesh(MaxQuads * 4, MaxQuads * 2);
+        mesh.AllocVertices();
+        mesh.AllocTexCoords();
+        mesh.AllocColors();
+        mesh.AllocIndices();
+        for (int q = 0; q < MaxQuads; q++)
+        {
+            ushort v = (ushort)(q * 4);
+            ushort* i = mesh.Indices + q * 6;
+            i[0] = v; i[1] = (ushort)(v + 1); i[2] = (ushort)(v + 2);
+            i[3] = v; i[4] = (ushort)(v + 2); i[5] = (ushort)(v + 3);
+        }
+        Raylib.UploadMesh(ref mesh, true);
+        material = Raylib.LoadMaterialDefault();
+    }
+
+    public int Count => quads;
+
+    /// <summary>One square with corners in order around it.</summary>
+    public void Add(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color)
+    {
+        if (quads == MaxQuads) Flush();
+        int v = quads * 4;
+        Put(v, a, color);
+        Put(v + 1, b, color);
+        Put(v + 2, c, color);
+        Put(v + 3, d, color);
+        quads++;
+    }
+
+    void Put(int v, Vector3 p, Color c)
+    {
+        mesh.Vertices[v * 3] = p.X; mesh.Vertices[v * 3 + 1] = p.Y; mesh.Vertices[v * 3 + 2] = p.Z;
+        mesh.Colors[v * 4] = c.R; mesh.Colors[v * 4 + 1] = c.G; mesh.Colors[v * 4 + 2] = c.B; mesh.Colors[v * 4 + 3] = c.A;
+    }
+
+    /// <summary>Uploads and draws what was added; the batch is then empty. Returns the squares drawn.</summary>
+    public int Flush()
+    {
+        int drawnQuads = quads;
+        if (quads == 0) return 0;
+        int vertices = quads * 4;
+        Raylib.UpdateMeshBuffer(mesh, 0, mesh.Vertices, vertices * 3 * sizeof(float), 0);
+        Raylib.UpdateMeshBuffer(mesh, 3, mesh.Colors, vertices * 4, 0);
+        var drawn = mesh;
+        drawn.VertexCount = vertices;
+        drawn.TriangleCount = quads * 2;
+        Raylib.DrawMesh(drawn, material, Matrix4x4.Identity);
+        quads = 0;
+        return drawnQuads;
+    }
+
+    public void Dispose()
+    {
+        if (mesh.Vertices != null) Raylib.UnloadMesh(mesh);
+        mesh = default;
+        if (material.Maps != null) Raylib.MemFree(material.Maps); // the default shader and texture are raylib's
+        material = default;
+    }
+}
