@@ -120,7 +120,8 @@ public static class Program
         var view = new GameView();
         using var renderer = new Renderer(Raylib.GetFontDefault());
         using var bare = new BareChunkProgram(view.Blocks);
-        var (gameMs, bareMs) = Interleaved(() => view.Frame(renderer), () => bare.Draw(view.Eye, view.Target, Sky));
+        // Twice the rounds of the other views: this ratio is the one the game is held to.
+        var (gameMs, bareMs) = Interleaved(() => view.Frame(renderer), () => bare.Draw(view.Eye, view.Target, Sky), rounds: 8);
         Console.WriteLine($"game scene ({view.Blocks.Count} static blocks, player's eye, level view):");
         Console.WriteLine($"  game frame {gameMs,6:F2} ms   faces drawn {renderer.Stats.FacesDrawn}, draw calls {renderer.Stats.DrawCalls}");
         Console.WriteLine($"  bare       {bareMs,6:F2} ms   faces drawn {bare.Faces}");
@@ -206,9 +207,8 @@ public static class Program
     /// Medians of two programs measured in alternating rounds, so a change in machine load
     /// during the run falls on both alike.
     /// </summary>
-    static (double A, double B) Interleaved(Action a, Action b)
+    static (double A, double B) Interleaved(Action a, Action b, int rounds = 4)
     {
-        const int rounds = 4;
         var ta = new List<double>();
         var tb = new List<double>();
         Frames(a, WarmupFrames, null);
