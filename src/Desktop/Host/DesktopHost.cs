@@ -110,6 +110,8 @@ public sealed class DesktopHost
     /// <summary>The store, the engine, the game's scenes and the first scene: no device is touched here.</summary>
     void BuildWorld(int seed)
     {
+        // The level and the texts are parsed beside the store's opening, which the scene waits for first.
+        if (options.Scene == GameScenes.Game) GameScenes.PreloadContent();
         GameStore.Open(Path.Combine(dataDir, HostTuning.StoreFile));
         runtime = new Runtime(seed);
         Application.systemLanguage = SystemLanguage.Detect();

@@ -21,7 +21,11 @@ public static class LocalisationLoader
 
     /// <summary>The table from the content folder's main file and its texts/ folder.</summary>
     public static LocalizationSO LoadContent() =>
-        Load(ContentPaths.File(FileName), ContentPaths.File(FolderName));
+        ContentPreload.Take(ContentPaths.File(FileName), main => Load(main, ContentPaths.File(FolderName)));
+
+    /// <summary>Starts reading the content's text table on a worker; <see cref="LoadContent"/> takes it.</summary>
+    public static void PreloadContent() =>
+        ContentPreload.Start(ContentPaths.File(FileName), main => Load(main, ContentPaths.File(FolderName)));
 
     /// <summary>The table from <paramref name="mainFile"/> and every *.json in <paramref name="folder"/> (which may be missing).</summary>
     public static LocalizationSO Load(string mainFile, string folder)

@@ -12,4 +12,14 @@ public static class GameScenes
     {
         SceneManager.Register(Game, GameSceneBuilder.Build);
     }
+
+    /// <summary>
+    /// Starts parsing the "Game" scene's two biggest content files (the level, the texts) on
+    /// workers, for a host to call before it opens the store: the scene then finds them read.
+    /// </summary>
+    public static void PreloadContent()
+    {
+        LevelLoader.Preload();
+        Localisation.LocalisationLoader.PreloadContent();
+    }
 }

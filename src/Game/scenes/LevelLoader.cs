@@ -18,7 +18,13 @@ public static class LevelLoader
 
     static readonly JsonSerializerOptions json = new() { IncludeFields = true, WriteIndented = false };
 
-    public static LevelFile Read(string path)
+    /// <summary>The level file at <paramref name="path"/> (preloaded, when <see cref="ContentPreload"/> was asked to).</summary>
+    public static LevelFile Read(string path) => ContentPreload.Take(path, ReadFile);
+
+    /// <summary>Starts reading the content's level file on a worker; the scene's <see cref="Read"/> takes it.</summary>
+    public static void Preload() => ContentPreload.Start(ContentPaths.File(FileName), ReadFile);
+
+    static LevelFile ReadFile(string path)
     {
         string file = ContentPaths.Display(path);
         if (!File.Exists(path)) throw new ContentException($"{file}: file not found");
