@@ -12,7 +12,7 @@ namespace Driftblock.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class ParticleBatch : IDisposable
 {
-    const int MaxQuads = 65532 / 4;
+    const int MaxQuads = QuadMesh.MaxQuads;
 
     Mesh mesh;
     Material material;
@@ -20,18 +20,10 @@ internal sealed unsafe class ParticleBatch : IDisposable
 
     public ParticleBatch()
     {
-        mesh = new Mesh(MaxQuads * 4, MaxQuads * 2);
+        mesh = QuadMesh.Create();
         mesh.AllocVertices();
         mesh.AllocTexCoords();
         mesh.AllocColors();
-        mesh.AllocIndices();
-        for (int q = 0; q < MaxQuads; q++)
-        {
-            ushort v = (ushort)(q * 4);
-            ushort* i = mesh.Indices + q * 6;
-            i[0] = v; i[1] = (ushort)(v + 1); i[2] = (ushort)(v + 2);
-            i[3] = v; i[4] = (ushort)(v + 2); i[5] = (ushort)(v + 3);
-        }
         Raylib.UploadMesh(ref mesh, true);
         material = Raylib.LoadMaterialDefault();
     }

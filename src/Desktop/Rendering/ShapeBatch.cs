@@ -14,7 +14,7 @@ namespace Driftblock.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class ShapeBatch : IDisposable
 {
-    const int MaxQuads = 65532 / 4;
+    const int MaxQuads = QuadMesh.MaxQuads;
 
     Mesh mesh;
     int quads;
@@ -28,22 +28,13 @@ internal sealed unsafe class ShapeBatch : IDisposable
 
     public ShapeBatch()
     {
-        int vertices = MaxQuads * 4;
-        mesh = new Mesh(vertices, MaxQuads * 2);
+        mesh = QuadMesh.Create();
         mesh.AllocVertices();
         mesh.AllocNormals();
         mesh.AllocTexCoords();
         mesh.AllocTexCoords2();
         mesh.AllocTangents();
         mesh.AllocColors();
-        mesh.AllocIndices();
-        for (int q = 0; q < MaxQuads; q++)
-        {
-            ushort v = (ushort)(q * 4);
-            ushort* i = mesh.Indices + q * 6;
-            i[0] = v; i[1] = (ushort)(v + 1); i[2] = (ushort)(v + 2);
-            i[3] = v; i[4] = (ushort)(v + 2); i[5] = (ushort)(v + 3);
-        }
         Raylib.UploadMesh(ref mesh, true);
     }
 
