@@ -22,7 +22,6 @@ internal sealed class ShapePass : IDisposable
     readonly PlaneSet floors = new(), surfaces = new();
     readonly List<(float Depth, MeshRenderer Renderer, Matrix4x4 Model)> clear = new();
 
-
     public ShapePass(ShapeLibrary shapes, AtlasLayout atlas)
     {
         this.shapes = shapes;

@@ -28,6 +28,7 @@ internal sealed class UiPass
         if (list == null) return;
         bool clipping = false;
         lastTexture = 0;
+        shapesTexture = Raylib.GetShapesTexture().Id;
         switches = 0;
         int sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
         for (int i = 0; i < list.Count; i++)
@@ -51,7 +52,7 @@ internal sealed class UiPass
         stats.UiTextureSwitches = switches;
     }
 
-    uint lastTexture;
+    uint lastTexture, shapesTexture;
     int switches;
 
     // Every change of texture splits the UI into one more draw call.
@@ -78,7 +79,7 @@ internal sealed class UiPass
 
     void Fill(in UiDrawCommand c)
     {
-        Uses(Raylib.GetShapesTexture().Id);
+        Uses(shapesTexture);
         var color = Colors.ToRaylib(c.color);
         if (IsRadial(c))
         {
