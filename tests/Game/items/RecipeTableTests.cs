@@ -106,9 +106,11 @@ public class RecipeTableTests
         foreach (var r in table)
         {
             var kind = ItemManager.Instance.GetItem(r.result.inventoryItem).itemType;
+            // Furniture (workbench, furnace, chest, TNT) is placed like a block but listed with the items.
+            bool furniture = r.result.inventoryItem.ToString().StartsWith("ITEM_");
             var tab = kind switch
             {
-                InventoryItemType.BLOCK => RecipeType.BLOCK,
+                InventoryItemType.BLOCK when !furniture => RecipeType.BLOCK,
                 InventoryItemType.FOOD => RecipeType.FOOD,
                 InventoryItemType.INSTRUMENT => RecipeType.INST,
                 _ => r.result.inventoryItem == INST_14_ARROW ? RecipeType.INST : RecipeType.ITEM, // arrows go with the bow

@@ -1,8 +1,10 @@
 using Driftblock.Engine;
 using Driftblock.Game.Items;
 using Driftblock.Game.Ui;
+using Driftblock.Game.World;
 using Xunit;
 using static Driftblock.Tests.Game.World.WorldKit;
+using static Driftblock.Tests.Game.Player.InventoryKit;
 
 namespace Driftblock.Tests.Game.World;
 
@@ -31,5 +33,24 @@ public class FurnitureTests
         var table = RecipeManager.Instance.recipesList.recipes;
         Assert.Contains(CellOf(table.First(r => r.recipeLocation == own)), listed);
         Assert.DoesNotContain(CellOf(table.First(r => r.recipeLocation == other)), listed);
+    }
+
+    [Fact]
+    public void ACraftedWorkbenchIsBuiltLikeABlockAndOpensTheCraftScreenWhenUsed()
+    {
+        using var w = Open();
+        Give(w.Player, "ITEM_02_WORKBENCH");
+        w.Player.SetSelectedInventoryElementID(0);
+        w.Host.Step(2); // the preview finds its cell
+
+        w.Player.OnBuildBlockButton();
+        w.Host.Step();
+        Assert.Equal(0, Held(w, InventoryItem.ITEM_02_WORKBENCH));
+        var placed = Assert.Single(Named(w, "ITEM_02_WORKBENCH"));
+        Assert.NotNull(On<IOWorkbench>(placed));
+
+        w.Host.Tap("Action2");
+        w.Host.Step();
+        Assert.True(UIManager.Instance.craftMenu.IsOpen);
     }
 }
