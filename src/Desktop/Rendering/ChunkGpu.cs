@@ -4,18 +4,35 @@ using Raylib_cs;
 
 namespace Driftblock.Desktop.Rendering;
 
-/// <summary>The uploaded meshes of one chunk, with the face counts the stats report.</summary>
+/// <summary>One uploaded chunk part with its faces' direction runs (see <see cref="MeshPart.DirectionFaces"/>).</summary>
+internal readonly struct ChunkPartGpu
+{
+    public readonly Mesh Mesh;
+    public readonly int Faces;
+    public readonly int[] DirectionFaces;
+    public readonly float[] DirectionBounds;
+
+    public ChunkPartGpu(Mesh mesh, MeshPart part)
+    {
+        Mesh = mesh;
+        Faces = part.FaceCount;
+        DirectionFaces = (int[])part.DirectionFaces.Clone();
+        DirectionBounds = (float[])part.DirectionBounds.Clone();
+    }
+}
+
+/// <summary>The uploaded meshes of one chunk.</summary>
 internal sealed class ChunkGpu
 {
     // Blocks centred in the chunk reach half a unit past its edges.
     public static readonly float Radius = (MeshTuning.ChunkSize * 0.5f + 0.5f) * MathF.Sqrt(3f);
 
     public readonly Vector3 Center;
-    public readonly List<(Mesh Mesh, int Faces)> Opaque = new();
-    public readonly List<(Mesh Mesh, int Faces)> Transparent = new();
-    /// <summary>Cracked blocks' faces, drawn with the crack-mixing programs after their whole kin.</summary>
-    public readonly List<(Mesh Mesh, int Faces)> Cracked = new();
-    public readonly List<(Mesh Mesh, int Faces)> CrackedTransparent = new();
+    public readonly List<ChunkPartGpu> Opaque = new();
+    public readonly List<ChunkPartGpu> Transparent = new();
+    /// <summary>Cracked blocks' faces, drawn with the crack-mixing programs.</summary>
+    public readonly List<ChunkPartGpu> Cracked = new();
+    public readonly List<ChunkPartGpu> CrackedTransparent = new();
 
     public bool IsEmpty => Opaque.Count + Transparent.Count + Cracked.Count + CrackedTransparent.Count == 0;
 
@@ -34,10 +51,10 @@ internal sealed class ChunkGpu
         return gpu;
     }
 
-    static void Add(List<(Mesh, int)> list, MeshPart part)
+    static void Add(List<ChunkPartGpu> list, MeshPart part)
     {
         var mesh = MeshUpload.FromPart(part);
-        if (mesh.VertexCount > 0) list.Add((mesh, part.FaceCount));
+        if (mesh.VertexCount > 0) list.Add(new ChunkPartGpu(mesh, part));
     }
 
     public void Unload()
@@ -48,7 +65,7 @@ internal sealed class ChunkGpu
         Unload(CrackedTransparent);
     }
 
-    static void Unload(List<(Mesh Mesh, int Faces)> list)
+    static void Unload(List<ChunkPartGpu> list)
     {
         for (int i = 0; i < list.Count; i++) { var m = list[i].Mesh; MeshUpload.Unload(ref m); }
         list.Clear();

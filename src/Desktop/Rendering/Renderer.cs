@@ -146,30 +146,52 @@ public sealed class Renderer : IDisposable
             foreach (var c in world.Chunks)
                 if (view.SphereVisible(c.Center, ChunkGpu.Radius)) visibleChunks.Add((view.Depth(c.Center), c));
             visibleChunks.Sort((a, b) => a.Depth.CompareTo(b.Depth));
+            DrawOpaqueChunks(view.Eye);
         }
-        var shader = opaque ? chunkShader : clearChunkShader;
-        var crackedShader = opaque ? crackedChunkShader : clearCrackedChunkShader;
-        // See-through parts go far to near so ice and glass blend over what lies behind.
-        for (int k = 0; k < visibleChunks.Count; k++)
-        {
-            var chunk = visibleChunks[opaque ? k : visibleChunks.Count - 1 - k].Chunk;
-            var list = opaque ? chunk.Opaque : chunk.Transparent;
-            var cracked = opaque ? chunk.Cracked : chunk.CrackedTransparent;
-            if (opaque && list.Count + cracked.Count > 0) Stats.ChunksDrawn++;
-            Draw(list, shader);
-            // Cracked blocks right after their chunk's whole ones, so they keep the same order.
-            Draw(cracked, crackedShader);
-        }
+        else DrawClearChunks(view.Eye);
     }
 
-    void Draw(List<(Mesh Mesh, int Faces)> list, WorldShader shader)
+    // Front to back, whole blocks first and then the few cracked ones, each with its program set once.
+    void DrawOpaqueChunks(Vector3 eye)
     {
-        for (int i = 0; i < list.Count; i++)
+        ChunkDraw.Begin(chunkShader);
+        bool anyCracked = false;
+        for (int k = 0; k < visibleChunks.Count; k++)
         {
-            Raylib.DrawMesh(list[i].Mesh, shader.Material, Matrix4x4.Identity);
-            Stats.FacesDrawn += list[i].Faces;
-            Stats.DrawCalls++;
+            var chunk = visibleChunks[k].Chunk;
+            if (chunk.Opaque.Count + chunk.Cracked.Count > 0) Stats.ChunksDrawn++;
+            ChunkDraw.Draw(chunk.Opaque, eye, Stats);
+            anyCracked |= chunk.Cracked.Count > 0;
         }
+        ChunkDraw.End();
+        if (!anyCracked) return;
+        ChunkDraw.Begin(crackedChunkShader);
+        for (int k = 0; k < visibleChunks.Count; k++) ChunkDraw.Draw(visibleChunks[k].Chunk.Cracked, eye, Stats);
+        ChunkDraw.End();
+    }
+
+    // See-through parts go far to near so ice and glass blend over what lies behind; a chunk's
+    // cracked see-through blocks right after its whole ones, switching program only when needed.
+    void DrawClearChunks(Vector3 eye)
+    {
+        WorldShader current = null;
+        for (int k = visibleChunks.Count - 1; k >= 0; k--)
+        {
+            var chunk = visibleChunks[k].Chunk;
+            if (chunk.Transparent.Count > 0) Use(ref current, clearChunkShader);
+            ChunkDraw.Draw(chunk.Transparent, eye, Stats);
+            if (chunk.CrackedTransparent.Count > 0) Use(ref current, clearCrackedChunkShader);
+            ChunkDraw.Draw(chunk.CrackedTransparent, eye, Stats);
+        }
+        if (current != null) ChunkDraw.End();
+    }
+
+    static void Use(ref WorldShader current, WorldShader next)
+    {
+        if (current == next) return;
+        if (current != null) ChunkDraw.End();
+        ChunkDraw.Begin(next);
+        current = next;
     }
 
     SceneLighting Lighting(Vector3 eye)

@@ -11,6 +11,8 @@ namespace Driftblock.Engine.Meshing;
 /// going into the screen; numerically cross(v1 - v0, v2 - v0) points into the block. Mirroring
 /// z into a right-handed frame keeps the same index order counter-clockwise, so the renderer
 /// flips z and uploads the indices untouched.
+/// Within a part the faces are stored direction by direction (see <see cref="MeshPart.DirectionFaces"/>),
+/// so a renderer can skip a direction that faces away from the eye as one range.
 /// Cracked blocks go to parts of their own whose second texture coordinates address the crack
 /// tile of their stage; culling ignores cracks.
 /// NOTE: Build only reads the grid, so it may run off the main thread while nobody edits the grid.
@@ -117,6 +119,7 @@ public static class ChunkMesher
         return false;
     }
 
+    // Direction by direction, so each part holds one run of faces per direction.
     private static void Emit(List<MeshPart> parts, List<BlockEntry> entries, byte[] masks, int group, int totalFaces, AtlasLayout atlas, ushort[] crackTiles)
     {
         if (totalFaces == 0) return;
@@ -125,29 +128,34 @@ public static class ChunkMesher
         int faceInPart = 0;
         bool cracked = crackTiles != null;
 
-        for (int i = 0; i < entries.Count; i++)
+        for (int face = 0; face < FaceCountPerBlock; face++)
         {
-            var entry = entries[i];
-            byte mask = (byte)(masks[i] & FaceBits);
-            if (mask == 0 || masks[i] >> GroupShift != group) continue;
-
-            // Snapped centres make neighbouring faces meet exactly.
-            Vector3 center = entry.OnGrid ? new Vector3(entry.KeyX, entry.KeyY, entry.KeyZ) * 0.5f : entry.Block.Center;
-            BlockTiles tiles = entry.Block.Tiles;
-            UvRect crackUv = cracked ? atlas.TileRect(crackTiles[Math.Min(entry.Block.CrackStage, crackTiles.Length - 1)]) : default;
-
-            for (int face = 0; face < FaceCountPerBlock; face++)
+            int axis = FaceDirections.Axis(face);
+            float offset = FaceDirections.Positive(face) ? 0.5f : -0.5f;
+            for (int i = 0; i < entries.Count; i++)
             {
-                if ((mask & (1 << face)) == 0) continue;
+                var entry = entries[i];
+                if ((masks[i] & (1 << face)) == 0 || masks[i] >> GroupShift != group) continue;
                 if (part == null || faceInPart == part.FaceCount)
                 {
                     part = new MeshPart(Math.Min(remaining, MaxFacesPerPart), cracked);
                     parts.Add(part);
                     faceInPart = 0;
                 }
+
+                // Snapped centres make neighbouring faces meet exactly.
+                Vector3 center = entry.OnGrid ? new Vector3(entry.KeyX, entry.KeyY, entry.KeyZ) * 0.5f : entry.Block.Center;
+                BlockTiles tiles = entry.Block.Tiles;
                 ushort tile = face == 2 ? tiles.Top : face == 3 ? tiles.Bottom : tiles.Side;
                 WriteFace(part, faceInPart, face, center, atlas.TileRect(tile));
-                if (cracked) WriteUv(part.TexCoords2, faceInPart * 4, crackUv);
+                if (cracked)
+                {
+                    var crackUv = atlas.TileRect(crackTiles[Math.Min(entry.Block.CrackStage, crackTiles.Length - 1)]);
+                    WriteUv(part.TexCoords2, faceInPart * 4, crackUv);
+                }
+                float plane = (axis == 0 ? center.X : axis == 1 ? center.Y : center.Z) + offset;
+                part.DirectionFaces[face]++;
+                part.DirectionBounds[face] = FaceDirections.Widen(face, part.DirectionBounds[face], plane);
                 faceInPart++;
                 remaining--;
             }

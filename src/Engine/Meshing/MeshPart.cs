@@ -19,6 +19,14 @@ public sealed class MeshPart
     /// <summary>Two triangles per face.</summary>
     public ushort[] Indices { get; }
 
+    /// <summary>
+    /// Faces are stored by direction, in <see cref="FaceDirections"/> order: this many of each.
+    /// A renderer can draw one direction's faces as one range of indices, or skip them.
+    /// </summary>
+    public int[] DirectionFaces { get; } = new int[FaceDirections.Count];
+    /// <summary>Per direction, the plane that decides whether any of its faces can be seen (<see cref="FaceDirections.CanFace"/>).</summary>
+    public float[] DirectionBounds { get; } = new float[FaceDirections.Count];
+
     public int VertexCount => Positions.Length / 3;
     public int FaceCount => Indices.Length / 6;
 
@@ -31,5 +39,14 @@ public sealed class MeshPart
         if (cracked) TexCoords2 = new float[vertices * 2];
         Colors = new byte[vertices * 4];
         Indices = new ushort[faces * 6];
+        for (int d = 0; d < FaceDirections.Count; d++) DirectionBounds[d] = FaceDirections.EmptyBound(d);
+    }
+
+    /// <summary>The first face of a direction's run.</summary>
+    public int FirstFaceOf(int direction)
+    {
+        int first = 0;
+        for (int d = 0; d < direction; d++) first += DirectionFaces[d];
+        return first;
     }
 }

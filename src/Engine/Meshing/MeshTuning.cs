@@ -12,6 +12,9 @@ public static class MeshTuning
     /// <summary>How far a centre may sit from the half-unit grid and still take part in culling.</summary>
     public const float GridTolerance = 1e-3f;
 
+    /// <summary>How far behind a face's plane the eye may be and the face still be drawn (rounding of positions).</summary>
+    public const float FacingMargin = 1e-3f;
+
     /// <summary>Pixels per atlas tile edge; used for the half-texel inset.</summary>
     public const int TilePixels = 16;
 
