@@ -2,6 +2,8 @@ using System.Numerics;
 using Driftblock.Engine;
 using Driftblock.Game.Items;
 using Driftblock.Game.Player.Instruments;
+using Driftblock.Game.World;
+using Driftblock.Tests.Game.World;
 using Xunit;
 using static Driftblock.Tests.Game.Player.InstrumentTestKit;
 
@@ -80,6 +82,34 @@ public class FireTests
         // Punching wears nothing: the axe and the blocks are all still held.
         Assert.Equal(1f, w.Player.Inventory.First(i => i.InventoryItem == InventoryItem.INST_02_AXE_WOOD).health);
         Assert.Equal(3, w.Player.GetItemsCount(InventoryItem.BLOCK_00_DIRT));
+    }
+
+    [Fact]
+    public void ABreakThatGivesTheItemStraightToTheInventoryDoesNotCutTheCooldownShort()
+    {
+        using var w = OpenWorld();
+        Hold(w, InventoryItem.INST_01_PICK_WOOD);
+        var pick = w.Player.Inventory[0];
+        var cam = w.Player.cam;
+        // Half sunk into the ground on the aim: it breaks into the inventory, which refreshes the fire parameters.
+        var block = WorldKit.On<DamageableObject>(WorldKit.Block(w, InventoryItem.BLOCK_02_STONE, cam.Position + cam.Forward * 2f, levelId: 900));
+
+        var strikes = new List<int>();
+        float health = pick.health;
+        w.Host.HoldButton(Fire);
+        for (int frame = 0; frame < 90; frame++)
+        {
+            w.Host.Step();
+            if (pick.health != health) { strikes.Add(Time.frameCount); health = pick.health; }
+        }
+        w.Host.ReleaseButton(Fire);
+
+        Assert.True(block.IsBroken);
+        Assert.Equal(1, w.Player.GetItemsCount(InventoryItem.BLOCK_02_STONE));
+        Assert.True(strikes.Count >= 3, $"{strikes.Count} strikes");
+        float delay = Delay(w, InventoryItem.INST_01_PICK_WOOD);
+        for (int i = 1; i < strikes.Count; i++)
+            Assert.True((strikes[i] - strikes[i - 1]) / 60f >= delay - 1e-4f, $"strike {i} came {strikes[i] - strikes[i - 1]} frames after the one before");
     }
 
     [Fact]

@@ -31,9 +31,11 @@ public abstract class MeleeInstrument : Behaviour, IInstrument
 
     public virtual bool Use()
     {
-        if (InstrumentRay.Cast(distance, out var hit)) OnHit(hit, Interactions.Find<IDamageable>(hit.collider));
+        // Restart the cooldown before the hit lands: a break that gives its item straight to the
+        // inventory makes the player re-read this timer, which must already be the new one.
         timer = 0f;
         struckFrame = Time.frameCount;
+        if (InstrumentRay.Cast(distance, out var hit)) OnHit(hit, Interactions.Find<IDamageable>(hit.collider));
         return true;
     }
 
