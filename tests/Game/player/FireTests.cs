@@ -64,6 +64,44 @@ public class FireTests
         Assert.InRange(gap, Delay(w, InventoryItem.INST_03_SWORD_WOOD) - 1e-4f, Delay(w, InventoryItem.INST_03_SWORD_WOOD) + 1f / 60f + 1e-4f);
     }
 
+    [Theory]
+    // Held fire alone; a switch to another tool and back right after each shot; an arrow picked up
+    // right after each shot (both of which make the player re-read the bow's timer).
+    [InlineData("held")]
+    [InlineData("switch")]
+    [InlineData("pick-up")]
+    public void TheBowShootsOncePerCooldownHoweverTheSelectionIsRefreshed(string between)
+    {
+        using var w = OpenWorld();
+        Give(w, InventoryItem.INST_02_AXE_WOOD);
+        Give(w, InventoryItem.INST_14_ARROW, 20);
+        Hold(w, InventoryItem.INST_13_BOW);
+        float delay = Delay(w, InventoryItem.INST_13_BOW);
+
+        var shots = new List<int>();
+        int arrows = w.Player.GetItemsCount(InventoryItem.INST_14_ARROW);
+        w.Host.HoldButton(Fire);
+        for (int frame = 0; frame < 150; frame++)
+        {
+            w.Host.Step();
+            int now = w.Player.GetItemsCount(InventoryItem.INST_14_ARROW);
+            if (now >= arrows) continue;
+            shots.Add(Time.frameCount);
+            if (between == "switch")
+            {
+                Select(w, InventoryItem.INST_02_AXE_WOOD);
+                Select(w, InventoryItem.INST_13_BOW);
+            }
+            if (between == "pick-up") Give(w, InventoryItem.INST_14_ARROW);
+            arrows = w.Player.GetItemsCount(InventoryItem.INST_14_ARROW);
+        }
+        w.Host.ReleaseButton(Fire);
+
+        Assert.True(shots.Count >= 3, $"{shots.Count} shots");
+        for (int i = 1; i < shots.Count; i++)
+            Assert.True((shots[i] - shots[i - 1]) / 60f >= delay - 1e-4f, $"shot {i} came {shots[i] - shots[i - 1]} frames after the one before");
+    }
+
     [Fact]
     public void WithABlockSelectedFirePunchesButKeepsTheLastInstrumentsCooldown()
     {

@@ -7,7 +7,8 @@ namespace Driftblock.Game.Player.Instruments;
 /// The bow: each shot takes one arrow from the inventory and launches it from one unit ahead of
 /// the camera. The nocked arrow on the model shows only while arrows are held, and comes back
 /// half a cooldown after a shot.
-/// NOTE: a shot does not reset the bow's own timer; the player's fire timer paces the shots.
+/// NOTE: every shot restarts the bow's own timer, as a strike restarts a melee tool's, so that
+/// re-reading it (a switch of tools, an item arriving) never cuts its cooldown short.
 /// </summary>
 public class InstrumentBow : Behaviour, IInstrument
 {
@@ -37,6 +38,7 @@ public class InstrumentBow : Behaviour, IInstrument
 
     public bool Use()
     {
+        timer = 0f;
         if (ContainArrow())
         {
             arrowMesh?.SetActive(false);
