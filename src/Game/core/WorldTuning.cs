@@ -13,4 +13,7 @@ public static class WorldTuning
     public const float BoundHalfSize = 64f;
     /// <summary>Half the width of the drawn sea surface and seabed (reaches into the fog).</summary>
     public const float SeaHalfSize = 200f;
+    /// <summary>World units over which the sea surface's and the seabed's textures repeat.</summary>
+    public const float WaterTileUnits = 4f;
+    public const float SeabedTileUnits = 2f;
 }

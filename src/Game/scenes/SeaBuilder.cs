@@ -27,16 +27,17 @@ public static class SeaBuilder
         volume.size = new Vector3(2 * half, depth, 2 * half);
         volume.center = new Vector3(0, -depth / 2f, 0);
         // Drawn only where it can be seen: the surface not over dry land, the floor not under the ground.
-        var waterLook = new Color(0.16f, 0.45f, 0.62f, 0.62f);
+        // A light tint over the water tile's own blues, mostly opaque: a sea, not wet stone over sand.
+        var waterLook = new Color(0.6f, 0.8f, 1f, 0.85f);
         foreach (var patch in SeaPatches.Cover(level, half, c => c is GroundCell.Grass or GroundCell.Sand))
-            AddPatch(water, patch, half, new Material(waterLook, "water") { transparent = true });
+            AddPatch(water, patch, WorldTuning.WaterTileUnits, new Material(waterLook, "water") { transparent = true });
         scene.AddTree(water);
 
         var seabed = new SceneObject("Seabed");
         seabed.transform.Position = new Vector3(0, WorldTuning.SeabedTop, 0);
         var sandLook = new Color(0.76f, 0.7f, 0.5f);
         foreach (var patch in SeaPatches.Cover(level, half, GroundCell.IsGround))
-            AddPatch(seabed, patch, half, new Material(sandLook, "sand"));
+            AddPatch(seabed, patch, WorldTuning.SeabedTileUnits, new Material(sandLook, "sand"));
         scene.AddTree(seabed);
 
         // Layer 13: the walls stop the body but not the player's aim.
@@ -50,18 +51,19 @@ public static class SeaBuilder
     }
 
     /// <summary>
-    /// A flat rectangle of the sea. Its texture keeps the mapping of one tile stretched over the
-    /// whole square, so neighbouring patches meet without a seam.
+    /// A flat rectangle of the sea. Its texture repeats every <paramref name="tileUnits"/> and is
+    /// anchored to world coordinates, so neighbouring patches meet without a seam.
     /// </summary>
-    static void AddPatch(SceneObject owner, SeaPatch p, float half, Material material)
+    static void AddPatch(SceneObject owner, SeaPatch p, float tileUnits, Material material)
     {
         var r = owner.AddComponent<MeshRenderer>();
         r.shape = MeshShape.Plane;
         r.center = new Vector3((p.X0 + p.X1) / 2f, 0f, (p.Z0 + p.Z1) / 2f);
         r.size = new Vector3(p.Width, 0f, p.Depth);
         r.castShadows = false;
-        material.textureScale = new Vector2(p.Width / (2 * half), p.Depth / (2 * half));
-        material.textureOffset = new Vector2((p.X0 + half) / (2 * half), (half - p.Z1) / (2 * half));
+        // Texture u runs with +x from the patch's left edge, v with -z from its far edge.
+        material.textureScale = new Vector2(p.Width / tileUnits, p.Depth / tileUnits);
+        material.textureOffset = new Vector2(p.X0 / tileUnits, -p.Z1 / tileUnits);
         r.material = material;
     }
 

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Driftblock.Engine;
 using Driftblock.Game.Core;
 using Driftblock.Game.Scenes;
 using Xunit;
@@ -55,5 +57,39 @@ public class SeaPatchesTests
     {
         var patches = SeaPatches.Cover(new LevelFile(), 10f, Dry);
         Assert.Equal(new[] { new SeaPatch(-10f, -10f, 10f, 10f) }, patches);
+    }
+
+    [Fact]
+    public void Built_patches_read_the_texture_by_world_position_so_edges_meet()
+    {
+        var scene = new Scene("sea");
+        SeaBuilder.Build(scene, Map);
+
+        foreach (var name in new[] { "Water", "Seabed" })
+        {
+            var patches = scene.FindAll<MeshRenderer>().Where(r => r.sceneObject.name == name).ToList();
+            Assert.True(patches.Count > 4, name);
+            // Texture coordinate of a world point as a patch maps it: its share of the patch scaled, plus the offset.
+            static Vector2 Uv(MeshRenderer r, float x, float z)
+            {
+                var m = r.material;
+                float fx = (x - (r.center.X - r.size.X / 2f)) / r.size.X, fz = ((r.center.Z + r.size.Z / 2f) - z) / r.size.Z;
+                return new(m.textureOffset.X + fx * m.textureScale.X, m.textureOffset.Y + fz * m.textureScale.Y);
+            }
+            var first = patches[0];
+            foreach (var r in patches)
+            {
+                // Two corners of every patch against the mapping of the first: the same world point, the same texel.
+                foreach (var (x, z) in new[] { (r.center.X - r.size.X / 2f, r.center.Z - r.size.Z / 2f), (r.center.X + r.size.X / 2f, r.center.Z + r.size.Z / 2f) })
+                {
+                    var a = Uv(r, x, z);
+                    var b = Uv(first, x, z);
+                    Assert.Equal(b.X, a.X, 3);
+                    Assert.Equal(b.Y, a.Y, 3);
+                }
+                // Repeating, not one tile stretched over the whole sea.
+                Assert.True(r.material.textureScale.X * 40f >= r.size.X, $"{name} patch {r.size.X} wide repeats {r.material.textureScale.X} times");
+            }
+        }
     }
 }
