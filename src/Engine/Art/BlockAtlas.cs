@@ -11,6 +11,9 @@ namespace Driftblock.Engine.Art;
 public static class BlockAtlas
 {
     public const int Tile = 16;
+    /// <summary>Colours in a tile's palette, and the alpha from which a pixel counts as opaque.</summary>
+    public const int PaletteSize = 4;
+    public const byte PaletteMinAlpha = 200;
 
     static readonly (string Name, Action<TileCanvas> Paint)[] Tiles =
     {
@@ -96,6 +99,37 @@ public static class BlockAtlas
         u1 = (col + 1) / (float)Columns;
         v0 = row / (float)Rows;
         v1 = (row + 1) / (float)Rows;
+    }
+
+    static readonly Dictionary<ushort, Color[]> palettes = new();
+
+    /// <summary>
+    /// A few colours that stand for a tile: its opaque pixels ordered by brightness, taken at
+    /// evenly spaced ranks (dark to light). Empty for a tile with no opaque pixel. Painted once per tile.
+    /// </summary>
+    public static Color[] PaletteOf(ushort tile)
+    {
+        lock (palettes)
+        {
+            if (palettes.TryGetValue(tile, out var known)) return known;
+            var canvas = new TileCanvas();
+            canvas.Fill(Rgba.Clear);
+            if (tile < Tiles.Length) Tiles[tile].Paint(canvas);
+            var solid = new List<Rgba>();
+            for (int y = 0; y < Tile; y++)
+                for (int x = 0; x < Tile; x++)
+                    if (canvas[x, y].A >= PaletteMinAlpha) solid.Add(canvas[x, y]);
+            solid.Sort((a, b) => (a.R * 3 + a.G * 6 + a.B).CompareTo(b.R * 3 + b.G * 6 + b.B));
+            int n = Math.Min(PaletteSize, solid.Count);
+            var palette = new Color[n];
+            for (int i = 0; i < n; i++)
+            {
+                var c = solid[(2 * i + 1) * solid.Count / (2 * n)];
+                palette[i] = new Color(c.R / 255f, c.G / 255f, c.B / 255f);
+            }
+            palettes[tile] = palette;
+            return palette;
+        }
     }
 
     static byte[] Paint()

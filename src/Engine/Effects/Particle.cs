@@ -12,7 +12,10 @@ public struct Particle
     /// <summary>Seconds it lives in all.</summary>
     public float lifetime;
     public float size;
+    /// <summary>The colour as drawn now.</summary>
     public Color color;
+    /// <summary>Multiplies the system's colour over the particle's life; white unless it has a palette.</summary>
+    public Color tint;
 
     /// <summary>0 at birth, 1 at death.</summary>
     public float Progress => lifetime > 0f ? Mathx.Clamp01(age / lifetime) : 1f;

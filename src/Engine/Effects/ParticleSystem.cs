@@ -26,6 +26,11 @@ public class ParticleSystem : Behaviour
     public float endSize = 0.2f;
     public Color startColor = Color.white;
     public Color endColor = Color.white;
+    /// <summary>
+    /// When not empty, each particle is born with one of these picked at random, and it tints the
+    /// start-to-end colour for the particle's whole life (a break in the block's own colours).
+    /// </summary>
+    public List<Color> startPalette = new();
     /// <summary>Share of a downward pull of 9.81 units/s² (0: particles fly straight).</summary>
     public float gravityModifier;
     public ParticleShape shape = ParticleShape.Cone;
@@ -127,7 +132,7 @@ public class ParticleSystem : Behaviour
             p.position += p.velocity * dt;
             float k = p.Progress;
             p.size = startSize + (endSize - startSize) * k;
-            p.color = Color.Lerp(startColor, endColor, k);
+            p.color = Color.Lerp(startColor, endColor, k) * p.tint;
             particles[kept++] = p;
         }
         particles.RemoveRange(kept, particles.Count - kept);
@@ -150,13 +155,15 @@ public class ParticleSystem : Behaviour
             offset = transform.TransformDirection(offset);
             dir = transform.TransformDirection(dir);
         }
+        var tint = startPalette.Count > 0 ? startPalette[Math.Min((int)(Next() * startPalette.Count), startPalette.Count - 1)] : Color.white;
         return new Particle
         {
             position = transform.Position + offset,
             velocity = dir * startSpeed,
             lifetime = MathF.Max(1e-3f, startLifetime),
             size = startSize,
-            color = startColor,
+            tint = tint,
+            color = startColor * tint,
         };
     }
 

@@ -1,3 +1,5 @@
+using Driftblock.Engine;
+
 namespace Driftblock.Game.World;
 
 /// <summary>
@@ -37,6 +39,10 @@ public static class BreakTuning
 
     // Effect lifetimes (seconds until the effect object removes itself).
     public const float EffectDestroyTime = 1.2f, EffectExplosionTime = 2.2f, EffectDieTime = 1.5f, EffectStarsTime = 1.6f;
+
+    /// <summary>A break burst in the broken block's colours: tiles it draws from, and what each colour fades to.</summary>
+    public const int BurstTiles = 3;
+    public static readonly Color BurstFade = new(0.6f, 0.6f, 0.6f, 0.3f);
 
     // Hazards placed on the island.
     public const float FireDelay = 0.75f, FireDamage = 0.08f;

@@ -53,7 +53,7 @@ public class DOLucky : Behaviour, IDamageable
             if (position.Y < BreakTuning.DropHeightLimit) Drops.Give(record.InventoryItem);
             else Drops.Throw(sceneObject.scene, record.dropTemplate, position);
         }
-        EffectManager.Instance?.EffectDestroy(position);
+        BreakBurst.Tint(EffectManager.Instance?.EffectDestroy(position), BreakBurst.PaletteOf(root != null ? root.sceneObject : sceneObject));
     }
 
     /// <summary>Always a fresh record with no health, so the info panel shows an empty bar.</summary>

@@ -16,7 +16,7 @@ public class DOTree : BreakableBase
     protected override void Break()
     {
         if (Drops.SoundsBroken(inventoryItem)) SoundManager.Instance?.sndBroke?.Play();
-        EffectManager.Instance?.EffectDestroy(Drops.CenterOf(sceneObject));
+        BreakBurst.Tint(EffectManager.Instance?.EffectDestroy(Drops.CenterOf(sceneObject)), BreakBurst.PaletteOf(Whole));
         Whole.Destroy();
 
         if (dropTemplate == null || count <= 0) return;

@@ -19,6 +19,7 @@ public class DamageableObject : BreakableBase
         if (Drops.SoundsBroken(inventoryItem)) SoundManager.Instance?.sndBroke?.Play();
 
         var whole = Whole;
+        var palette = BreakBurst.PaletteOf(whole);
         var level = whole.GetComponent<LevelObject>();
         if (level != null) level.Clear();
         else whole.Destroy();
@@ -31,6 +32,6 @@ public class DamageableObject : BreakableBase
             if (position.Y < BreakTuning.DropHeightLimit) Drops.Give(inventoryItem);
             else Drops.Throw(sceneObject.scene, dropTemplate, position);
         }
-        EffectManager.Instance?.EffectDestroy(collider != null ? collider.bounds.center : position);
+        BreakBurst.Tint(EffectManager.Instance?.EffectDestroy(collider != null ? collider.bounds.center : position), palette);
     }
 }

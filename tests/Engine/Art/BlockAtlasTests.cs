@@ -146,4 +146,25 @@ public class BlockAtlasTests
                 Assert.Equal(TileNoise.Smooth(x, y, 7, cell), TileNoise.Smooth(x, y + BlockAtlas.Tile, 7, cell), 5);
             }
     }
+
+    [Theory]
+    [InlineData("stone")]
+    [InlineData("leaves")]      // see-through: only its opaque pixels count
+    [InlineData("bricks")]
+    public void A_tiles_palette_holds_its_own_opaque_colours_dark_to_light(string name)
+    {
+        ushort tile = BlockAtlas.TileOf(name);
+        var pixels = TilePixels(Atlas(), tile);
+        var opaque = new HashSet<(int, int, int)>();
+        for (int i = 0; i < pixels.Length; i += 4)
+            if (pixels[i + 3] >= BlockAtlas.PaletteMinAlpha) opaque.Add((pixels[i], pixels[i + 1], pixels[i + 2]));
+
+        var palette = BlockAtlas.PaletteOf(tile);
+
+        Assert.Equal(BlockAtlas.PaletteSize, palette.Length);
+        Assert.All(palette, c => Assert.Contains(((int)MathF.Round(c.r * 255), (int)MathF.Round(c.g * 255), (int)MathF.Round(c.b * 255)), opaque));
+        var brightness = palette.Select(c => c.r * 3 + c.g * 6 + c.b).ToList();
+        Assert.Equal(brightness.OrderBy(b => b), brightness);
+        Assert.True(brightness[^1] > brightness[0], "a textured tile gives more than one colour");
+    }
 }

@@ -93,4 +93,31 @@ public class ParticleSystemTests
         }
         if (shape == ParticleShape.Sphere) Assert.Contains(ps.particles, p => p.velocity.X < 0f);
     }
+
+    [Fact]
+    public void A_palette_gives_each_particle_one_of_its_colours_for_life_and_every_colour_turns_up()
+    {
+        var palette = new List<Color> { new(1f, 0f, 0f), new(0f, 1f, 0f), new(0f, 0f, 1f) };
+        var (ui, ps) = Emitter(p =>
+        {
+            p.startLifetime = 1f; p.startSpeed = 0f;
+            p.startColor = Color.white; p.endColor = new Color(0.5f, 0.5f, 0.5f, 0f);
+            p.startPalette = palette;
+        });
+
+        ps.Emit(60);
+        var born = ps.particles.Select(p => p.color).ToList();
+        Assert.All(born, c => Assert.Contains(c, palette));
+        Assert.All(palette, c => Assert.Contains(c, born));
+
+        ui.Step(30); // half the life: each colour halfway to its own half-bright, half-clear self
+        for (int i = 0; i < born.Count; i++)
+        {
+            var c = ps.particles[i].color;
+            Assert.Equal(born[i].r * 0.75f, c.r, 2);
+            Assert.Equal(born[i].g * 0.75f, c.g, 2);
+            Assert.Equal(born[i].b * 0.75f, c.b, 2);
+            Assert.Equal(0.5f, c.a, 2);
+        }
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Driftblock.Engine;
+using Driftblock.Engine.Art;
 using Driftblock.Game.Core;
 using Driftblock.Game.Items;
 using Driftblock.Game.World;
@@ -43,6 +44,27 @@ public class BreakingTests
         Assert.Empty(placeholder.transform.Children);
         Assert.True(root.IsDestroyed);
     }
+
+    [Fact]
+    public void A_break_bursts_in_the_colours_of_the_blocks_faces()
+    {
+        using var w = Open();
+        var root = Block(w, InventoryItem.BLOCK_02_STONE, Spot + Vector3.UnitY, levelId: 43);
+        var block = On<DamageableObject>(root);
+        var tiles = On<MeshRenderer>(root).tiles;
+        Assert.NotEqual(default, tiles);
+
+        block.Damage(100f);
+        w.Host.Step();
+
+        var burst = Assert.Single(Named(w, "effectDestroy")).GetComponent<ParticleSystem>();
+        Assert.NotEmpty(burst.particles);
+        var faces = BlockAtlas.PaletteOf(tiles.Side).Concat(BlockAtlas.PaletteOf(tiles.Top)).ToList();
+        // Fresh particles are their palette colour (white start); none is the untinted default.
+        Assert.All(burst.particles, p => Assert.Contains(faces, c => Near(c, p.tint)));
+    }
+
+    static bool Near(Color a, Color b) => MathF.Abs(a.r - b.r) < 1e-4f && MathF.Abs(a.g - b.g) < 1e-4f && MathF.Abs(a.b - b.b) < 1e-4f;
 
     [Fact]
     public void A_placed_block_goes_whole_and_a_second_hit_in_the_same_frame_does_nothing()
