@@ -43,6 +43,7 @@ internal static unsafe class ChunkDraw
     /// <summary>Draws the runs of the list's parts that can face the eye; adds what it drew to the stats.</summary>
     public static void Draw(List<ChunkPartGpu> parts, Vector3 eye, RenderStats stats)
     {
+        if (parts.Count == 0) return;
         for (int p = 0; p < parts.Count; p++)
         {
             var part = parts[p];
