@@ -20,14 +20,10 @@ public static class CraftUiBuilder
     public static readonly string[] TabLabels = { "Blocks", "Items", "Tools", "Food" };
     static readonly string[] TabIcons = { "BLOCK_09_PLANK", "ITEM_02_WORKBENCH", "INST_04_PICK_STONE", "FOOD_1_APPLE" };
 
-    static readonly Color PanelColor = new(0.12f, 0.13f, 0.16f, 0.96f);
-    static readonly Color BackdropColor = new(0f, 0f, 0f, 0.45f);
     static readonly Color WellColor = new(0f, 0f, 0f, 0.28f);
     static readonly Color CellColor = new(1f, 1f, 1f, 0.1f);
-    static readonly Color ButtonColor = new(1f, 1f, 1f, 0.22f);
     static readonly Color TabColor = new(0.98f, 0.78f, 0.34f, 0.85f);
     static readonly Color CraftColor = new(0.36f, 0.72f, 0.36f, 1f);
-    static readonly Color TextColor = new(1f, 1f, 1f, 0.92f);
     static readonly Color DimTextColor = new(1f, 1f, 1f, 0.55f);
     static readonly Color TipColor = new(0.05f, 0.06f, 0.08f, 0.92f);
     static readonly Color ReadyColor = new(0.45f, 0.9f, 0.4f, 1f);
@@ -46,8 +42,8 @@ public static class CraftUiBuilder
         if (hudRoot != null)
         {
             var button = UiFactory.Rect(HudPanelsBuilder.OpenCraftButtonName, hudRoot, new Vector2(0.5f, 0f), new Vector2(-340f, 55f), new Vector2(120f, 80f));
-            UiFactory.Image(button, ButtonColor);
-            UiFactory.Label(button.transform, LocalManager.Translate("CRAFT"), 30f, TextColor);
+            UiFactory.Image(button, ScreenColors.Button);
+            UiFactory.Label(button.transform, LocalManager.Translate("CRAFT"), 30f, ScreenColors.Text);
             button.AddComponent<UiButton>().onClick.AddListener(menu.OpenLocationHand);
             scene.AddTree(button);
         }
@@ -67,15 +63,15 @@ public static class CraftUiBuilder
 
     static void BuildScreen(UICraftMenu menu, Transform root)
     {
-        var (panel, window) = UiFactory.Modal("CraftPanel", root, BackdropColor, new Vector2(Width, Height));
+        var (panel, window) = UiFactory.Modal("CraftPanel", root, ScreenColors.Backdrop, new Vector2(Width, Height));
         menu.panel = panel;
-        UiFactory.Image(window, PanelColor);
+        UiFactory.Image(window, ScreenColors.Panel);
         var w = window.transform;
 
         var title = UiFactory.Rect("Title", w, new Vector2(0f, 1f), new Vector2(40f, -20f), new Vector2(900f, 64f));
-        menu.titleText = UiFactory.Text(title, "", 44f, TextColor, TextAnchor.MiddleLeft);
+        menu.titleText = UiFactory.Text(title, "", 44f, ScreenColors.Text, TextAnchor.MiddleLeft);
 
-        var close = Button(w, "CloseButton", "X", ButtonColor, new Vector2(1f, 1f), new Vector2(-20f, -20f), new Vector2(70f, 70f), 30f);
+        var close = Button(w, "CloseButton", "X", ScreenColors.Button, new Vector2(1f, 1f), new Vector2(-20f, -20f), new Vector2(70f, 70f), 30f);
         close.onClick.AddListener(() => menu.Close());
 
         BuildTabs(menu, w);
@@ -101,7 +97,7 @@ public static class CraftUiBuilder
             UiFactory.Image(icon, Color.white, TabIcons[k], raycastTarget: false).preserveAspect = true;
             var label = UiFactory.Rect("Label", tab.transform, new Vector2(1f, 0.5f), new Vector2(-8f, 0f), new Vector2(154f, 84f));
             // Some languages' words are longer than the tab: the label shrinks to fit.
-            var text = UiFactory.Text(label, LocalManager.Translate(TabLabels[k]), 28f, TextColor);
+            var text = UiFactory.Text(label, LocalManager.Translate(TabLabels[k]), 28f, ScreenColors.Text);
             text.wrap = false;
             text.bestFit = true;
             text.minFontSize = 16f;
@@ -148,7 +144,7 @@ public static class CraftUiBuilder
         menu.recipeImage.preserveAspect = true;
 
         var name = UiFactory.Rect("RecipeName", p, new Vector2(0f, 1f), new Vector2(320f, -50f), new Vector2(600f, 90f));
-        menu.recipeText = UiFactory.Text(name, "", 46f, TextColor, TextAnchor.MiddleLeft);
+        menu.recipeText = UiFactory.Text(name, "", 46f, ScreenColors.Text, TextAnchor.MiddleLeft);
 
         var needs = UiFactory.Rect("NeedsLabel", p, new Vector2(0f, 1f), new Vector2(320f, -150f), new Vector2(600f, 40f));
         UiFactory.Text(needs, LocalManager.Translate("Ingredients"), 28f, DimTextColor, TextAnchor.MiddleLeft);
@@ -182,7 +178,7 @@ public static class CraftUiBuilder
         var icon = UiFactory.Rect("Icon", o.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size * 0.7f, size * 0.7f));
         UiFactory.Image(icon, Color.white, raycastTarget: false).preserveAspect = true;
         var count = UiFactory.Rect("Count", o.transform, new Vector2(1f, 0f), new Vector2(-8f, 4f), new Vector2(60f, 30f));
-        var countText = UiFactory.Text(count, "", 24f, TextColor, TextAnchor.LowerRight);
+        var countText = UiFactory.Text(count, "", 24f, ScreenColors.Text, TextAnchor.LowerRight);
         countText.wrap = false;
         count.SetActive(false);
         var ready = UiFactory.Rect("Ready", o.transform, new Vector2(1f, 1f), new Vector2(-8f, -8f), new Vector2(16f, 16f));
@@ -199,7 +195,7 @@ public static class CraftUiBuilder
     {
         var o = UiFactory.Rect(name, parent, anchor, position, size);
         UiFactory.Image(o, color, "panel");
-        UiFactory.Label(o.transform, label, fontSize, TextColor);
+        UiFactory.Label(o.transform, label, fontSize, ScreenColors.Text);
         var b = o.AddComponent<UiButton>();
         b.targetGraphic = o.GetComponent<UiImage>();
         return b;
@@ -212,7 +208,7 @@ public static class CraftUiBuilder
         var canvas = UiFactory.Canvas(TooltipCanvasName, TooltipSortingOrder);
         var panel = UiFactory.Rect("TooltipPanel", canvas.transform, Vector2.Zero, Vector2.Zero, new Vector2(200f, 48f));
         UiFactory.Image(panel, TipColor, "panel", raycastTarget: false);
-        var text = UiFactory.Label(panel.transform, "", 30f, TextColor);
+        var text = UiFactory.Label(panel.transform, "", 30f, ScreenColors.Text);
         text.wrap = false;
         var tip = canvas.AddComponent<UIItemTooltip>();
         tip.panel = panel;

@@ -19,10 +19,6 @@ public static class InventoryUiBuilder
     public const int ScreenSortingOrder = 10;
     public const string ScreenCanvasName = "Screens";
 
-    static readonly Color PanelColor = new(0.12f, 0.13f, 0.16f, 0.94f);
-    static readonly Color BackdropColor = new(0f, 0f, 0f, 0.45f);
-    static readonly Color ButtonColor = new(1f, 1f, 1f, 0.22f);
-    static readonly Color TextColor = new(1f, 1f, 1f, 0.9f);
     static readonly Color GridLineColor = new(0f, 0f, 0f, 0.5f);
     static readonly Color CardColor = new(0f, 0f, 0f, 0.45f);
 
@@ -54,13 +50,13 @@ public static class InventoryUiBuilder
 
     static void BuildScreen(UIInventoryMenu menu, Transform root)
     {
-        var (panel, window) = UiFactory.Modal("InventoryPanel", root, BackdropColor, new Vector2(920f, 540f));
+        var (panel, window) = UiFactory.Modal("InventoryPanel", root, ScreenColors.Backdrop, new Vector2(920f, 540f));
         menu.panel = panel;
-        UiFactory.Image(window, PanelColor);
+        UiFactory.Image(window, ScreenColors.Panel);
         var w = window.transform;
 
         var title = UiFactory.Rect("Title", w, new Vector2(0f, 1f), new Vector2(40f, -20f), new Vector2(500f, 60f));
-        UiFactory.Text(title, "Inventory", 40f, TextColor, TextAnchor.MiddleLeft).sceneObject.AddComponent<LocalText>();
+        UiFactory.Text(title, "Inventory", 40f, ScreenColors.Text, TextAnchor.MiddleLeft).sceneObject.AddComponent<LocalText>();
 
         var close = Button(w, "CloseButton", "X", new Vector2(1f, 1f), new Vector2(-20f, -20f), new Vector2(70f, 70f));
         close.onClick.AddListener(() => menu.Close());
@@ -96,8 +92,8 @@ public static class InventoryUiBuilder
     static UiText Vital(Transform parent, string label, int row)
     {
         var line = UiFactory.Rect(label, parent, new Vector2(0f, 1f), new Vector2(0f, -row * 70f), new Vector2(300f, 60f));
-        UiFactory.Label(line.transform, label, 30f, TextColor, TextAnchor.MiddleLeft).sceneObject.AddComponent<LocalText>();
-        return UiFactory.Text(UiFactory.Fill("Value", line.transform), "0", 34f, TextColor, TextAnchor.MiddleRight);
+        UiFactory.Label(line.transform, label, 30f, ScreenColors.Text, TextAnchor.MiddleLeft).sceneObject.AddComponent<LocalText>();
+        return UiFactory.Text(UiFactory.Fill("Value", line.transform), "0", 34f, ScreenColors.Text, TextAnchor.MiddleRight);
     }
 
     /// <summary>One grid cell: a button whose first four children are the slot's parts.</summary>
@@ -147,7 +143,7 @@ public static class InventoryUiBuilder
         UiFactory.Image(o, CardColor, raycastTarget: false);
         InventoryCellLayout.AddChildren(o, size);
         var name = UiFactory.Rect(UIInfoMenuMsg.NameChild, o.transform, new Vector2(0f, 0.5f), new Vector2(size + 12f, 0f), new Vector2(260f, size));
-        var label = UiFactory.Text(name, "", 28f, TextColor, TextAnchor.MiddleLeft);
+        var label = UiFactory.Text(name, "", 28f, ScreenColors.Text, TextAnchor.MiddleLeft);
         label.wrap = false;
         label.bestFit = true;   // long translated names shrink to the card
         o.AddComponent<UIInfoMenuMsg>();
@@ -174,8 +170,8 @@ public static class InventoryUiBuilder
     static UiButton Button(Transform parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var o = UiFactory.Rect(name, parent, anchor, position, size);
-        UiFactory.Image(o, ButtonColor);
-        var text = UiFactory.Label(o.transform, label, MathF.Min(size.X, size.Y) * 0.4f, TextColor);
+        UiFactory.Image(o, ScreenColors.Button);
+        var text = UiFactory.Label(o.transform, label, MathF.Min(size.X, size.Y) * 0.4f, ScreenColors.Text);
         // Translated labels run longer than the English ones: shrink to the button.
         text.bestFit = true;
         // One-character labels are symbols (arrows, the close cross), not words.
