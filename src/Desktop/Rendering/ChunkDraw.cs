@@ -14,14 +14,12 @@ namespace Driftblock.Desktop.Rendering;
 /// </summary>
 internal static unsafe class ChunkDraw
 {
-    static int uniformMvp, uniformColour;
-
     public static void Begin(WorldShader shader)
     {
         var s = shader.Shader;
         Rlgl.EnableShader(s.Id);
-        uniformMvp = s.Locs[(int)ShaderLocationIndex.MatrixMvp];
-        uniformColour = s.Locs[(int)ShaderLocationIndex.ColorDiffuse];
+        int uniformMvp = s.Locs[(int)ShaderLocationIndex.MatrixMvp];
+        int uniformColour = s.Locs[(int)ShaderLocationIndex.ColorDiffuse];
         // Same product as raylib's DrawMesh forms with an identity model.
         var mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         if (uniformMvp >= 0) Rlgl.SetUniformMatrix(uniformMvp, mvp);
@@ -53,7 +51,8 @@ internal static unsafe class ChunkDraw
             for (int d = 0; d < FaceDirections.Count; d++)
             {
                 int faces = part.DirectionFaces[d];
-                if (faces > 0 && FaceDirections.CanFace(d, part.DirectionBounds[d], eye))
+                if (faces == 0) continue;  // an empty run neither draws nor splits a range
+                if (FaceDirections.CanFace(d, part.DirectionBounds[d], eye))
                 {
                     if (runFaces == 0) runStart = first;
                     runFaces += faces;

@@ -26,6 +26,19 @@ internal sealed class ShapeBuilder
         Quad(c - r - u, c + r - u, c + r + u, c - r + u, n, shade);
     }
 
+    /// <summary>
+    /// A two-sided unit square whose back shows, at each point, the texel its front shows there:
+    /// a thin sheet seen through, so a texture laid by world position lines up from either side.
+    /// </summary>
+    public void Sheet(Vector3 n, Vector3 up, byte shade)
+    {
+        Vector3 right = Vector3.Cross(up, -n);
+        Vector3 r = right * 0.5f, u = up * 0.5f;
+        Vector2 bl = new(0, 1), br = new(1, 1), tr = new(1, 0), tl = new(0, 0);
+        Quad(-r - u, r - u, r + u, -r + u, n, n, n, n, bl, br, tr, tl, shade);
+        Quad(-r - u, r - u, r + u, -r + u, -n, -n, -n, -n, bl, br, tr, tl, shade);
+    }
+
     public void Quad(Vector3 bl, Vector3 br, Vector3 tr, Vector3 tl, Vector3 normal, byte shade) =>
         Quad(bl, br, tr, tl, normal, normal, normal, normal, new Vector2(0, 1), new Vector2(1, 1), new Vector2(1, 0), new Vector2(0, 0), shade);
 

@@ -9,7 +9,8 @@ namespace Driftblock.Desktop.Rendering;
 /// mesher from a one-block grid, so they look exactly like static blocks).
 /// Unit shapes: a cube of edge 1; a quad of 1×1 in the xy plane facing −z; a plane of 1×1 in
 /// the xz plane facing +y; a sphere of diameter 1; a cross of two diagonal 1×1 quads (plants).
-/// Quad, plane and cross are two-sided. All centred on the origin.
+/// Quad, plane and cross are two-sided; the plane's back shows each texel where its front does.
+/// All centred on the origin.
 /// </summary>
 internal sealed class ShapeLibrary
 {
@@ -22,7 +23,7 @@ internal sealed class ShapeLibrary
         this.atlas = atlas;
         unit[(int)MeshShape.Cube] = Cube();
         unit[(int)MeshShape.Quad] = TwoSided(-Vector3.UnitZ, Vector3.UnitY);
-        unit[(int)MeshShape.Plane] = TwoSided(Vector3.UnitY, Vector3.UnitZ);
+        unit[(int)MeshShape.Plane] = Sheet(Vector3.UnitY, Vector3.UnitZ);
         unit[(int)MeshShape.Sphere] = Sphere(RenderTuning.SphereRings, RenderTuning.SphereSegments);
         unit[(int)MeshShape.Cross] = Cross();
     }
@@ -58,6 +59,14 @@ internal sealed class ShapeLibrary
         var b = new ShapeBuilder();
         b.Face(n, up, 0f, 255);
         b.Face(-n, up, 0f, 255);
+        return b.Build();
+    }
+
+    // The sea's patches are planes laid out by world position: seen from below they must line up too.
+    static ShapeGeometry Sheet(Vector3 n, Vector3 up)
+    {
+        var b = new ShapeBuilder();
+        b.Sheet(n, up, 255);
         return b.Build();
     }
 

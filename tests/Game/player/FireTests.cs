@@ -67,12 +67,16 @@ public class FireTests
     [Theory]
     // Held fire alone; a switch to another tool and back right after each shot; an arrow picked up
     // right after each shot (both of which make the player re-read the bow's timer).
-    [InlineData("held")]
-    [InlineData("switch")]
-    [InlineData("pick-up")]
-    public void TheBowShootsOncePerCooldownHoweverTheSelectionIsRefreshed(string between)
+    // A frame time that does not divide the cooldown shows a timer that runs a frame ahead.
+    [InlineData("held", 1f / 60f)]
+    [InlineData("switch", 1f / 60f)]
+    [InlineData("pick-up", 1f / 60f)]
+    [InlineData("switch", 0.07f)]
+    [InlineData("pick-up", 0.07f)]
+    public void TheBowShootsOncePerCooldownHoweverTheSelectionIsRefreshed(string between, float frameTime)
     {
         using var w = OpenWorld();
+        w.Host.FrameTime = frameTime;
         Give(w, InventoryItem.INST_02_AXE_WOOD);
         Give(w, InventoryItem.INST_14_ARROW, 20);
         Hold(w, InventoryItem.INST_13_BOW);
@@ -81,7 +85,7 @@ public class FireTests
         var shots = new List<int>();
         int arrows = w.Player.GetItemsCount(InventoryItem.INST_14_ARROW);
         w.Host.HoldButton(Fire);
-        for (int frame = 0; frame < 150; frame++)
+        for (int frame = 0; frame < (int)(2.5f / frameTime); frame++)
         {
             w.Host.Step();
             int now = w.Player.GetItemsCount(InventoryItem.INST_14_ARROW);
@@ -99,7 +103,7 @@ public class FireTests
 
         Assert.True(shots.Count >= 3, $"{shots.Count} shots");
         for (int i = 1; i < shots.Count; i++)
-            Assert.True((shots[i] - shots[i - 1]) / 60f >= delay - 1e-4f, $"shot {i} came {shots[i] - shots[i - 1]} frames after the one before");
+            Assert.True((shots[i] - shots[i - 1]) * frameTime >= delay - 1e-4f, $"shot {i} came {shots[i] - shots[i - 1]} frames after the one before");
     }
 
     [Fact]

@@ -14,6 +14,8 @@ public class InstrumentBow : Behaviour, IInstrument
 {
     public InventoryItem inventoryItem = InventoryItem.INST_13_BOW;
     float timer;
+    // The frame of the last shot: its time does not count towards the next (the player's own timer starts after it too).
+    int shotFrame = -1;
     public float delay = 0.5f;
     public SceneObject showedObject;
     /// <summary>The arrow drawn nocked on the bow.</summary>
@@ -24,7 +26,7 @@ public class InstrumentBow : Behaviour, IInstrument
 
     protected override void Update()
     {
-        if (timer < delay) timer += Time.deltaTime;
+        if (timer < delay && shotFrame != Time.frameCount) timer += Time.deltaTime;
         if (arrowTimer > 0f)
         {
             arrowTimer -= Time.deltaTime;
@@ -39,6 +41,7 @@ public class InstrumentBow : Behaviour, IInstrument
     public bool Use()
     {
         timer = 0f;
+        shotFrame = Time.frameCount;
         if (ContainArrow())
         {
             arrowMesh?.SetActive(false);

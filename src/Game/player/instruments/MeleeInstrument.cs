@@ -6,8 +6,8 @@ namespace Driftblock.Game.Player.Instruments;
 
 /// <summary>
 /// What the strike instruments share: the cooldown timer, the reach, the model in the hand and
-/// the filter of target identifiers. A strike (<see cref="Use"/>) casts the strike ray, hands
-/// what it hit to <see cref="OnHit"/> and restarts the cooldown, hit or miss.
+/// the filter of target identifiers. A strike (<see cref="Use"/>) restarts the cooldown, hit or
+/// miss, then casts the strike ray and hands what it hit to <see cref="OnHit"/>.
 /// </summary>
 public abstract class MeleeInstrument : Behaviour, IInstrument
 {
