@@ -56,7 +56,7 @@ public abstract class BreakableBase : Behaviour, IDamageable
     /// <summary>Runs once, when the object breaks: take it away and give what it yields.</summary>
     protected abstract void Break();
 
-    public ItemInfo GetItemInfo() => Info;
+    public virtual ItemInfo GetItemInfo() => Info;
 
     // Asked before the first enable (a template read before it joins a scene).
     ItemInfo Info => itemInfo ??= new ItemInfo { inventoryItem = inventoryItem, health = health };

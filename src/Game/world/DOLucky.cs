@@ -8,37 +8,13 @@ namespace Driftblock.Game.World;
 /// each record equally likely; a record without a drop template yields nothing.
 /// NOTE: sits on the block's model; <see cref="root"/> is what breaking removes.
 /// </summary>
-public class DOLucky : Behaviour, IDamageable
+public class DOLucky : BreakableBase
 {
     public int itemCounts = BreakTuning.LuckyDraws;
-    public float health = BreakTuning.FallbackHealth;
-    /// <summary>The object breaking removes (the block's root); empty: this object.</summary>
-    public Transform root;
 
-    float fullHealth;
-    bool enabledOnce, broken;
-
-    protected override void OnEnable()
+    protected override void Break()
     {
-        if (enabledOnce) return;
-        enabledOnce = true;
-        fullHealth = health;
-    }
-
-    public void Damage(float damage)
-    {
-        if (!(health > 0f) || broken) return;
-        health -= damage;
-        if (health <= 0f) Die();
-        else CrackStages.Show(sceneObject, health, fullHealth);
-    }
-
-    public void Die()
-    {
-        if (broken) return;
-        broken = true;
-        health = 0f;
-        (root != null ? root.sceneObject : sceneObject).Destroy();
+        Whole.Destroy();
         GetRandomBlocks(itemCounts);
     }
 
@@ -53,9 +29,9 @@ public class DOLucky : Behaviour, IDamageable
             if (position.Y < BreakTuning.DropHeightLimit) Drops.Give(record.InventoryItem);
             else Drops.Throw(sceneObject.scene, record.dropTemplate, position);
         }
-        BreakBurst.Tint(EffectManager.Instance?.EffectDestroy(position), BreakBurst.PaletteOf(root != null ? root.sceneObject : sceneObject));
+        BreakBurst.Tint(EffectManager.Instance?.EffectDestroy(position), BreakBurst.PaletteOf(Whole));
     }
 
     /// <summary>Always a fresh record with no health, so the info panel shows an empty bar.</summary>
-    public ItemInfo GetItemInfo() => new() { inventoryItem = InventoryItem.BLOCK_19_LUCKY, health = 0f };
+    public override ItemInfo GetItemInfo() => new() { inventoryItem = InventoryItem.BLOCK_19_LUCKY, health = 0f };
 }

@@ -50,7 +50,7 @@ public class Arrow : Behaviour
         transform.Position += dv;
         if (dv.LengthSquared() > 1e-12f) transform.Rotation = Aim.LookRotation(dv);
 
-        if (!Physics.Raycast(transform.Position, transform.Forward, out var hit, 2f * dv.Length(), InstrumentRay.Mask)) return;
+        if (!Physics.Raycast(transform.Position, transform.Forward, out var hit, 2f * dv.Length(), PhysicsLayers.ToolRays)) return;
 
         var target = Interactions.Find<IDamageable>(hit.collider);
         var info = target?.GetItemInfo();
