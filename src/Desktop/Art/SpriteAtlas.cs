@@ -9,7 +9,7 @@ namespace Driftblock.Desktop.Art;
 /// the other items (<see cref="ItemIconSprites"/>), the block item icons (<see cref="BlockIconSheet"/>)
 /// and the UI shapes on the sheet they share with the font's glyphs (<see cref="UiSheet"/>), all
 /// from pixels painted beforehand (<see cref="SpriteArt"/>).
-/// NOTE: textures added with <see cref="AddOwned"/> are unloaded on Dispose; the block atlas is not.
+/// NOTE: textures handed to <see cref="Own"/> are unloaded on Dispose; the block atlas is not.
 /// </summary>
 public sealed class SpriteAtlas : IDisposable
 {
@@ -75,14 +75,6 @@ public sealed class SpriteAtlas : IDisposable
     public void Own(Texture2D texture)
     {
         if (texture.Id != 0 && !owned.Contains(texture)) owned.Add(texture);
-    }
-
-    /// <summary>Adds a sprite covering a whole texture that this atlas now owns.</summary>
-    public void AddOwned(string name, Texture2D texture)
-    {
-        if (string.IsNullOrEmpty(name) || texture.Id == 0) return;
-        owned.Add(texture);
-        sprites[name] = (texture, new Rectangle(0, 0, texture.Width, texture.Height));
     }
 
     public void Dispose()

@@ -8,16 +8,15 @@ namespace Driftblock.Desktop.Rendering;
 internal readonly struct ChunkPartGpu
 {
     public readonly Mesh Mesh;
-    public readonly int Faces;
     public readonly int[] DirectionFaces;
     public readonly float[] DirectionBounds;
 
     public ChunkPartGpu(Mesh mesh, MeshPart part)
     {
         Mesh = mesh;
-        Faces = part.FaceCount;
-        DirectionFaces = (int[])part.DirectionFaces.Clone();
-        DirectionBounds = (float[])part.DirectionBounds.Clone();
+        // Kept by reference: a built part is never changed, and these two do not hold its vertex arrays.
+        DirectionFaces = part.DirectionFaces;
+        DirectionBounds = part.DirectionBounds;
     }
 }
 

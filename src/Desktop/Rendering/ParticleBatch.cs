@@ -28,8 +28,6 @@ internal sealed unsafe class ParticleBatch : IDisposable
         material = Raylib.LoadMaterialDefault();
     }
 
-    public int Count => quads;
-
     /// <summary>One square with corners in order around it.</summary>
     public void Add(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color)
     {
@@ -56,10 +54,7 @@ internal sealed unsafe class ParticleBatch : IDisposable
         int vertices = quads * 4;
         Raylib.UpdateMeshBuffer(mesh, 0, mesh.Vertices, vertices * 3 * sizeof(float), 0);
         Raylib.UpdateMeshBuffer(mesh, 3, mesh.Colors, vertices * 4, 0);
-        var drawn = mesh;
-        drawn.VertexCount = vertices;
-        drawn.TriangleCount = quads * 2;
-        Raylib.DrawMesh(drawn, material, Matrix4x4.Identity);
+        QuadMesh.Draw(mesh, quads, material);
         quads = 0;
         return drawnQuads;
     }

@@ -17,8 +17,6 @@ internal sealed class PlaneSet : IDisposable
     int key, builtKey;
     bool built;
 
-    public int Count => members.Count;
-
     public void Clear()
     {
         members.Clear();
@@ -34,7 +32,7 @@ internal sealed class PlaneSet : IDisposable
     }
 
     /// <summary>Draws the set; <paramref name="build"/> fills the batch when the set changed.</summary>
-    public void Draw(Action<ShapeBatch, MeshRenderer> build, WorldShader shader, RenderStats stats)
+    public void Draw(Action<ShapeBatch, MeshRenderer, WorldShader, RenderStats> build, WorldShader shader, RenderStats stats)
     {
         if (members.Count == 0) return;
         if (built && key == builtKey)
@@ -44,7 +42,7 @@ internal sealed class PlaneSet : IDisposable
             return;
         }
         int flushes = batch.FlushCount;
-        foreach (var r in members) build(batch, r);
+        foreach (var r in members) build(batch, r, shader, stats);
         // A set too big for one batch has flushed part of itself on the way: it cannot be kept.
         built = batch.FlushCount == flushes;
         builtKey = key;

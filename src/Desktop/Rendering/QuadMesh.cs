@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 
 namespace Driftblock.Desktop.Rendering;
@@ -21,5 +22,14 @@ internal static unsafe class QuadMesh
             i[3] = v; i[4] = (ushort)(v + 2); i[5] = (ushort)(v + 3);
         }
         return mesh;
+    }
+
+    /// <summary>Draws the first <paramref name="quads"/> quads of a mesh made by <see cref="Create"/> (world space).</summary>
+    public static void Draw(Mesh mesh, int quads, Material material)
+    {
+        var drawn = mesh;
+        drawn.VertexCount = quads * 4;
+        drawn.TriangleCount = quads * 2;
+        Raylib.DrawMesh(drawn, material, Matrix4x4.Identity);
     }
 }

@@ -16,7 +16,14 @@ namespace Driftblock.Desktop.Rendering;
 public sealed class Renderer : IDisposable
 {
     readonly AtlasTexture atlas;
-    readonly WorldShader chunkShader, clearChunkShader, crackedChunkShader, clearCrackedChunkShader, shapeShader, solidShader;
+    // One program per variant, indexed by it.
+    readonly WorldShader[] shaders;
+    WorldShader chunkShader => shaders[(int)ShaderVariant.Chunk];
+    WorldShader clearChunkShader => shaders[(int)ShaderVariant.ChunkCutout];
+    WorldShader crackedChunkShader => shaders[(int)ShaderVariant.ChunkCracked];
+    WorldShader clearCrackedChunkShader => shaders[(int)ShaderVariant.ChunkCutoutCracked];
+    WorldShader shapeShader => shaders[(int)ShaderVariant.Shape];
+    WorldShader solidShader => shaders[(int)ShaderVariant.ShapeSolid];
     readonly StaticWorld world;
     readonly SceneParts parts = new();
     readonly ShapeLibrary shapes;
@@ -39,12 +46,7 @@ public sealed class Renderer : IDisposable
     {
         art ??= SpriteArt.Paint();
         atlas = AtlasTexture.Load(art);
-        chunkShader = new WorldShader(ShaderVariant.Chunk, atlas.Texture);
-        clearChunkShader = new WorldShader(ShaderVariant.ChunkCutout, atlas.Texture);
-        crackedChunkShader = new WorldShader(ShaderVariant.ChunkCracked, atlas.Texture);
-        clearCrackedChunkShader = new WorldShader(ShaderVariant.ChunkCutoutCracked, atlas.Texture);
-        shapeShader = new WorldShader(ShaderVariant.Shape, atlas.Texture);
-        solidShader = new WorldShader(ShaderVariant.ShapeSolid, atlas.Texture);
+        shaders = Array.ConvertAll(Enum.GetValues<ShaderVariant>(), v => new WorldShader(v, atlas.Texture));
         world = new StaticWorld(atlas.Layout);
         shapes = new ShapeLibrary(atlas.Layout);
         shapePass = new ShapePass(shapes, atlas.Layout);
@@ -98,12 +100,7 @@ public sealed class Renderer : IDisposable
         var view = new ViewVolume(eye, rotation, cam.fieldOfView, aspect, near, far);
 
         var lighting = Lighting(eye);
-        chunkShader.SetScene(lighting);
-        clearChunkShader.SetScene(lighting);
-        crackedChunkShader.SetScene(lighting);
-        clearCrackedChunkShader.SetScene(lighting);
-        shapeShader.SetScene(lighting);
-        solidShader.SetScene(lighting);
+        foreach (var shader in shaders) shader.SetScene(lighting);
 
         var camera3D = new Camera3D
         {
@@ -121,11 +118,12 @@ public sealed class Renderer : IDisposable
         // Opaque first, front to back, without blending: the cheapest order for the rasteriser.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        DrawChunks(view, opaque: true);
+        CullChunks(view);
+        DrawOpaqueChunks(view.Eye);
         shapePass.DrawOpaque(parts.Shapes, view, shapeShader, solidShader, Stats);
         Rlgl.EnableColorBlend();
 
-        DrawChunks(view, opaque: false);
+        DrawClearChunks(view.Eye);
         Rlgl.DisableDepthMask();
         shapePass.DrawClear(shapeShader, solidShader, Stats);
         crackPass.Draw(view, solidShader, Stats);
@@ -138,17 +136,13 @@ public sealed class Renderer : IDisposable
         if (!fullView) Rlgl.Viewport(0, 0, sw, sh);
     }
 
-    void DrawChunks(in ViewVolume view, bool opaque)
+    // The chunks in view, nearest first, for both chunk passes.
+    void CullChunks(in ViewVolume view)
     {
-        if (opaque)
-        {
-            visibleChunks.Clear();
-            foreach (var c in world.Chunks)
-                if (view.SphereVisible(c.Center, ChunkGpu.Radius)) visibleChunks.Add((view.Depth(c.Center), c));
-            visibleChunks.Sort((a, b) => a.Depth.CompareTo(b.Depth));
-            DrawOpaqueChunks(view.Eye);
-        }
-        else DrawClearChunks(view.Eye);
+        visibleChunks.Clear();
+        foreach (var c in world.Chunks)
+            if (view.SphereVisible(c.Center, ChunkGpu.Radius)) visibleChunks.Add((view.Depth(c.Center), c));
+        visibleChunks.Sort((a, b) => a.Depth.CompareTo(b.Depth));
     }
 
     // Front to back, whole blocks first and then the few cracked ones, each with its program set once.
@@ -230,12 +224,7 @@ public sealed class Renderer : IDisposable
         shapePass.Dispose();
         crackPass.Dispose();
         particlePass.Dispose();
-        chunkShader.Dispose();
-        clearChunkShader.Dispose();
-        crackedChunkShader.Dispose();
-        clearCrackedChunkShader.Dispose();
-        shapeShader.Dispose();
-        solidShader.Dispose();
+        foreach (var shader in shaders) shader.Dispose();
         Sprites.Dispose();
         atlas.Dispose();
     }

@@ -86,10 +86,7 @@ internal sealed unsafe class ShapeBatch : IDisposable
     public void Redraw(Material material, RenderStats stats)
     {
         if (flushed == 0) return;
-        var drawn = mesh;
-        drawn.VertexCount = flushed * 4;
-        drawn.TriangleCount = flushed * 2;
-        Raylib.DrawMesh(drawn, material, Matrix4x4.Identity);
+        QuadMesh.Draw(mesh, flushed, material);
         stats.DrawCalls++;
     }
 
@@ -106,10 +103,7 @@ internal sealed unsafe class ShapeBatch : IDisposable
         Raylib.UpdateMeshBuffer(mesh, 3, mesh.Colors, vertices * 4, 0);
         Raylib.UpdateMeshBuffer(mesh, 4, mesh.Tangents, vertices * 4 * sizeof(float), 0);
         Raylib.UpdateMeshBuffer(mesh, 5, mesh.TexCoords2, vertices * 2 * sizeof(float), 0);
-        var drawn = mesh;
-        drawn.VertexCount = vertices;
-        drawn.TriangleCount = quads * 2;
-        Raylib.DrawMesh(drawn, material, Matrix4x4.Identity);
+        QuadMesh.Draw(mesh, quads, material);
         stats.DrawCalls++;
         quads = 0;
     }

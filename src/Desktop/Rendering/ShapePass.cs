@@ -66,21 +66,14 @@ internal sealed class ShapePass : IDisposable
         DrawPlanes(surfaces, solid, stats);
     }
 
-    // The plane set's builder, made once; it reads the shader and stats of the current draw.
-    Action<ShapeBatch, MeshRenderer> addPlane;
-    WorldShader planeShader;
-    RenderStats planeStats;
+    // The plane set's builder, made once.
+    Action<ShapeBatch, MeshRenderer, WorldShader, RenderStats> addPlane;
 
-    void DrawPlanes(PlaneSet set, WorldShader shader, RenderStats stats)
-    {
-        planeShader = shader;
-        planeStats = stats;
-        set.Draw(addPlane ??= AddPlane, shader, stats);
-    }
+    void DrawPlanes(PlaneSet set, WorldShader shader, RenderStats stats) => set.Draw(addPlane ??= AddPlane, shader, stats);
 
-    void AddPlane(ShapeBatch batch, MeshRenderer r)
+    void AddPlane(ShapeBatch batch, MeshRenderer r, WorldShader shader, RenderStats stats)
     {
-        if (Placement(r, out var model, out _, out _)) Add(batch, r, model, planeShader, planeStats);
+        if (Placement(r, out var model, out _, out _)) Add(batch, r, model, shader, stats);
     }
 
     void Add(ShapeBatch batch, MeshRenderer r, in Matrix4x4 model, WorldShader shader, RenderStats stats)
