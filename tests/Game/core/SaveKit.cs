@@ -5,6 +5,7 @@ using Driftblock.Game.Core;
 using Driftblock.Game.Items;
 using Driftblock.Game.Player;
 using Driftblock.Game.World;
+using Driftblock.Tests.Game.Player;
 using Microsoft.Data.Sqlite;
 using Xunit;
 
@@ -32,23 +33,12 @@ public static class SaveKit
     /// <summary>The game scene on the database at <paramref name="path"/>, as a fresh start of the game would open it.</summary>
     public static GameWorld Start(string path) => new(KeyValueStore.Open(path));
 
-    /// <summary>Steps past the delayed load (0.5 s after start-up) and lets the player land.</summary>
-    public static GameWorld Loaded(this GameWorld w)
-    {
-        w.Host.StepSeconds(1f);
-        return w;
-    }
-
-    public static void Give(GameWorld w, InventoryItem item, int count = 1) =>
-        w.Player.AddItem(ItemManager.Instance.GetItem(item), count);
-
     /// <summary>Builds <paramref name="count"/> dirt blocks around the perch, the way the build button does; returns their transforms.</summary>
     public static List<(Vector3 Position, Quaternion Rotation)> BuildAroundPerch(GameWorld w, int count)
     {
         w.Scene.Instantiate(TemplateRegistry.Get(nameof(InventoryItem.BLOCK_02_STONE)), Perch);
         w.Host.Step();
-        Give(w, InventoryItem.BLOCK_00_DIRT, count);
-        Select(w, InventoryItem.BLOCK_00_DIRT);
+        InstrumentTestKit.Hold(w, InventoryItem.BLOCK_00_DIRT, count);
         // From four sides so the facing (and so the rotation) differs.
         var origins = new[] { new Vector3(2f, 0.2f, 0.1f), new Vector3(-2f, 0.2f, 0.1f), new Vector3(0.1f, 0.2f, 2f), new Vector3(0.1f, 0.2f, -2f) };
         for (int i = 0; i < count; i++)
@@ -56,7 +46,6 @@ public static class SaveKit
             var o = origins[i % 4];
             var from = Perch + o * (1 + i / 4);
             w.Player.TryToBuildBlock(from, Vector3.Normalize(-new Vector3(o.X, 0f, o.Z)));
-            if (w.Player.GetItemsCount(InventoryItem.BLOCK_00_DIRT) == 0) Select(w, InventoryItem.BLOCK_00_DIRT);
         }
         return Placed(w);
     }
@@ -71,13 +60,6 @@ public static class SaveKit
         Assert.Equal(expected.Select(e => e.Position), actual.Select(a => a.Position));
         for (int i = 0; i < expected.Count; i++)
             Assert.True(MathF.Abs(Quaternion.Dot(expected[i].Rotation, actual[i].Rotation)) > 0.999999f, $"rotation {i}: {expected[i].Rotation} then {actual[i].Rotation}");
-    }
-
-    public static void Select(GameWorld w, InventoryItem item)
-    {
-        var cells = w.Player.InventoryElements;
-        for (int i = 0; i < cells.Count; i++)
-            if (cells[i].item.InventoryItem == item) { w.Player.SetSelectedInventoryElementID(i); return; }
     }
 
     /// <summary>Breaks the first <paramref name="count"/> level blocks as strikes would; returns their ids.</summary>

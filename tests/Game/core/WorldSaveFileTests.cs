@@ -3,6 +3,7 @@ using Driftblock.Game.Items;
 using Driftblock.Game.World;
 using Xunit;
 using static Driftblock.Tests.Game.Core.SaveKit;
+using static Driftblock.Tests.Game.Player.InstrumentTestKit;
 
 namespace Driftblock.Tests.Game.Core;
 
@@ -20,7 +21,7 @@ public sealed class WorldSaveFileTests : IDisposable
     [Fact]
     public void The_database_holds_the_keys_of_the_save_with_their_types_and_values()
     {
-        using var w = Start(Db).Loaded();
+        using var w = Start(Db).Settle();
         BuildAroundPerch(w, 3); // built from +x, -x and +z: facing 180, 0 and 90 degrees
         Give(w, InventoryItem.BLOCK_09_PLANK, 5);
         Give(w, InventoryItem.INST_04_PICK_STONE, 2);
@@ -67,7 +68,7 @@ public sealed class WorldSaveFileTests : IDisposable
     [Fact]
     public void Breaking_a_placed_object_moves_the_last_one_into_its_index_and_leaves_the_old_entries_unread()
     {
-        using (var w = Start(Db).Loaded())
+        using (var w = Start(Db).Settle())
         {
             BuildAroundPerch(w, 3); // indices 0, 1, 2 at x = 1, x = -1 and z = 1
             GameController.Instance.SetPause(true);
@@ -90,7 +91,7 @@ public sealed class WorldSaveFileTests : IDisposable
             Assert.NotEmpty(changed);
             Assert.All(changed, k => Assert.True(k.StartsWith("l_0_obj_0", StringComparison.Ordinal) || k == "level_0_obj_count", k));
         }
-        using var again = Start(Db).Loaded();
+        using var again = Start(Db).Settle();
         Assert.Equal(new[] { 0f, -1f }, Placed(again).Select(p => p.Position.X));
     }
 }

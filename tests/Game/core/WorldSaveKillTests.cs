@@ -4,6 +4,7 @@ using Driftblock.Game.Core;
 using Driftblock.Tools.SaveStress;
 using Xunit;
 using static Driftblock.Tests.Game.Core.SaveKit;
+using static Driftblock.Tests.Game.Player.InstrumentTestKit;
 
 namespace Driftblock.Tests.Game.Core;
 

@@ -4,6 +4,7 @@ using Driftblock.Game.Items;
 using Driftblock.Game.Ui;
 using Xunit;
 using static Driftblock.Tests.Game.Core.SaveKit;
+using static Driftblock.Tests.Game.Player.InstrumentTestKit;
 
 namespace Driftblock.Tests.Game.Core;
 
@@ -39,7 +40,7 @@ public sealed class WorldSaveRoundTripTests : IDisposable
     public void A_pause_saves_and_the_next_start_finds_everything_back()
     {
         Session before;
-        using (var w = Start(Db).Loaded())
+        using (var w = Start(Db).Settle())
         {
             before = PlayAndPause(w);
             Assert.Equal(6, before.Placed.Count);
@@ -71,7 +72,7 @@ public sealed class WorldSaveRoundTripTests : IDisposable
     [Fact]
     public void Every_real_pause_change_saves_once_and_a_repeated_one_saves_nothing()
     {
-        using var w = new GameWorld().Loaded();
+        using var w = new GameWorld().Settle();
         var controller = GameController.Instance;
 
         controller.SetPause(true);
@@ -115,7 +116,7 @@ public sealed class WorldSaveRoundTripTests : IDisposable
     [Fact]
     public void A_save_writes_only_the_values_that_changed()
     {
-        using var w = new GameWorld().Loaded();
+        using var w = new GameWorld().Settle();
         BuildAroundPerch(w, 2);
         GameController.Instance.SaveWorldState();
         int flushes = w.Store.FlushCount;
@@ -133,7 +134,7 @@ public sealed class WorldSaveRoundTripTests : IDisposable
     [Fact]
     public void After_death_and_a_restart_the_world_and_coins_stay_and_the_inventory_is_gone()
     {
-        using var w = Start(Db).Loaded();
+        using var w = Start(Db).Settle();
         var placed = BuildAroundPerch(w, 4);
         var broken = BreakLevelBlocks(w, 2);
         Give(w, InventoryItem.BLOCK_09_PLANK, 5);
@@ -152,7 +153,7 @@ public sealed class WorldSaveRoundTripTests : IDisposable
 
         UIManager.Instance.dieMenu.RestartGame();
         w.Host.Step();
-        w.Loaded();
+        w.Settle();
 
         Assert.Equal(1f, Time.timeScale);
         SameTransforms(placed, Placed(w));
@@ -168,13 +169,13 @@ public sealed class WorldSaveRoundTripTests : IDisposable
     public void Saving_loading_and_saving_again_gives_the_same_database_key_for_key()
     {
         Dictionary<string, object> first;
-        using (var w = Start(Db).Loaded())
+        using (var w = Start(Db).Settle())
         {
             PlayAndPause(w);
             w.Store.WaitForWrites();
             first = ReadDatabase(Db);
         }
-        using var again = Start(Db).Loaded();
+        using var again = Start(Db).Settle();
         GameController.Instance.SaveWorldState();
         again.Store.WaitForWrites();
         var second = ReadDatabase(Db);

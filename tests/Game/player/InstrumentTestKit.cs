@@ -11,12 +11,7 @@ public static class InstrumentTestKit
     public const string Fire = "Fire2";
 
     /// <summary>A settled player on the island with the level's objects cleared away.</summary>
-    public static GameWorld OpenWorld()
-    {
-        var w = new GameWorld();
-        w.ClearLevel().Settle();
-        return w;
-    }
+    public static GameWorld OpenWorld() => World.WorldKit.Open();
 
     public static void Give(GameWorld w, InventoryItem item, int count = 1) =>
         w.Player.AddItem(ItemManager.Instance.GetItem(item), count);

@@ -14,12 +14,6 @@ namespace Driftblock.Tests.Game.Ui;
 [Collection("Engine")]
 public class CraftMenuTests
 {
-    static GameWorld Started()
-    {
-        // Past the loading overlay, which takes every press until the saved world is in.
-        return new GameWorld().Settle();
-    }
-
     static List<SceneObject>[] Tabs(UICraftMenu m) => new[] { m.btnsTabBlock, m.btnsTabItem, m.btnsTabInst, m.btnsTabFood };
 
     static UiText CountText(SceneObject slot) => slot.transform.GetChild(0).sceneObject.GetComponent<UiText>();
@@ -27,7 +21,7 @@ public class CraftMenuTests
     [Fact]
     public void CraftingPlanksByHandTakesOneWoodAndGivesFourPlanks()
     {
-        using var w = Started();
+        using var w = HudKit.Loaded();
         Give(w.Player, "BLOCK_08_WOOD*3");
         w.Host.Tap(DesktopCommands.CraftToggle);
         w.Host.Step();
@@ -55,7 +49,7 @@ public class CraftMenuTests
     [Fact]
     public void ARecipeWithAMissingIngredientChangesNothingEvenPastTheThirdSlot()
     {
-        using var w = Started();
+        using var w = HudKit.Loaded();
         // Four ingredients: the pane tests the three it shows, the craft check all four.
         var bed = Recipe(RecipeType.ITEM, RecipeLocation.HAND, "ITEM_01_BED", "BLOCK_09_PLANK*3", "ITEM_15_WOOL*3", "ITEM_14_STICK", "BLOCK_00_DIRT*2");
         UseTable(bed);
@@ -79,7 +73,7 @@ public class CraftMenuTests
     [Fact]
     public void IngredientSlotsShowWhiteForHeldAndRedForShortAndHideWhatTheRecipeLacks()
     {
-        using var w = Started();
+        using var w = HudKit.Loaded();
         var fence = Recipe(RecipeType.BLOCK, RecipeLocation.WORKBENCH, "BLOCK_12_FENCE_WOOD*3", "BLOCK_09_PLANK*4", "ITEM_14_STICK*2");
         UseTable(fence);
         Give(w.Player, "BLOCK_09_PLANK*5 ITEM_14_STICK"); // sticks only in part
@@ -125,7 +119,7 @@ public class CraftMenuTests
     [MemberData(nameof(Places))]
     public void EachPlaceListsItsRecipesByTabInTableOrderAndShowsTheTablesFirstRecipe(RecipeLocation? place, RecipeLocation[] listed)
     {
-        using var w = Started();
+        using var w = HudKit.Loaded();
         var table = RecipeManager.Instance.recipesList.recipes;
         if (place.HasValue) Menu.Open(place.Value); else Menu.OpenLocationHand();
 
@@ -147,7 +141,7 @@ public class CraftMenuTests
     [Fact]
     public void ACellClickShowsItsRecipeAndOpeningAgainLeavesOneSetOfCells()
     {
-        using var w = Started();
+        using var w = HudKit.Loaded();
         Menu.OpenLocationHand();
         Menu.OpenTab((int)RecipeType.INST);
         w.Host.Step();
@@ -207,7 +201,7 @@ public class CraftMenuTests
     [InlineData(9, 300f)]
     public void TabsLayOutRowsOfFourAndReserveARowWhenTheLastIsFull(int count, float height)
     {
-        using var w = Started();
+        using var w = HudKit.Loaded();
         var blocks = Enumerable.Range(0, count).Select(_ => Recipe(RecipeType.BLOCK, RecipeLocation.HAND, "BLOCK_09_PLANK*4", "BLOCK_08_WOOD"));
         UseTable(blocks.Append(Recipe(RecipeType.FOOD, RecipeLocation.FURNANCE, "FOOD_3_MEAT_FRIED", "FOOD_2_MEAT")).ToArray());
         Menu.OpenLocationHand();
@@ -227,7 +221,7 @@ public class CraftMenuTests
     [Fact]
     public void TabsShowOnePageAndMarkItsButtonAndBadIndicesDoNothing()
     {
-        using var w = Started();
+        using var w = HudKit.Loaded();
         Menu.OpenLocationHand();
         var contents = new[] { Menu.contentTabBlock, Menu.contentTabItem, Menu.contentTabInst, Menu.contentTabFood };
         string Shown() => string.Concat(contents.Select(c => Menu.GetContentTabGO(c).activeSelfFlag ? "1" : "0")) + " " +
@@ -282,7 +276,7 @@ public class CraftMenuTests
     [Fact]
     public void TheHudButtonAndTheCraftKeyOpenByHandAndTheKeyOrEscapeCloseIt()
     {
-        using var w = Started();
+        using var w = HudKit.Loaded();
         var hudButton = w.Scene.Find("OpenCraftButton");
         Assert.NotNull(hudButton);
         Click(w, hudButton);

@@ -6,7 +6,7 @@ namespace Driftblock.Tests.Game.Ui;
 /// <summary>Short forms for the HUD and menu tests: the started scene, keys, and what the screens show.</summary>
 public static class HudKit
 {
-    /// <summary>The game scene past its world load (0.5 s) with the player landed.</summary>
+    /// <summary>The game scene past its world load (0.5 s) with the player landed: past the loading overlay, which takes every press until the saved world is in.</summary>
     public static GameWorld Loaded() => new GameWorld().Settle();
 
     public static UIManager Hud => UIManager.Instance;

@@ -48,7 +48,7 @@ public class ItemTooltipTests
     [Fact]
     public void HoveringAnInventoryCellNamesItsItemAndARebuiltOrClosedGridTakesTheLabelAway()
     {
-        using var w = new GameWorld().Settle();
+        using var w = HudKit.Loaded();
         Give(w.Player, "INST_01_PICK_WOOD FOOD_1_APPLE*2");
         var inventory = UIManager.Instance.inventoryMenu;
         inventory.Open();
@@ -75,7 +75,7 @@ public class ItemTooltipTests
     [Fact]
     public void AFingerOnATouchScreenShowsNoLabel()
     {
-        using var w = new GameWorld().Settle();
+        using var w = HudKit.Loaded();
         Menu.OpenLocationHand();
         w.Host.Step();
         var cell = Live(Menu.btnsTabBlock)[0];

@@ -66,9 +66,7 @@ public class DamageZoneTests
         w.Host.StepSeconds(0.5f);
         Assert.Equal(0.9f, w.Player.playerVitals.health, 4);
 
-        w.Host.HoldAxis("Vertical2", 1f);
-        w.Host.StepSeconds(1.5f);
-        w.Host.ReleaseAxis("Vertical2");
+        WalkForward(w, 1.5f);
         Assert.False(zone.playerInZone);
         float left = zone.timer;
         w.Host.StepSeconds(3f);

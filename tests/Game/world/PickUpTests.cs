@@ -14,13 +14,6 @@ public class PickUpTests
     static SceneObject Drop(GameWorld w, InventoryItem item, Vector3 at) =>
         w.Scene.Instantiate(TemplateRegistry.Get(DropTemplates.NameOf(item)), at);
 
-    static void WalkForward(GameWorld w, float seconds)
-    {
-        w.Host.HoldAxis("Vertical2", 1f);
-        w.Host.StepSeconds(seconds);
-        w.Host.ReleaseAxis("Vertical2");
-    }
-
     [Theory]
     // What the player gets for walking into a drop: (inventory entries of the item, coins, stars).
     [InlineData(InventoryItem.FOOD_1_APPLE, 1, 0, 0)]

@@ -28,6 +28,14 @@ public static class WorldKit
 
     public static int Held(GameWorld w, InventoryItem item) => w.Player.GetItemsCount(item);
 
+    /// <summary>Holds the forward walk for <paramref name="seconds"/>, then lets go.</summary>
+    public static void WalkForward(GameWorld w, float seconds)
+    {
+        w.Host.HoldAxis("Vertical2", 1f);
+        w.Host.StepSeconds(seconds);
+        w.Host.ReleaseAxis("Vertical2");
+    }
+
     /// <summary>A world with open ground and the player standing at the start.</summary>
     public static GameWorld Open() => new GameWorld().ClearLevel().Settle();
 }
