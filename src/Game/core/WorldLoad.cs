@@ -44,22 +44,17 @@ public static class WorldLoad
         int count = entries.Bound(countKey, store.GetInt(countKey, 0), WorldSaveKeys.ObjectPrefix(N), WorldSaveKeys.Id);
         for (int i = 0; i < count; i++)
         {
-            string prefix = WorldSaveKeys.ObjectPrefix(N, i);
-            var item = Record(store.GetString(prefix + WorldSaveKeys.Id, ""), prefix + WorldSaveKeys.Id);
+            // px, py, pz, rx, ry, rz, t: the keys the save writes.
+            var keys = WorldSaveKeys.ObjectKeys(i);
+            var item = Record(store.GetString(keys[6], ""), keys[6]);
             if (item == null) continue;
             if (item.buildTemplate == null)
             {
-                Log.Warning($"save: {prefix}{WorldSaveKeys.Id} {item.InventoryItem} cannot be placed; skipped");
+                Log.Warning($"save: {keys[6]} {item.InventoryItem} cannot be placed; skipped");
                 continue;
             }
-            var position = new Vector3(
-                store.GetFloat(prefix + WorldSaveKeys.PosX, 0f),
-                store.GetFloat(prefix + WorldSaveKeys.PosY, 0f),
-                store.GetFloat(prefix + WorldSaveKeys.PosZ, 0f));
-            var rotation = Mathx.Euler(
-                store.GetFloat(prefix + WorldSaveKeys.RotX, 0f),
-                store.GetFloat(prefix + WorldSaveKeys.RotY, 0f),
-                store.GetFloat(prefix + WorldSaveKeys.RotZ, 0f));
+            var position = new Vector3(store.GetFloat(keys[0], 0f), store.GetFloat(keys[1], 0f), store.GetFloat(keys[2], 0f));
+            var rotation = Mathx.Euler(store.GetFloat(keys[3], 0f), store.GetFloat(keys[4], 0f), store.GetFloat(keys[5], 0f));
             var placed = scene.Instantiate(item.buildTemplate, position, rotation);
             if (placed == null) continue;
             placed.name = item.InventoryItem.ToString();

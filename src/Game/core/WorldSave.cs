@@ -43,9 +43,7 @@ public static class WorldSave
 
     static void WritePlacedObjects(Scene scene, KeyValueStore store, PlacedObjectOrder order)
     {
-        var live = scene.FindAll<SavedObject>();
-        live.RemoveAll(o => scene.IsMarkedForDestroy(o.sceneObject));
-        var arranged = order.Arrange(live);
+        var arranged = order.Arrange(Live<SavedObject>(scene));
         for (int i = 0; i < arranged.Length; i++)
         {
             var saved = arranged[i];
@@ -80,7 +78,8 @@ public static class WorldSave
         int n = 0;
         if (player != null)
         {
-            foreach (var cell in player.GetInventoryElements())
+            // The grouping the player keeps, rebuilt after every change of the inventory.
+            foreach (var cell in player.InventoryElements)
             {
                 if (cell?.item == null) continue;
                 string id = cell.item.InventoryItem.ToString();
@@ -99,9 +98,11 @@ public static class WorldSave
     }
 
     /// <summary>Level objects that outlive this frame (a broken one's placeholder, not the broken one).</summary>
-    public static List<LevelObject> LiveLevelObjects(Scene scene)
+    public static List<LevelObject> LiveLevelObjects(Scene scene) => Live<LevelObject>(scene);
+
+    static List<T> Live<T>(Scene scene) where T : Component
     {
-        var list = scene.FindAll<LevelObject>();
+        var list = scene.FindAll<T>();
         list.RemoveAll(o => scene.IsMarkedForDestroy(o.sceneObject));
         return list;
     }

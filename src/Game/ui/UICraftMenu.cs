@@ -62,6 +62,7 @@ public class UICraftMenu : Behaviour
     readonly Dictionary<SceneObject, Recipe> cellRecipes = new();
 
     readonly CursorKeeper cursor = new();
+    bool craftListening;
 
     public bool IsOpen => panel != null && panel.activeSelfFlag;
 
@@ -94,10 +95,7 @@ public class UICraftMenu : Behaviour
     public void Open(RecipeLocation recipeLocation)
     {
         BeginOpen();
-        InitTabByLocation(RecipeType.BLOCK, contentTabBlock, recipeLocation);
-        InitTabByLocation(RecipeType.ITEM, contentTabItem, recipeLocation);
-        InitTabByLocation(RecipeType.INST, contentTabInst, recipeLocation);
-        InitTabByLocation(RecipeType.FOOD, contentTabFood, recipeLocation);
+        foreach (var (type, content, _) in Tabs) InitTabByLocation(type, content, recipeLocation);
         EndOpen();
     }
 
@@ -105,12 +103,18 @@ public class UICraftMenu : Behaviour
     public void OpenAll()
     {
         BeginOpen();
-        InitTabByLocationAll(RecipeType.BLOCK, contentTabBlock);
-        InitTabByLocationAll(RecipeType.ITEM, contentTabItem);
-        InitTabByLocationAll(RecipeType.INST, contentTabInst);
-        InitTabByLocationAll(RecipeType.FOOD, contentTabFood);
+        foreach (var (type, content, _) in Tabs) InitTabByLocationAll(type, content);
         EndOpen();
     }
+
+    // The four tabs in order (blocks, items, instruments, food): type, content area, cells.
+    (RecipeType type, RectTransform content, List<SceneObject> cells)[] Tabs => new[]
+    {
+        (RecipeType.BLOCK, contentTabBlock, btnsTabBlock),
+        (RecipeType.ITEM, contentTabItem, btnsTabItem),
+        (RecipeType.INST, contentTabInst, btnsTabInst),
+        (RecipeType.FOOD, contentTabFood, btnsTabFood),
+    };
 
     void BeginOpen()
     {
@@ -118,15 +122,14 @@ public class UICraftMenu : Behaviour
         // One screen at a time: the inventory gives the pointer back before this one takes it.
         var inventory = UIManager.Instance?.inventoryMenu;
         if (inventory != null && inventory.IsOpen) inventory.Close();
-        DeleteTabBtns(btnsTabBlock);
-        DeleteTabBtns(btnsTabItem);
-        DeleteTabBtns(btnsTabInst);
-        DeleteTabBtns(btnsTabFood);
+        foreach (var (_, _, cells) in Tabs) DeleteTabBtns(cells);
     }
 
     void EndOpen()
     {
-        OnRecipeClick(RecipeManager.Instance?.GetByID(0));
+        var first = RecipeManager.Instance?.GetByID(0);
+        OnRecipeClick(first);
+        if (first == null || ShownRecipe != first) MarkCells();
         // Only the first opening remembers the pointer: a re-opening finds it freed already.
         if (!IsOpen) cursor.Release();
         panel?.SetActive(true);
@@ -211,7 +214,6 @@ public class UICraftMenu : Behaviour
             }
             cellRecipes[o] = recipe;
         }
-        MarkCells();
     }
 
     static SceneObject Child(SceneObject o, int i) => o.transform.ChildCount > i ? o.transform.GetChild(i).sceneObject : null;
@@ -259,9 +261,8 @@ public class UICraftMenu : Behaviour
     {
         if (recipeTypeID < (int)RecipeType.BLOCK || recipeTypeID > (int)RecipeType.FOOD) return;
         ShownTab = recipeTypeID;
-        var contents = new[] { contentTabBlock, contentTabItem, contentTabInst, contentTabFood };
-        for (int k = 0; k < contents.Length; k++)
-            GetContentTabGO(contents[k])?.SetActive(recipeTypeID == k + 1);
+        foreach (var (type, content, _) in Tabs)
+            GetContentTabGO(content)?.SetActive(recipeTypeID == (int)type);
         if (tabsImages == null) return;
         for (int k = 0; k < tabsImages.Length && k < 4; k++)
             if (tabsImages[k] != null) tabsImages[k].sprite = recipeTypeID == k + 1 ? tabSpriteBackSelected : tabSpriteBack;
@@ -310,8 +311,7 @@ public class UICraftMenu : Behaviour
         }
 
         if (craftBtn == null) return;
-        craftBtn.onClick.RemoveAllListeners();
-        craftBtn.onClick.AddListener(() => OnCraftClick(recipe));
+        if (!craftListening) { craftBtn.onClick.AddListener(() => OnCraftClick(ShownRecipe)); craftListening = true; }
         craftBtn.interactable = enough;
     }
 

@@ -20,21 +20,22 @@ public class UIEffects : Behaviour
     public Transform openCraftMenuBtn;
     public UIDamageEffect damageEffect;
 
-    public static void Bounce(Transform t)
+    public static void Bounce(Transform t) => Pop(t, HudTuning.BounceFrom, HudTuning.BounceSeconds, Ease.ElasticOut, false, false);
+
+    public static void RotationBounce(Transform t) => Pop(t, HudTuning.BounceFrom, HudTuning.BounceSeconds, Ease.ElasticOut, false, true);
+
+    public static void Pop(Transform t, float from, float seconds, Ease ease, bool realTime, bool tilt)
     {
         if (t == null) return;
         Tween.Complete(t);
         float s = t.LocalScale.X;
-        t.LocalScale = new Vector3(HudTuning.BounceFrom * s);
-        Tween.Scale(t, s, HudTuning.BounceSeconds).SetEase(Ease.ElasticOut);
-    }
-
-    public static void RotationBounce(Transform t)
-    {
-        if (t == null) return;
-        Bounce(t);
+        t.LocalScale = new Vector3(from * s);
+        var scale = Tween.Scale(t, s, seconds).SetEase(ease);
+        if (realTime) scale.SetIgnoreTimeScale();
+        if (!tilt) return;
         t.LocalRotation = Tilt();
-        Tween.Rotation(t, Vector3.Zero, HudTuning.BounceSeconds).SetEase(Ease.ElasticOut);
+        var turn = Tween.Rotation(t, Vector3.Zero, seconds).SetEase(ease);
+        if (realTime) turn.SetIgnoreTimeScale();
     }
 
     /// <summary>+ or − <see cref="HudTuning.TiltDegrees"/> about the view axis, the side drawn at random.</summary>

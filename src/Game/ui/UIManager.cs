@@ -43,11 +43,9 @@ public class UIManager : Behaviour
         if (game.IsWorldLoaded) HideLoading();
     }
 
-    void ShowPlayerVitals()
-    {
-        var v = PlayerController.Instance?.playerVitals;
-        if (v != null) playerInfo?.SetInfo(v.health, v.coins, v.stars);
-    }
+    void ShowPlayerVitals() => playerInfo?.ShowPlayer();
+
+    public bool CanPause => pauseMenu != null && !IsLoading && !(dieMenu != null && dieMenu.IsOpen);
 
     /// <summary>The loading overlay still covers the screen.</summary>
     public bool IsLoading => loadingMenu != null && (loadingMenu.GetComponent<UILoadingOverlay>()?.IsShown ?? loadingMenu.activeSelfFlag);
@@ -74,7 +72,7 @@ public class UIManager : Behaviour
             return;
         }
         // Not while loading (a pause would save the bare start-up world) nor over the death screen.
-        if (pauseMenu == null || IsLoading || (dieMenu != null && dieMenu.IsOpen)) return;
+        if (!CanPause) return;
         if (pauseMenu.IsOpen) pauseMenu.OpenMainMenu();
         else pauseMenu.Open(true);
     }

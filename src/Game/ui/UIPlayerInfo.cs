@@ -19,7 +19,9 @@ public class UIPlayerInfo : Behaviour
     /// <summary>Throbs the heart while health is low (above 0 and at most <see cref="HudTuning.LowHealth"/>).</summary>
     public UIPulse lowHealthPulse;
 
-    protected override void Start()
+    protected override void Start() => ShowPlayer();
+
+    public void ShowPlayer()
     {
         var v = PlayerController.Instance?.playerVitals;
         if (v != null) SetInfo(v.health, v.coins, v.stars);

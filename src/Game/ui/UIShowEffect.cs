@@ -12,11 +12,6 @@ public class UIShowEffect : Behaviour
 {
     protected override void OnEnable()
     {
-        Tween.Complete(transform);
-        float s = transform.LocalScale.X;
-        transform.LocalScale = new Vector3(HudTuning.ShowFrom * s);
-        Tween.Scale(transform, s, HudTuning.ShowSeconds).SetEase(Ease.BackOut).SetIgnoreTimeScale();
-        transform.LocalRotation = UIEffects.Tilt();
-        Tween.Rotation(transform, Vector3.Zero, HudTuning.ShowSeconds).SetEase(Ease.BackOut).SetIgnoreTimeScale();
+        UIEffects.Pop(transform, HudTuning.ShowFrom, HudTuning.ShowSeconds, Ease.BackOut, realTime: true, tilt: true);
     }
 }

@@ -35,8 +35,7 @@ public static class WindowEvents
     {
         var ui = UIManager.Instance;
         var pause = ui?.pauseMenu;
-        if (pause == null || ui.IsLoading || pause.IsOpen) return false;
-        if (ui.dieMenu != null && ui.dieMenu.IsOpen) return false;
+        if (ui == null || !ui.CanPause || pause.IsOpen) return false;
         pause.Open(true);
         return true;
     }
