@@ -26,7 +26,6 @@ int generation = store.GetInt(SaveDigest.GenerationKey, 0);
 
 const string SceneName = "SaveStress";
 var saved = new List<SavedObject>();
-var levelObjects = new List<LevelObject>();
 SceneManager.Register(SceneName, scene =>
 {
     scene.AddTree(Managers.Items(ContentPaths.Items));
@@ -46,10 +45,8 @@ SceneManager.Register(SceneName, scene =>
     {
         var o = new SceneObject("Level" + i);
         new SceneObject("model").transform.SetParent(o.transform);
-        var l = o.AddComponent<LevelObject>();
-        l.id = i;
+        o.AddComponent<LevelObject>().id = i;
         scene.AddTree(o);
-        levelObjects.Add(l);
     }
 });
 var host = new HeadlessHost(1f / 60f, 1);
