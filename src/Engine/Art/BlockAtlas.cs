@@ -119,7 +119,7 @@ public static class BlockAtlas
             for (int y = 0; y < Tile; y++)
                 for (int x = 0; x < Tile; x++)
                     if (canvas[x, y].A >= PaletteMinAlpha) solid.Add(canvas[x, y]);
-            solid.Sort((a, b) => (a.R * 3 + a.G * 6 + a.B).CompareTo(b.R * 3 + b.G * 6 + b.B));
+            solid.Sort((a, b) => a.Luma.CompareTo(b.Luma));
             int n = Math.Min(PaletteSize, solid.Count);
             var palette = new Color[n];
             for (int i = 0; i < n; i++)

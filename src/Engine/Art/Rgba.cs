@@ -11,6 +11,9 @@ public readonly record struct Rgba(byte R, byte G, byte B, byte A = 255)
 
     public Rgba WithAlpha(byte a) => new(R, G, B, a);
 
+    /// <summary>Brightness as an integer weight (3 red, 6 green, 1 blue): enough to order colours.</summary>
+    public int Luma => R * 3 + G * 6 + B;
+
     /// <summary>Brightness multiplied by <paramref name="factor"/>, clamped; alpha kept.</summary>
     public Rgba Scale(float factor) =>
         new(Clamp(R * factor), Clamp(G * factor), Clamp(B * factor), A);

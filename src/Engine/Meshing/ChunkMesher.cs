@@ -19,7 +19,7 @@ namespace Driftblock.Engine.Meshing;
 /// </summary>
 public static class ChunkMesher
 {
-    private const int FaceCountPerBlock = 6;
+    private const int FaceCountPerBlock = FaceDirections.Count;
     private const int MaxFacesPerPart = MeshTuning.MaxVerticesPerPart / 4;
     private const byte AllFaces = (1 << FaceCountPerBlock) - 1;
 

@@ -17,12 +17,11 @@ public struct StaticBlock
     /// </summary>
     public byte Crack;
 
-    public StaticBlock(Vector3 center, BlockTiles tiles, bool opaque, int crackStage = -1)
+    public StaticBlock(Vector3 center, BlockTiles tiles, bool opaque)
     {
         Center = center;
         Tiles = tiles;
         Opaque = opaque;
-        Crack = CrackOf(crackStage);
     }
 
     /// <summary>The crack stage, -1 when whole.</summary>

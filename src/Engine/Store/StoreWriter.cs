@@ -13,8 +13,6 @@ internal sealed class StoreWriter : IDisposable
     readonly string label;
     readonly object gate = new();
     readonly Queue<StoreBatch> queue = new();
-    // Held around every database write, so the caller's own write never overlaps the thread's.
-    readonly object writeLock = new();
     Thread thread;
     StoreBatch returned;
     // A written batch's map, emptied, for the store's next pending changes: a big save then
@@ -179,7 +177,7 @@ internal sealed class StoreWriter : IDisposable
     {
         try
         {
-            lock (writeLock) database.Write(batch.ClearAll, batch.Ordered());
+            database.Write(batch.ClearAll, batch.Ordered());
             return null;
         }
         // Anything: on the writer thread an escaping exception would end the process.

@@ -14,9 +14,6 @@ public sealed class IconGrid
         Outlined = outlined;
     }
 
-    /// <summary>The same drawing in other colours.</summary>
-    public IconGrid Recolour(IconKey key) => new(Rows, key, Outlined);
-
     public void Paint(TileCanvas c)
     {
         c.Stamp(0, 0, Rows, ch => Key[ch]);

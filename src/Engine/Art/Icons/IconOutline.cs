@@ -25,7 +25,7 @@ public static class IconOutline
                     var p = c[nx, ny];
                     // Faint pixels (sparkles, glints) do not earn an outline.
                     if (p.A < 128) continue;
-                    if (best == null || Luma(p) < Luma(best.Value)) best = p;
+                    if (best == null || p.Luma < best.Value.Luma) best = p;
                 }
                 if (best != null) edge[y * n + x] = best.Value.Scale(Shade).WithAlpha(255);
             }
@@ -35,5 +35,4 @@ public static class IconOutline
 
     static readonly (int, int)[] Sides = { (1, 0), (-1, 0), (0, 1), (0, -1) };
 
-    static int Luma(Rgba p) => p.R * 3 + p.G * 6 + p.B;
 }

@@ -110,13 +110,12 @@ static class ToolIcons
 
     static readonly (string Material, Rgba[] Head)[] Materials =
     {
-        ("WOOD", Ramp(0x8A6434, 0xC49452, 0xECCC8C)),
-        ("STONE", Ramp(0x5A5A5A, 0x8A8A8A, 0xB4B4B4)),
-        ("IRON", Ramp(0x8E8E96, 0xCFCFD6, 0xF6F6FA)),
-        ("DIAMOND", Ramp(0x1E8C9C, 0x4CDCE8, 0xD0FFFF)),
+        ("WOOD", Palette.Ramp(0x8A6434, 0xC49452, 0xECCC8C)),
+        ("STONE", Palette.Ramp(0x5A5A5A, 0x8A8A8A, 0xB4B4B4)),
+        ("IRON", Palette.Ramp(0x8E8E96, 0xCFCFD6, 0xF6F6FA)),
+        ("DIAMOND", Palette.Ramp(0x1E8C9C, 0x4CDCE8, 0xD0FFFF)),
     };
 
-    static Rgba[] Ramp(params uint[] hex) => Array.ConvertAll(hex, h => Rgba.Hex(h));
 
     public static IEnumerable<(string, IconGrid)> All()
     {

@@ -20,7 +20,7 @@ public static class UiShapes
     /// <summary>The shape's pixels, or null for an unknown name.</summary>
     public static byte[] Build(string name) => name switch
     {
-        "circle" => Paint((dx, dy) => Math.Clamp(0.5f - RimDistance(dx, dy) / CircleSoftness, 0f, 1f)),
+        "circle" => Paint((dx, dy) => Mathx.Clamp01(0.5f - RimDistance(dx, dy) / CircleSoftness)),
         "ring" => Paint((dx, dy) => { float d = RimDistance(dx, dy); return Math.Min(Coverage(-d), Coverage(d + RingWidth)); }),
         "panel" => Paint((dx, dy) => Coverage(-PanelDistance(dx, dy))),
         "shade" => Paint((dx, dy) => ShadeAlpha * Coverage(-PanelDistance(dx, dy))),
@@ -30,7 +30,7 @@ public static class UiShapes
     const float Radius = Size / 2f - 1f;
 
     /// <summary>How much of a pixel whose centre is <paramref name="inside"/> px within an edge is covered.</summary>
-    static float Coverage(float inside) => Math.Clamp(inside + 0.5f, 0f, 1f);
+    static float Coverage(float inside) => Mathx.Clamp01(inside + 0.5f);
 
     /// <summary>Signed distance from the circle's rim (negative inside).</summary>
     static float RimDistance(float dx, float dy) => MathF.Sqrt(dx * dx + dy * dy) - Radius;
@@ -53,7 +53,7 @@ public static class UiShapes
         for (int y = 0; y < Size; y++)
             for (int x = 0; x < Size; x++)
             {
-                byte a = (byte)MathF.Round(Math.Clamp(alpha(x + 0.5f - c, y + 0.5f - c), 0f, 1f) * 255f);
+                byte a = (byte)MathF.Round(Mathx.Clamp01(alpha(x + 0.5f - c, y + 0.5f - c)) * 255f);
                 new Rgba(255, 255, 255, a).WriteTo(rgba, (y * Size + x) * 4);
             }
         return rgba;

@@ -167,11 +167,24 @@ internal sealed class UiPointerRouter
     static void Send<T>(SceneObject o, PointerEventData e, Action<T, PointerEventData> call) where T : class
     {
         if (o == null || o.IsDestroyed) return;
-        foreach (var c in o.Components.ToArray())
+        // A snapshot, so handlers may add or remove components; rented, as drags send every frame.
+        int count = o.Components.Count;
+        var snapshot = System.Buffers.ArrayPool<Component>.Shared.Rent(count);
+        try
         {
-            if (c is not T h || !Live(c)) continue;
-            try { call(h, e); }
-            catch (Exception ex) { Log.Error($"{c.GetType().Name} on {o.name}: {ex.Message}"); }
+            for (int i = 0; i < count; i++) snapshot[i] = o.Components[i];
+            for (int i = 0; i < count; i++)
+            {
+                var c = snapshot[i];
+                if (c is not T h || !Live(c)) continue;
+                try { call(h, e); }
+                catch (Exception ex) { Log.Error($"{c.GetType().Name} on {o.name}: {ex.Message}"); }
+            }
+        }
+        finally
+        {
+            Array.Clear(snapshot, 0, count);
+            System.Buffers.ArrayPool<Component>.Shared.Return(snapshot);
         }
     }
 }
