@@ -13,6 +13,8 @@ public static class SceneManager
 
     public static void Register(string sceneName, Action<Scene> build) => builders[sceneName] = build;
     public static bool Has(string sceneName) => builders.ContainsKey(sceneName);
+    /// <summary>Forget a scene's builder (a test that stood one in takes it away again).</summary>
+    public static void Unregister(string sceneName) => builders.Remove(sceneName);
 
     /// <summary>Load a scene by name at the end of the current frame.</summary>
     public static void LoadScene(string sceneName)

@@ -28,6 +28,9 @@ public static class MenuScreensBuilder
     static readonly Color AccentColor = new(0.45f, 0.78f, 1f);
 
     const float WindowWidth = 660f, ButtonWidth = 460f, ButtonHeight = 92f;
+    /// <summary>From one button's top to the next one's: the button and the gap under it.</summary>
+    const float ButtonStep = 112f;
+    const float PauseHeight = 500f, DeathHeight = 520f;
 
     public static void Build(Scene scene, UIManager manager)
     {
@@ -44,23 +47,27 @@ public static class MenuScreensBuilder
 
     static UIPauseMenu BuildPause(SceneObject canvas)
     {
-        var (menu, window) = PausingScreen<UIPauseMenu>(canvas, "PausePanel", PauseBackdrop, 500f, "Paused", TitleColor, "The world is saved.");
+        var (menu, window) = PausingScreen<UIPauseMenu>(canvas, "PausePanel", PauseBackdrop, PauseHeight, "Paused", TitleColor, "The world is saved.");
         Button(window, "ResumeButton", "Resume", PrimaryColor, -215f).onClick.AddListener(menu.Resume);
-        Button(window, "MainMenuButton", "Main menu", SecondaryColor, -327f).onClick.AddListener(menu.OpenMainMenu);
-        Hint(window, "Esc: main menu");
+        var mainMenu = Button(window, "MainMenuButton", "Main menu", SecondaryColor, -215f - ButtonStep);
+        mainMenu.onClick.AddListener(menu.OpenMainMenu);
+        menu.mainMenuButton = Optional(mainMenu, window, PauseHeight);
+        menu.escapeHint = Hint(window, "Esc: main menu");
         menu.panel.SetActive(false);
         return menu;
     }
 
     static UIDieMenu BuildDeath(SceneObject canvas)
     {
-        var (menu, window) = PausingScreen<UIDieMenu>(canvas, "DiePanel", DeathBackdrop, 520f, "You died", DeathTitleColor,
+        var (menu, window) = PausingScreen<UIDieMenu>(canvas, "DiePanel", DeathBackdrop, DeathHeight, "You died", DeathTitleColor,
             "The world and your coins are kept; the items you carried are lost.");
         var restart = Button(window, "RestartButton", "Restart", PrimaryColor, -250f);
         restart.onClick.AddListener(menu.RestartGame);
         // The way back pulses so the eye finds it at once.
         restart.sceneObject.AddComponent<UIPulse>().period = 2f;
-        Button(window, "MainMenuButton", "Main menu", SecondaryColor, -362f).onClick.AddListener(menu.OpenMainMenu);
+        var mainMenu = Button(window, "MainMenuButton", "Main menu", SecondaryColor, -250f - ButtonStep);
+        mainMenu.onClick.AddListener(menu.OpenMainMenu);
+        menu.mainMenuButton = Optional(mainMenu, window, DeathHeight);
         menu.panel.SetActive(false);
         return menu;
     }
@@ -126,11 +133,20 @@ public static class MenuScreensBuilder
         Localised(UiFactory.Text(o, text, 30f, SubtitleColor, TextAnchor.UpperCenter));
     }
 
-    static void Hint(Transform window, string text)
+    static UiText Hint(Transform window, string text)
     {
         var o = UiFactory.Rect("Hint", window, new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(WindowWidth - 60f, 40f));
-        Localised(UiFactory.Text(o, text, 24f, SubtitleColor));
+        return Localised(UiFactory.Text(o, text, 24f, SubtitleColor));
     }
+
+    /// <summary>The window's last button as one the screen hides while what it leads to is missing.</summary>
+    static OptionalMenuButton Optional(UiButton button, Transform window, float windowHeight) => new()
+    {
+        button = button.sceneObject,
+        window = RectTransform.Of(window.sceneObject),
+        windowHeight = windowHeight,
+        step = ButtonStep,
+    };
 
     static UiButton Button(Transform window, string name, string label, Color color, float y)
     {

@@ -12,9 +12,10 @@ namespace Driftblock.Game.Ui;
 /// with the result and up to three ingredients in white (held) or red (missing), and the craft
 /// button, which checks every ingredient again, takes them from the player and gives the result.
 /// NOTE: every opening rebuilds all four tabs from the recipes of its place (by hand: all of
-/// them) and shows the first recipe of the whole table in the pane, listed here or not. The page
-/// of a tab is the content area's third ancestor. Opening keeps the tab page shown last. While
-/// the panel is shown the pointer is freed, as on the inventory screen.
+/// them). The pane always shows a recipe of the page in sight: opening and switching tabs show
+/// the first recipe of the shown tab, an empty tab an empty pane, so it never keeps a recipe of
+/// another tab or place. The page of a tab is the content area's third ancestor. Opening keeps
+/// the tab page shown last. While the panel is shown the pointer is freed, as on the inventory screen.
 /// </summary>
 public class UICraftMenu : Behaviour
 {
@@ -25,6 +26,8 @@ public class UICraftMenu : Behaviour
     /// <summary>An ingredient slot is named this + its item's untranslated name (its tooltip reads it).</summary>
     public const string IngredientNamePrefix = "Ingredient_";
     public const string NotEnoughItems = "Not enough items";
+    /// <summary>What the pane says over a tab that lists no recipe at this place.</summary>
+    public const string NothingToMake = "Nothing to make here";
 
     public SceneObject panel;
     public UiText titleText;
@@ -127,9 +130,7 @@ public class UICraftMenu : Behaviour
 
     void EndOpen()
     {
-        var first = RecipeManager.Instance?.GetByID(0);
-        OnRecipeClick(first);
-        if (first == null || ShownRecipe != first) MarkCells();
+        ShowFirstOfShownTab();
         // Only the first opening remembers the pointer: a re-opening finds it freed already.
         if (!IsOpen) cursor.Release();
         panel?.SetActive(true);
@@ -263,9 +264,44 @@ public class UICraftMenu : Behaviour
         ShownTab = recipeTypeID;
         foreach (var (type, content, _) in Tabs)
             GetContentTabGO(content)?.SetActive(recipeTypeID == (int)type);
-        if (tabsImages == null) return;
-        for (int k = 0; k < tabsImages.Length && k < 4; k++)
-            if (tabsImages[k] != null) tabsImages[k].sprite = recipeTypeID == k + 1 ? tabSpriteBackSelected : tabSpriteBack;
+        if (tabsImages != null)
+            for (int k = 0; k < tabsImages.Length && k < 4; k++)
+                if (tabsImages[k] != null) tabsImages[k].sprite = recipeTypeID == k + 1 ? tabSpriteBackSelected : tabSpriteBack;
+        ShowFirstOfShownTab();
+    }
+
+    /// <summary>
+    /// The pane follows the page in sight: the first recipe of the shown tab, or an empty pane when
+    /// that tab lists nothing here. Before any tab is chosen, the table's first recipe.
+    /// </summary>
+    void ShowFirstOfShownTab()
+    {
+        if (ShownTab == 0)
+        {
+            var first = RecipeManager.Instance?.GetByID(0);
+            OnRecipeClick(first);
+            if (ShownRecipe != first || first == null) ClearPane();
+            return;
+        }
+        foreach (var o in TabCells((RecipeType)ShownTab))
+            if (o != null && cellRecipes.TryGetValue(o, out var recipe))
+            {
+                OnRecipeClick(recipe);
+                if (ShownRecipe == recipe) return;
+            }
+        ClearPane();
+    }
+
+    /// <summary>No recipe in the pane: no picture, a line saying the tab is empty, no ingredients, the craft button dead.</summary>
+    void ClearPane()
+    {
+        ShownRecipe = null;
+        MarkCells();
+        recipeImage?.sceneObject.SetActive(false);
+        if (recipeText != null) recipeText.text = LocalManager.Translate(NothingToMake);
+        if (recipeElemnts != null)
+            foreach (var slot in recipeElemnts) slot?.SetActive(false);
+        if (craftBtn != null) craftBtn.interactable = false;
     }
 
     /// <summary>The desktop's tab key: the tab after the shown one, from food back to blocks.</summary>
@@ -280,7 +316,11 @@ public class UICraftMenu : Behaviour
         if (item == null) return;
         ShownRecipe = recipe;
         MarkCells();
-        if (recipeImage != null) recipeImage.sprite = item.sprite;
+        if (recipeImage != null)
+        {
+            recipeImage.sprite = item.sprite;
+            recipeImage.sceneObject.SetActive(true);
+        }
         if (recipeText != null)
             recipeText.text = LocalManager.Translate(item.name) + (recipe.result.num >= 2 ? " x" + recipe.result.num : "");
 

@@ -8,24 +8,31 @@ namespace Driftblock.Game.Ui;
 /// The death screen: shown when the player dies, with the world frozen behind it (the pause saves
 /// the world as it was at death). Restart and main menu both apply the death penalty to the save
 /// first (inventory gone, full health, no stars; the world and the coins stay), then load the scene.
+/// NOTE: the main-menu button is there only while a "Menu" scene is registered (asked at each
+/// opening, see <see cref="UIPauseMenu.HasMainMenu"/>); until then restart is the one way on.
 /// NOTE: the advert button (RewardedRestartGame: come back where you are, inventory kept) comes with
-/// the adverts; until then it is absent. The main-menu button restarts into the game scene while
-/// there is no main menu (see <see cref="UIPauseMenu.MainMenuScene"/>).
+/// the adverts; until then it is absent.
 /// </summary>
 public class UIDieMenu : UIPausingScreen
 {
+    public OptionalMenuButton mainMenuButton;
+
     public void RestartGame()
     {
         ApplyDeathPenalty();
         SceneManager.LoadScene(GameScenes.Game);
     }
 
+    /// <summary>Without a main menu: nothing (the button is hidden then).</summary>
     public void OpenMainMenu()
     {
+        if (!UIPauseMenu.HasMainMenu) return;
         ApplyDeathPenalty();
-        SceneManager.LoadScene(UIPauseMenu.MainMenuScene);
+        SceneManager.LoadScene(GameScenes.Menu);
     }
 
     /// <summary>Writes the death penalty into the saved game (also when the window closes on this screen).</summary>
     public void ApplyDeathPenalty() => GameController.Instance?.DeathSaveOverride();
+
+    protected override void OnShowing() => mainMenuButton?.Show(UIPauseMenu.HasMainMenu);
 }

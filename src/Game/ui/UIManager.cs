@@ -9,7 +9,7 @@ namespace Driftblock.Game.Ui;
 /// NOTE: fields are the panels built so far; the craft screen (first), chest screen (after the
 /// pause screen), book (after the death screen) and phase tips (last) join here as they are built.
 /// The back key (Escape) closes the inventory screen when it is open; otherwise it opens the pause
-/// screen, and on the pause screen it leaves for the main menu.
+/// screen, and on the pause screen it goes back (to the main menu once there is one, else to play).
 /// </summary>
 public class UIManager : Behaviour
 {
@@ -73,7 +73,7 @@ public class UIManager : Behaviour
         }
         // Not while loading (a pause would save the bare start-up world) nor over the death screen.
         if (!CanPause) return;
-        if (pauseMenu.IsOpen) pauseMenu.OpenMainMenu();
+        if (pauseMenu.IsOpen) pauseMenu.Back();
         else pauseMenu.Open(true);
     }
 

@@ -1,4 +1,5 @@
 using Driftblock.Engine;
+using Driftblock.Game.Localisation;
 using Driftblock.Game.Scenes;
 
 namespace Driftblock.Game.Ui;
@@ -6,20 +7,42 @@ namespace Driftblock.Game.Ui;
 /// <summary>
 /// The pause screen: while it is shown the world is frozen (time scale 0) through the game
 /// controller's pause, which also saves the world (see <see cref="UIPausingScreen"/>).
+/// NOTE: the main-menu button, and Escape's way out to the main menu, are there only while a
+/// "Menu" scene is registered: each opening asks the scene registry, so they come back by
+/// themselves once the main menu is built. Until then Escape on this screen resumes play.
 /// NOTE: the interstitial advert that opening may show comes with the adverts; until then opening
 /// shows none.
 /// </summary>
 public class UIPauseMenu : UIPausingScreen
 {
+    public OptionalMenuButton mainMenuButton;
+    /// <summary>The line at the window's foot saying what Escape does here.</summary>
+    public UiText escapeHint;
+
+    /// <summary>Whether there is a main menu to leave for.</summary>
+    public static bool HasMainMenu => SceneManager.Has(GameScenes.Menu);
+
     /// <summary>The resume button.</summary>
     public void Resume() => Open(false);
 
-    /// <summary>Leaves for the main menu; nothing is saved here (opening the screen saved).</summary>
-    public void OpenMainMenu() => SceneManager.LoadScene(MainMenuScene);
+    /// <summary>Escape on this screen: out to the main menu when there is one, else back to play.</summary>
+    public void Back()
+    {
+        if (HasMainMenu) OpenMainMenu();
+        else Resume();
+    }
 
-    /// <summary>
-    /// "Menu", or the game scene again while the main menu is not built: the world then comes back
-    /// as it was saved.
-    /// </summary>
-    public static string MainMenuScene => SceneManager.Has(GameScenes.Menu) ? GameScenes.Menu : GameScenes.Game;
+    /// <summary>Leaves for the main menu; nothing is saved here (opening the screen saved). Without a main menu: nothing.</summary>
+    public void OpenMainMenu()
+    {
+        if (!HasMainMenu) return;
+        SceneManager.LoadScene(GameScenes.Menu);
+    }
+
+    protected override void OnShowing()
+    {
+        bool menu = HasMainMenu;
+        mainMenuButton?.Show(menu);
+        if (escapeHint != null) escapeHint.text = menu ? LocalManager.Translate("Esc: main menu") : LocalManager.Translate("Esc: resume");
+    }
 }

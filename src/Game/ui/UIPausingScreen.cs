@@ -18,9 +18,16 @@ public abstract class UIPausingScreen : Behaviour
 
     public void Open(bool isActive)
     {
-        if (isActive && !IsOpen) cursor.Release();
+        if (isActive && !IsOpen)
+        {
+            OnShowing();
+            cursor.Release();
+        }
         else if (!isActive && IsOpen) cursor.Restore();
         panel?.SetActive(isActive);
         GameController.Instance?.SetPause(isActive);
     }
+
+    /// <summary>Each time the screen comes up, before it shows: lay out what depends on the moment.</summary>
+    protected virtual void OnShowing() { }
 }

@@ -17,6 +17,12 @@ public static class BreakTuning
     /// <summary>Health of an object whose item has no catalogue record.</summary>
     public const float FallbackHealth = 3f;
 
+    /// <summary>
+    /// How far inside a tree's trunk and crown boxes a placed object must reach to keep the tree
+    /// from growing back; a block merely touching a face leaves it be.
+    /// </summary>
+    public const float TreeSpaceMargin = 0.05f;
+
     public const int TreeDropCount = 3;
     public const int TallTreeDropCount = 4;
     public const int LuckyDraws = 3;

@@ -1,5 +1,6 @@
 using Driftblock.Engine;
 using Driftblock.Engine.Meshing;
+using Driftblock.Game.Core;
 using Driftblock.Game.Items;
 
 namespace Driftblock.Game.World;
@@ -33,6 +34,18 @@ public static class Breakables
         r.shape = MeshShape.Cube;
         r.tiles = tiles;
         return r;
+    }
+
+    /// <summary>
+    /// Takes a broken object out of the world: a level object leaves its empty placeholder, so the
+    /// save records it as cleared and it stays gone after a restart; anything else simply goes.
+    /// NOTE: trees do not come through here; they leave no placeholder and grow back at the next start.
+    /// </summary>
+    public static void Remove(SceneObject whole)
+    {
+        var level = whole.GetComponent<LevelObject>();
+        if (level != null) level.Clear();
+        else whole.Destroy();
     }
 
     /// <summary>The breakable component of a block of <paramref name="item"/> on its <paramref name="model"/>.</summary>

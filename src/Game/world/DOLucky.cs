@@ -6,7 +6,8 @@ namespace Driftblock.Game.World;
 /// <summary>
 /// The lucky block: when broken it makes <see cref="itemCounts"/> draws over the whole item list,
 /// each record equally likely; a record without a drop template yields nothing.
-/// NOTE: sits on the block's model; <see cref="root"/> is what breaking removes.
+/// NOTE: sits on the block's model; <see cref="root"/> is what breaking removes. A level lucky
+/// block leaves its cleared placeholder, so it cannot be farmed by restarting.
 /// </summary>
 public class DOLucky : BreakableBase
 {
@@ -14,7 +15,8 @@ public class DOLucky : BreakableBase
 
     protected override void Break()
     {
-        Whole.Destroy();
+        BreakSound.Play();
+        Breakables.Remove(Whole);
         GetRandomBlocks(itemCounts);
     }
 

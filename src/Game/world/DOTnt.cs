@@ -10,7 +10,8 @@ namespace Driftblock.Game.World;
 /// damageable collider within <see cref="BreakTuning.TntRadius"/> by a linear fall-off, so
 /// neighbouring TNT lights in turn and explosions chain with each fuse's delay.
 /// NOTE: sits on the block's model, whose first child is the visible (pulsing) mesh;
-/// <see cref="root"/> is what the explosion removes.
+/// <see cref="root"/> is what the explosion removes; a level TNT block leaves its cleared
+/// placeholder, so it stays gone after a restart.
 /// </summary>
 public class DOTnt : Behaviour, IDamageable
 {
@@ -70,7 +71,8 @@ public class DOTnt : Behaviour, IDamageable
     {
         if (exploded) return;
         exploded = true;
-        (root != null ? root.sceneObject : sceneObject).Destroy();
+        BreakSound.Play();
+        Breakables.Remove(root != null ? root.sceneObject : sceneObject);
         Explode(BreakTuning.TntRadius, BreakTuning.TntMaxDamage);
         EffectManager.Instance?.EffectExplosion(transform.Position);
     }

@@ -1,6 +1,4 @@
 using Driftblock.Engine;
-using Driftblock.Game.Audio;
-using Driftblock.Game.Core;
 
 namespace Driftblock.Game.World;
 
@@ -16,13 +14,11 @@ public class DamageableObject : BreakableBase
     {
         var collider = GetComponent<Collider>();
         if (collider != null) collider.enabled = false;
-        if (Drops.SoundsBroken(inventoryItem)) SoundManager.Instance?.sndBroke?.Play();
+        BreakSound.Play();
 
         var whole = Whole;
         var palette = BreakBurst.PaletteOf(whole);
-        var level = whole.GetComponent<LevelObject>();
-        if (level != null) level.Clear();
-        else whole.Destroy();
+        Breakables.Remove(whole);
 
         // NOTE: the central block's marker (items straight to the player, effect one unit higher)
         // joins here once the central block exists.

@@ -35,13 +35,6 @@ public static class Drops
     /// <summary>The catalogue's drop template of <paramref name="item"/>, or null.</summary>
     public static Template TemplateOf(InventoryItem item) => ItemManager.Instance?.GetItem(item)?.dropTemplate;
 
-    /// <summary>Whether breaking makes the "breaking" sound for this item: blocks and items do.</summary>
-    public static bool SoundsBroken(InventoryItem item)
-    {
-        var record = ItemManager.Instance?.GetItem(item);
-        return record != null && record.itemType is InventoryItemType.BLOCK or InventoryItemType.ITEM;
-    }
-
     /// <summary>The centre of the first collider on <paramref name="o"/>'s bounds, else its position.</summary>
     public static Vector3 CenterOf(SceneObject o)
     {

@@ -55,6 +55,8 @@ public class CraftMenuTests
         UseTable(bed);
         Give(w.Player, "BLOCK_09_PLANK*3 ITEM_15_WOOL*3 ITEM_14_STICK BLOCK_00_DIRT");
         Menu.OpenLocationHand();
+        Menu.OpenTab((int)RecipeType.ITEM);
+        Assert.Same(bed, Menu.ShownRecipe);
         Assert.True(Menu.craftBtn.interactable);
         Log.Clear();
 
@@ -117,7 +119,7 @@ public class CraftMenuTests
 
     [Theory]
     [MemberData(nameof(Places))]
-    public void EachPlaceListsItsRecipesByTabInTableOrderAndShowsTheTablesFirstRecipe(RecipeLocation? place, RecipeLocation[] listed)
+    public void EachPlaceListsItsRecipesByTabInTableOrderAndShowsTheShownTabsFirstRecipe(RecipeLocation? place, RecipeLocation[] listed)
     {
         using var w = HudKit.Loaded();
         var table = RecipeManager.Instance.recipesList.recipes;
@@ -130,12 +132,67 @@ public class CraftMenuTests
                 .Select(r => UICraftMenu.CellNamePrefix + ItemManager.Instance.GetItem(r.result.inventoryItem).name);
             Assert.Equal(expected, Live(tabs[k]).Select(c => c.name));
         }
-        // Planks by hand is in the pane even at the furnace, which does not list it, and it can be made there.
-        Assert.Same(table[0], Menu.ShownRecipe);
-        Give(w.Player, "BLOCK_08_WOOD");
+        // The blocks page is in sight (as built): its first recipe of this place is in the pane, and can be made.
+        var first = table.First(r => r.recipeType == RecipeType.BLOCK && listed.Contains(r.recipeLocation));
+        Assert.Same(first, Menu.ShownRecipe);
+        Give(w.Player, string.Join(" ", first.elements.Select(e => e.inventoryItem + "*" + e.num)));
         Menu.OnRecipeClick(Menu.ShownRecipe);
         Click(w, Menu.craftBtn.sceneObject);
-        Assert.Equal(4, w.Player.GetItemsCount(BLOCK_09_PLANK));
+        Assert.Equal(first.result.num, w.Player.GetItemsCount(first.result.inventoryItem));
+    }
+
+    [Fact]
+    public void ThePaneFollowsTheTabInSightAcrossTabSwitchesAndPlaces()
+    {
+        using var w = HudKit.Loaded();
+        var table = RecipeManager.Instance.recipesList.recipes;
+        Recipe FirstOf(RecipeType type, params RecipeLocation[] places) =>
+            table.First(r => r.recipeType == type && places.Contains(r.recipeLocation));
+        SceneObject TabButton(string label) => w.Scene.Find("Tab" + label);
+
+        w.Host.Tap(DesktopCommands.CraftToggle);
+        w.Host.Step();
+        Click(w, Live(Menu.btnsTabBlock)[2]);
+        Assert.Same(RecipeManager.Instance.GetByRecipeTypeLocationAll(RecipeType.BLOCK)[2], Menu.ShownRecipe);
+
+        // A tab click shows that tab's first recipe, picture, name and ingredients together.
+        Click(w, TabButton("Tools"));
+        var pick = FirstOf(RecipeType.INST, RecipeLocation.HAND, RecipeLocation.WORKBENCH, RecipeLocation.FURNANCE);
+        Assert.Same(pick, Menu.ShownRecipe);
+        Assert.Equal(Rec(pick.result.inventoryItem.ToString()).sprite, Menu.recipeImage.sprite);
+        Assert.Equal(LocalManager.Translate(Rec(pick.result.inventoryItem.ToString()).name), Menu.recipeText.text);
+        Assert.Equal(Rec(pick.elements[0].inventoryItem.ToString()).sprite, Menu.recipeElemnts[0].GetComponent<UiImage>().sprite);
+        // Its cell is the marked one.
+        Assert.Equal(Menu.selectedCellColor, Live(Menu.btnsTabInst)[0].GetComponent<UiImage>().color);
+        w.Host.Tap(DesktopCommands.CraftNextTab);
+        w.Host.Step();
+        Assert.Same(FirstOf(RecipeType.FOOD, RecipeLocation.HAND, RecipeLocation.WORKBENCH, RecipeLocation.FURNANCE), Menu.ShownRecipe);
+        Click(w, TabButton("Tools"));
+
+        // Closed and opened at a workbench: still the tools page, and a recipe of it in the pane.
+        Menu.Close();
+        Menu.OpenLocationWorkbench();
+        Assert.True(Menu.GetContentTabGO(Menu.contentTabInst).activeSelfFlag);
+        Assert.Same(FirstOf(RecipeType.INST, RecipeLocation.HAND, RecipeLocation.WORKBENCH), Menu.ShownRecipe);
+        Assert.Contains(Live(Menu.btnsTabInst), c => c.name == UICraftMenu.CellNamePrefix + Rec(Menu.ShownRecipe.result.inventoryItem.ToString()).name);
+
+        // The furnace makes no tools: an empty page, an empty pane, a dead craft button.
+        Menu.Close();
+        Menu.OpenLocationFurnance();
+        Assert.Empty(Live(Menu.btnsTabInst));
+        Assert.Null(Menu.ShownRecipe);
+        Assert.False(Menu.recipeImage.sceneObject.activeSelfFlag);
+        Assert.Equal(LocalManager.Translate(UICraftMenu.NothingToMake), Menu.recipeText.text);
+        Assert.All(Menu.recipeElemnts, slot => Assert.False(slot.activeSelfFlag));
+        Assert.False(Menu.craftBtn.interactable);
+        int before = w.Player.GetInventoryCount();
+        Click(w, Menu.craftBtn.sceneObject);
+        Assert.Equal(before, w.Player.GetInventoryCount());
+
+        // Back on a tab with recipes, the picture comes back with the first of them.
+        Click(w, TabButton("Food"));
+        Assert.Same(FirstOf(RecipeType.FOOD, RecipeLocation.FURNANCE), Menu.ShownRecipe);
+        Assert.True(Menu.recipeImage.sceneObject.activeSelfFlag);
     }
 
     [Fact]
@@ -270,7 +327,12 @@ public class CraftMenuTests
             Assert.Equal(local.TryTranslate(key, LocalLang.RU), Menu.titleText.text);
             Assert.NotEqual(key, Menu.titleText.text);
         }
-        Assert.Equal(local.TryTranslate(Rec("BLOCK_09_PLANK").name, LocalLang.RU) + " x4", Menu.recipeText.text);
+        // The furnace's first block, bricks, last in the pane.
+        Assert.Equal(InventoryItem.BLOCK_14_BRICKS, Menu.ShownRecipe.result.inventoryItem);
+        Assert.Equal(local.TryTranslate(Rec("BLOCK_14_BRICKS").name, LocalLang.RU) + " x4", Menu.recipeText.text);
+        Menu.OpenTab((int)RecipeType.INST);
+        Assert.Equal(local.TryTranslate(UICraftMenu.NothingToMake, LocalLang.RU), Menu.recipeText.text);
+        Assert.NotEqual(UICraftMenu.NothingToMake, Menu.recipeText.text);
     }
 
     [Fact]

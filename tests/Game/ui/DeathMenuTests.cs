@@ -36,17 +36,15 @@ public class DeathMenuTests
         Assert.Equal(0f, Time.timeScale);
     }
 
-    [Theory]
-    [InlineData("RestartButton")]
-    [InlineData("MainMenuButton")] // no main menu yet: it restarts as well, with the same penalty
-    public void Leaving_the_death_screen_starts_a_fresh_scene_with_coins_kept_and_the_inventory_gone(string button)
+    [Fact]
+    public void Restarting_from_the_death_screen_starts_a_fresh_scene_with_coins_kept_and_the_inventory_gone()
     {
         using var w = Loaded();
         GiveAndDie(w);
         w.Host.Step();
         var dead = w.Player;
 
-        Button(Hud.dieMenu.panel, button).Press();
+        Button(Hud.dieMenu.panel, "RestartButton").Press();
         w.StepIntoNextScene();
         w.Settle();
 
@@ -59,6 +57,44 @@ public class DeathMenuTests
         Assert.Equal((1f, 7, 0), (v.health, v.coins, v.stars));
         // The vitals panel shows what the load brought back.
         Assert.Equal(("100", "7", "0"), (Hud.playerInfo.health.text, Hud.playerInfo.coins.text, Hud.playerInfo.stars.text));
+    }
+
+    [Fact]
+    public void The_death_screen_offers_the_main_menu_only_once_a_menu_scene_exists()
+    {
+        using var w = Loaded();
+        GiveAndDie(w);
+        w.Host.Step();
+        var die = Hud.dieMenu;
+        var window = RectTransform.Of(die.panel.transform.GetChild(0).sceneObject);
+        Assert.False(die.mainMenuButton.IsShown);
+        Assert.True(Button(die.panel, "RestartButton").sceneObject.activeSelfFlag);
+        Assert.Equal(die.mainMenuButton.windowHeight - die.mainMenuButton.step, window.sizeDelta.Y);
+        // Asked for anyway (an old binding): nothing happens, the penalty is not written.
+        die.OpenMainMenu();
+        w.StepIntoNextScene();
+        Assert.True(die.IsOpen);
+        Assert.Equal(1, w.Store.GetInt(WorldSaveKeys.InventoryCount(0), -1));
+
+        // The advert's respawn closes the screen; the next death finds the menu registered.
+        SceneManager.Register("Menu", scene => scene.AddTree(new SceneObject("MenuStandIn")));
+        try
+        {
+            die.Open(false);
+            die.Open(true);
+            Assert.True(die.mainMenuButton.IsShown);
+            Assert.Equal(die.mainMenuButton.windowHeight, window.sizeDelta.Y);
+            Button(die.panel, "MainMenuButton").Press();
+            w.StepIntoNextScene();
+            Assert.Equal("Menu", w.Scene.name);
+            // Leaving for the menu applied the death penalty, as a restart does.
+            Assert.Equal(0, w.Store.GetInt(WorldSaveKeys.InventoryCount(0), -1));
+            Assert.Equal(7, w.Store.GetInt(WorldSaveKeys.Coins, -1));
+        }
+        finally
+        {
+            SceneManager.Unregister("Menu");
+        }
     }
 
     [Fact]

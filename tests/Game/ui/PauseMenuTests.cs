@@ -1,5 +1,6 @@
 using Driftblock.Engine;
 using Driftblock.Game.Core;
+using Driftblock.Game.Localisation;
 using Driftblock.Game.Ui;
 using Xunit;
 using static Driftblock.Tests.Game.Ui.HudKit;
@@ -38,18 +39,50 @@ public class PauseMenuTests
     }
 
     [Fact]
-    public void Escape_on_the_pause_screen_leaves_the_scene_for_a_fresh_one_running_at_normal_speed()
+    public void Without_a_main_menu_the_pause_screen_offers_only_resume_and_escape_resumes()
     {
+        Assert.False(SceneManager.Has("Menu"));
         using var w = Loaded();
+        var pause = Hud.pauseMenu;
         var firstManager = Hud;
         w.Escape();
+        var window = RectTransform.Of(pause.panel.transform.GetChild(0).sceneObject);
+        Assert.False(Button(pause.panel, "MainMenuButton").sceneObject.activeSelfFlag);
+        Assert.True(Button(pause.panel, "ResumeButton").sceneObject.activeSelfFlag);
+        Assert.Equal(LocalManager.Translate("Esc: resume"), pause.escapeHint.text);
+        // The window closes up under the one button: its foot as far below it as with two.
+        Assert.Equal(pause.mainMenuButton.windowHeight - pause.mainMenuButton.step, window.sizeDelta.Y);
+
         w.Escape();
         w.StepIntoNextScene();
-        // No main menu yet: the game scene comes again, loaded from the save the pause wrote.
-        Assert.NotSame(firstManager, Hud);
-        Assert.Equal("Game", w.Scene.name);
-        Assert.False(Hud.pauseMenu.IsOpen);
+        Assert.Same(firstManager, Hud); // no reload
+        Assert.False(pause.IsOpen);
         Assert.Equal(1f, Time.timeScale);
+        Assert.DoesNotContain(Log.Recent(), e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void Once_a_main_menu_scene_exists_the_pause_screen_leads_there_by_button_and_by_escape()
+    {
+        using var w = Loaded();
+        SceneManager.Register("Menu", scene => scene.AddTree(new SceneObject("MenuStandIn")));
+        try
+        {
+            var pause = Hud.pauseMenu;
+            w.Escape();
+            Assert.True(pause.IsOpen);
+            Assert.True(pause.mainMenuButton.IsShown);
+            Assert.Equal(LocalManager.Translate("Esc: main menu"), pause.escapeHint.text);
+            Assert.Equal(pause.mainMenuButton.windowHeight, RectTransform.Of(pause.panel.transform.GetChild(0).sceneObject).sizeDelta.Y);
+            Button(pause.panel, "MainMenuButton").Press();
+            w.StepIntoNextScene();
+            Assert.Equal("Menu", w.Scene.name);
+            Assert.NotNull(w.Scene.Find("MenuStandIn"));
+        }
+        finally
+        {
+            SceneManager.Unregister("Menu");
+        }
     }
 
     [Fact]

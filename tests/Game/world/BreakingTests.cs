@@ -1,6 +1,7 @@
 using System.Numerics;
 using Driftblock.Engine;
 using Driftblock.Engine.Art;
+using Driftblock.Game.Audio;
 using Driftblock.Game.Core;
 using Driftblock.Game.Items;
 using Driftblock.Game.World;
@@ -145,6 +146,34 @@ public class BreakingTests
         On<DamageableObject>(root).Die();
         Assert.Equal(1, w.Player.playerVitals.coins);
         Assert.Equal(0, w.Player.GetInventoryCount());
+    }
+
+    [Theory]
+    // A tree's record is typed NONE; it sounds all the same. TNT sounds when it blows, not when lit.
+    [InlineData(InventoryItem.NATURE_GL_TREE1)]
+    [InlineData(InventoryItem.NATURE_SL_TREE1)]
+    [InlineData(InventoryItem.BLOCK_02_STONE)]
+    [InlineData(InventoryItem.BLOCK_19_LUCKY)]
+    [InlineData(InventoryItem.ITEM_07_TNT)]
+    public void Every_breakable_plays_the_breaking_sound_once_when_it_goes(InventoryItem item)
+    {
+        bool tree = item.ToString().StartsWith("NATURE_");
+        using var w = tree ? new GameWorld().Settle() : Open();
+        var target = tree
+            ? w.Scene.FindAll<DOTree>().First(t => t.transform.Root.sceneObject.name == item.ToString())
+            : On<IDamageable>(Block(w, item, Spot + Vector3.UnitY * 2f));
+        var sound = SoundManager.Instance.sndBroke;
+        int before = sound.playSerial;
+
+        target.Damage(1000f);
+        target.Damage(1000f);
+        if (item == InventoryItem.ITEM_07_TNT)
+        {
+            Assert.Equal(0, sound.playSerial - before);
+            w.Host.StepSeconds(BreakTuning.TntFuse + 0.1f);
+        }
+        w.Host.Step();
+        Assert.Equal(1, sound.playSerial - before);
     }
 
     [Fact]
