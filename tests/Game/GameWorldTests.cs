@@ -1,9 +1,13 @@
 using System.Numerics;
 using Driftblock.Engine;
+using Driftblock.Engine.Store;
+using Driftblock.Game.Core;
 using Driftblock.Game.Items;
 using Driftblock.Game.Scenes;
 using Driftblock.Game.World;
+using Driftblock.Tests.Game.Core;
 using Driftblock.Tests.Game.Player;
+using Microsoft.Data.Sqlite;
 using Xunit;
 using static Driftblock.Tests.Game.World.WorldKit;
 
@@ -112,5 +116,40 @@ public class GameWorldTests
         var failure = Record.Exception(w.Dispose);
         Assert.Equal(fails, failure is UnexpectedErrorException);
         if (fails) Assert.Contains("a line from the test", failure.Message);
+    }
+
+    [Fact]
+    public void A_save_that_fails_on_the_store_writer_thread_fails_the_test_too()
+    {
+        string dir = SaveKit.TempFolder();
+        try
+        {
+            string db = Path.Combine(dir, "prefs.db");
+            using (var made = KeyValueStore.Open(db)) { made.SetInt("made", 1); made.Flush(); }
+            RefuseWrites(db);
+            using var w = SaveKit.Start(db).Settle();
+
+            var failure = Assert.Throws<UnexpectedErrorException>(() =>
+            {
+                GameController.Instance.SetPause(true); // the pause's save goes to the writer thread
+                w.Store.WaitForWrites();
+                w.Host.Step();
+            });
+            Assert.Contains("disk full", failure.Message);
+        }
+        finally
+        {
+            SaveKit.DeleteFolder(dir);
+        }
+    }
+
+    static void RefuseWrites(string db)
+    {
+        var cs = new SqliteConnectionStringBuilder { DataSource = db, Pooling = false }.ToString();
+        using var c = new SqliteConnection(cs);
+        c.Open();
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = "CREATE TRIGGER refuse BEFORE INSERT ON kv BEGIN SELECT RAISE(ABORT, 'disk full'); END";
+        cmd.ExecuteNonQuery();
     }
 }
