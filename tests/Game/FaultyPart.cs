@@ -5,12 +5,12 @@ using Driftblock.Game.World;
 namespace Driftblock.Tests.Game;
 
 /// <summary>Where a <see cref="FaultyPart"/> throws.</summary>
-public enum FaultSite { None, Update, LateUpdate, FixedUpdate, ItemReceived, Struck }
+public enum FaultSite { None, Update, LateUpdate, FixedUpdate, ItemReceived, Struck, ButtonClicked }
 
 /// <summary>
 /// A test-only part that throws during play, so a test can see whether the fixture lets a fault
 /// through. On the player's object it throws on every pick-up it touches; as a target it throws
-/// when struck, inside the player's own update.
+/// when struck, inside the player's own update; as a button's listener, when the button is clicked.
 /// </summary>
 public sealed class FaultyPart : Behaviour, IDamageable
 {
@@ -31,6 +31,7 @@ public sealed class FaultyPart : Behaviour, IDamageable
     }
 
     public void Damage(float damage) => Maybe(FaultSite.Struck);
+    public void Clicked() => Maybe(FaultSite.ButtonClicked);
     public void Die() { }
     public ItemInfo GetItemInfo() => new() { inventoryItem = InventoryItem.BLOCK_02_STONE, health = 100f };
 

@@ -6,7 +6,9 @@ using Driftblock.Game.Items;
 using Driftblock.Game.Scenes;
 using Driftblock.Game.World;
 using Driftblock.Tests.Game.Core;
+using Driftblock.Game.Ui;
 using Driftblock.Tests.Game.Player;
+using Driftblock.Tests.Game.Ui;
 using Microsoft.Data.Sqlite;
 using Xunit;
 using static Driftblock.Tests.Game.World.WorldKit;
@@ -37,6 +39,14 @@ public class GameWorldTests
                 part.site = site;
                 return (w, part, () => InstrumentTestKit.HoldFire(w, 1f));
             }
+            case FaultSite.ButtonClicked:
+            {
+                var part = w.Scene.CreateObject("FaultyListener").AddComponent<FaultyPart>();
+                part.site = site;
+                var bag = w.Scene.Find(HudPanelsBuilder.OpenInventoryButtonName);
+                bag.GetComponent<UiButton>().onClick.AddListener(part.Clicked);
+                return (w, part, () => CraftKit.Click(w, bag));
+            }
             default:
             {
                 var part = w.Scene.CreateObject("FaultyPart").AddComponent<FaultyPart>();
@@ -46,7 +56,7 @@ public class GameWorldTests
         }
     }
 
-    public static TheoryData<FaultSite> Sites => new() { FaultSite.Update, FaultSite.LateUpdate, FaultSite.FixedUpdate, FaultSite.ItemReceived, FaultSite.Struck };
+    public static TheoryData<FaultSite> Sites => new() { FaultSite.Update, FaultSite.LateUpdate, FaultSite.FixedUpdate, FaultSite.ItemReceived, FaultSite.Struck, FaultSite.ButtonClicked };
 
     [Theory]
     [MemberData(nameof(Sites))]
@@ -79,6 +89,7 @@ public class GameWorldTests
 
             // The scene caught it and went on: the part kept being called, the player's own pick-up still ran.
             if (site == FaultSite.ItemReceived) Assert.Equal(1, Held(w, InventoryItem.FOOD_1_APPLE));
+            else if (site == FaultSite.ButtonClicked) Assert.True(UIManager.Instance.inventoryMenu.IsOpen, "the button's own listener did not run");
             else Assert.True(part.throws > 1, $"threw {part.throws} times");
             part.site = FaultSite.None;
             w.Host.Step(); // and the fixture is quiet again once the fault is gone
