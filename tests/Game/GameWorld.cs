@@ -10,6 +10,9 @@ namespace Driftblock.Tests.Game;
 /// <summary>
 /// The real "Game" scene in a headless host with an in-memory store, stepped at 60 frames a
 /// second. Tests using it belong to the "Engine" collection (the engine's state is static).
+/// NOTE: an error logged during the run (an exception the scene caught, say) fails the test at the
+/// frame that logged it, or at <see cref="Dispose"/>; a test that provokes one declares it with
+/// <see cref="ExpectErrors"/>, or with <c>expectErrors</c> when the scene's start logs it.
 /// </summary>
 public sealed class GameWorld : IDisposable
 {
@@ -17,13 +20,14 @@ public sealed class GameWorld : IDisposable
     public readonly KeyValueStore Store;
 
     /// <param name="prepare">Fills the store before the scene starts, as an earlier session would have.</param>
-    public GameWorld(Action<KeyValueStore> prepare = null, int seed = 12345)
-        : this(KeyValueStore.InMemory(), prepare, seed)
+    /// <param name="expectErrors">Errors the run is expected to log, the scene's start included; each must come by <see cref="Dispose"/>.</param>
+    public GameWorld(Action<KeyValueStore> prepare = null, int seed = 12345, string[] expectErrors = null)
+        : this(KeyValueStore.InMemory(), prepare, seed, expectErrors)
     {
     }
 
     /// <summary>The scene on <paramref name="store"/> (a file store, say); the world disposes it, unflushed, as closing the game would.</summary>
-    public GameWorld(KeyValueStore store, Action<KeyValueStore> prepare = null, int seed = 12345)
+    public GameWorld(KeyValueStore store, Action<KeyValueStore> prepare = null, int seed = 12345, string[] expectErrors = null)
     {
         Store = store;
         prepare?.Invoke(Store);
@@ -31,6 +35,7 @@ public sealed class GameWorld : IDisposable
         Log.Clear();
         GameScenes.RegisterAll();
         Host = new HeadlessHost(1f / 60f, seed);
+        if (expectErrors != null) Host.ExpectErrors(expectErrors);
         Host.Start(GameScenes.Game);
     }
 
@@ -63,10 +68,24 @@ public sealed class GameWorld : IDisposable
         return o;
     }
 
+    /// <summary>
+    /// Errors containing any of <paramref name="texts"/> do not fail the test; disposing the result
+    /// fails it if one never came. Wrap just the steps that provoke them.
+    /// </summary>
+    public IDisposable ExpectErrors(params string[] texts) => Host.ExpectErrors(texts);
+
     public void Dispose()
     {
-        GameStore.Current = null;
-        Store.Dispose();
-        Time.timeScale = 1f;
+        try
+        {
+            GameStore.Current = null;
+            Store.Dispose();
+            Time.timeScale = 1f;
+        }
+        finally
+        {
+            // After the store: a failed last write is an error of this run too.
+            Host.Dispose();
+        }
     }
 }

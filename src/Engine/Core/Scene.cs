@@ -166,6 +166,8 @@ public sealed class Scene
     internal void UpdatePass() => RunPass(updaters, 1);
     internal void LateUpdatePass() => RunPass(lateUpdaters, 2);
 
+    static readonly string[] PassNames = { "FixedUpdate", "Update", "LateUpdate" };
+
     static void RunPass(List<Behaviour> list, int which)
     {
         int n = list.Count; // objects made during the pass wait for the next frame
@@ -184,7 +186,8 @@ public sealed class Scene
             }
             catch (Exception e)
             {
-                Log.Error($"{b.GetType().Name} on {b.sceneObject.name}: {e}");
+                // The player's game goes on; the headless host fails the test on this line.
+                Log.Caught($"{b.GetType().Name}.{PassNames[which]} on {b.sceneObject.name}", e);
             }
         }
     }
@@ -263,7 +266,7 @@ public sealed class Scene
 
     static void SafeCall(Action a, Component c)
     {
-        try { a(); } catch (Exception e) { Log.Error($"{c.GetType().Name} on {c.sceneObject.name}: {e}"); }
+        try { a(); } catch (Exception e) { Log.Caught($"{c.GetType().Name}.{a.Method.Name} on {c.sceneObject.name}", e); }
     }
 
     /// <summary>Tear the whole scene down (scene change).</summary>

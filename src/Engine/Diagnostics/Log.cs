@@ -8,7 +8,8 @@ public readonly record struct LogEntry(LogLevel Level, string Message, int Frame
 /// <summary>
 /// The debug log. Diagnostics go here, never to the player. The desktop host attaches a file and
 /// console sink; tests read <see cref="Recent"/> or attach their own sink.
-/// NOTE: every line is kept in a bounded ring (<see cref="Capacity"/>) so tests can look back.
+/// NOTE: every line is kept in a bounded ring (<see cref="Capacity"/>) so tests can look back, and
+/// error lines also go to the <see cref="ErrorWatch"/> of the run that logged them, if any.
 /// </summary>
 public static class Log
 {
@@ -27,6 +28,12 @@ public static class Log
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>
+    /// An exception caught so the game can go on, as an error line naming <paramref name="where"/>
+    /// it was caught, with the exception's type, message and stack.
+    /// </summary>
+    public static void Caught(string where, Exception e) => Error($"{where}: {e}");
+
     public static void Write(LogLevel level, string message)
     {
         var entry = new LogEntry(level, message ?? "", Frame);
@@ -35,6 +42,7 @@ public static class Log
             ring.Enqueue(entry);
             while (ring.Count > Capacity) ring.Dequeue();
         }
+        if (level == LogLevel.Error) ErrorWatch.Current?.Note(entry);
         Sink?.Invoke(entry);
     }
 

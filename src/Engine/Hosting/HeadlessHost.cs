@@ -5,11 +5,20 @@ namespace Driftblock.Engine;
 /// <summary>
 /// Runs the engine and the game without a window: a fixed frame time, a seeded random source and
 /// scripted input, so a run is the same every time. Tests and benchmarks drive it frame by frame.
+/// NOTE: the run fails on any error line logged while it lives (the scene logs the exceptions it
+/// catches as errors): <see cref="Start"/> and every frame of <see cref="Step"/> throw an
+/// <see cref="UnexpectedErrorException"/> naming the line, and <see cref="Dispose"/> checks what was
+/// logged between frames. An error a run provokes on purpose is declared with
+/// <see cref="ExpectErrors"/>. Warnings never fail a run.
 /// </summary>
-public sealed class HeadlessHost
+public sealed class HeadlessHost : IDisposable
 {
     public readonly Runtime Runtime;
     public float FrameTime;
+
+    readonly ErrorWatch errors = new();
+    // Once a check has failed, the end of the run does not pile a second failure on top of it.
+    bool failed;
 
     readonly Dictionary<string, float> heldAxes = new();
     readonly HashSet<string> heldButtons = new();
@@ -21,6 +30,7 @@ public sealed class HeadlessHost
         Screen.width = width;
         Screen.height = height;
         Screen.safeAreaOverride = null;
+        errors.Install();
         Runtime = new Runtime(seed);
     }
 
@@ -29,7 +39,43 @@ public sealed class HeadlessHost
     public HeadlessHost Start(string sceneName)
     {
         Runtime.Start(sceneName);
+        CheckErrors($"while building the scene \"{sceneName}\"");
         return this;
+    }
+
+    /// <summary>
+    /// Declares errors this run provokes: lines containing any of <paramref name="texts"/> do not
+    /// fail it. Disposing the result (or the host) fails if one of the texts never came.
+    /// </summary>
+    public IDisposable ExpectErrors(params string[] texts)
+    {
+        var each = new ExpectedError[texts.Length];
+        for (int i = 0; i < texts.Length; i++) each[i] = errors.Expect(texts[i]);
+        return new ExpectedErrors(each);
+    }
+
+    /// <summary>Throws if an undeclared error was logged since the last check.</summary>
+    public void CheckErrors(string when = "between frames")
+    {
+        var lines = errors.TakeUnexpected();
+        if (lines.Length == 0) return;
+        failed = true;
+        throw new UnexpectedErrorException(lines, when);
+    }
+
+    /// <summary>The end of the run: errors logged since the last frame, then every declaration still open.</summary>
+    public void Dispose()
+    {
+        try
+        {
+            if (failed) return;
+            CheckErrors("after the last frame");
+            new ExpectedErrors(errors.Open()).Dispose();
+        }
+        finally
+        {
+            errors.Uninstall();
+        }
     }
 
     /// <summary>Keep an axis at a value on every frame until released.</summary>
@@ -54,6 +100,7 @@ public sealed class HeadlessHost
             taps.Clear();
             BeforeFrame?.Invoke();
             Runtime.Frame(FrameTime);
+            CheckErrors($"in frame {Time.frameCount}");
         }
     }
 

@@ -36,7 +36,7 @@ internal static class PhysicsEvents
             }
             catch (Exception e)
             {
-                Log.Error($"{b.GetType().Name} on {target.name}: {e}");
+                Log.Caught($"{b.GetType().Name}.{kind} on {target.name}", e);
             }
         }
     }

@@ -35,7 +35,7 @@ public static class TweenSystem
         {
             var t = active[i];
             try { t.Advance(t.ignoreTimeScale ? unscaledDt : dt); }
-            catch (Exception e) { Log.Error($"Tween: {e.Message}"); t.Kill(); }
+            catch (Exception e) { Log.Caught("Tween", e); t.Kill(); }
         }
         Sweep();
     }

@@ -101,7 +101,7 @@ public static class UiSystem
                 default:
                     if (n.clip.HasValue && n.clip.Value.IsEmpty) break;
                     try { n.graphic.Emit(drawContext, n.place); }
-                    catch (Exception e) { Log.Error($"UI draw of {n.graphic.sceneObject.name}: {e.Message}"); }
+                    catch (Exception e) { Log.Caught($"UI draw of {n.graphic.sceneObject.name}", e); }
                     break;
             }
         }
@@ -165,7 +165,7 @@ public static class UiSystem
         {
             if (h is Behaviour b && (b.sceneObject.scene != scene || !b.isActiveAndEnabled)) continue;
             try { h.OnPointerPhase(dt); }
-            catch (Exception e) { Log.Error($"{h.GetType().Name}: {e.Message}"); }
+            catch (Exception e) { Log.Caught($"{h.GetType().Name}.OnPointerPhase", e); }
         }
     }
 

@@ -178,7 +178,7 @@ internal sealed class UiPointerRouter
                 var c = snapshot[i];
                 if (c is not T h || !Live(c)) continue;
                 try { call(h, e); }
-                catch (Exception ex) { Log.Error($"{c.GetType().Name} on {o.name}: {ex.Message}"); }
+                catch (Exception ex) { Log.Caught($"{c.GetType().Name} on {o.name}", ex); }
             }
         }
         finally

@@ -15,7 +15,7 @@ public sealed class UiEvent
         foreach (var a in listeners.ToArray())
         {
             try { a(); }
-            catch (Exception e) { Log.Error($"UI listener: {e}"); }
+            catch (Exception e) { Log.Caught("UI listener", e); }
         }
     }
 }

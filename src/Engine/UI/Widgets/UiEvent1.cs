@@ -15,7 +15,7 @@ public sealed class UiEvent<T>
         foreach (var a in listeners.ToArray())
         {
             try { a(value); }
-            catch (Exception e) { Log.Error($"UI listener: {e}"); }
+            catch (Exception e) { Log.Caught("UI listener", e); }
         }
     }
 }
