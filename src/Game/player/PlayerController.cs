@@ -127,7 +127,9 @@ public partial class PlayerController : Behaviour, IDamageable
     void JumpControl()
     {
         var input = Commands;
-        if (input != null && input.JumpButton && GetJump()) jumpFlag = true;
+        // A jump asked for in the frame the game paused must not wait for the resume.
+        if (GameInputManager.CommandsRest) jumpFlag = false;
+        else if (input != null && input.JumpButton && GetJump()) jumpFlag = true;
     }
 
     bool GetJump()
