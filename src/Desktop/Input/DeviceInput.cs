@@ -13,6 +13,10 @@ namespace Driftblock.Desktop.Input;
 /// Locked (captured, the mouse looks), Escape sets it to None, and so may the game when a screen
 /// needs the pointer. While free, the pointer is a finger for the on-screen controls; while captured
 /// the left button strikes. Call <see cref="Poll"/> before the engine's frame.
+/// NOTE: a mouse press released before the next poll leaves no trace in raylib 5.5 (button down,
+/// pressed, released, the tap gesture, touch points and recorded automation events all stay
+/// empty; only keys have a queue), so such a click is lost. Polling several times a frame with
+/// the frame's own pacing would narrow that window.
 /// </summary>
 public sealed class DeviceInput
 {

@@ -1,5 +1,4 @@
 using Driftblock.Engine;
-using Driftblock.Game.Core;
 using Driftblock.Game.Player;
 using Driftblock.Game.Ui;
 
@@ -10,7 +9,7 @@ namespace Driftblock.Game.Input;
 /// below, pressed this frame, does what its on-screen twin does.
 /// NOTE: the names are written by the desktop host's bindings table (keys 1–9, the mouse wheel,
 /// X, F, H, I, C, Tab); any other writer (a test, a script) may press them too. None of them acts
-/// while the game is paused.
+/// while the player's commands rest (paused or dead, <see cref="GameInputManager.CommandsRest"/>).
 ///   "Slot1".."Slot9"   select stack 1..9 (a stack that does not exist: nothing)
 ///   "SelectPrev"/"SelectNext"  the mini inventory's previous/next (with wrap-around); not while
 ///                      the inventory screen is open (the wheel scrolls its grid then)
@@ -46,7 +45,7 @@ public class DesktopCommands : Behaviour
     protected override void Update()
     {
         // The pause and death screens cover the on-screen buttons, so their shortcuts rest too.
-        if (GameController.Instance != null && GameController.Instance.isPaused) return;
+        if (GameInputManager.CommandsRest) return;
         var menu = UIManager.Instance?.inventoryMenu;
         var craft = UIManager.Instance?.craftMenu;
         if (VirtualInput.GetButtonDown(InventoryToggle))

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Driftblock.Engine;
+using Driftblock.Game.Core;
+using Driftblock.Game.Player;
 
 namespace Driftblock.Game.Input;
 
@@ -24,6 +26,9 @@ namespace Driftblock.Game.Input;
 /// engine updates behaviours in creation order and has no script-order setting, so the scene
 /// builder creates the input manager's object BEFORE the player's; then the player reads this
 /// frame's commands, not last frame's.
+/// NOTE: while the game is paused or the player is dead (<see cref="CommandsRest"/>) every command
+/// is empty: nothing is read, nothing is kept for later. A fire held when the rest began stays
+/// empty after it until it is let go, so a strike held over the pause screen never lands.
 /// </summary>
 public class GameInputManager : Behaviour
 {
@@ -61,6 +66,17 @@ public class GameInputManager : Behaviour
     /// hold-to-build at the screen centre. Neither is done before then.
     /// </summary>
     public Component touchpad;
+
+    /// <summary>
+    /// The player's commands rest: the game is paused (the pause and death screens) or the player
+    /// is dead. Everything that acts for the player (these commands, the desktop shortcuts, the
+    /// build input) checks this one rule.
+    /// </summary>
+    public static bool CommandsRest =>
+        (GameController.Instance != null && GameController.Instance.isPaused) ||
+        (PlayerController.Instance != null && PlayerController.Instance.IsDead);
+
+    bool fireHeldOverRest;
 
     /// <summary>Look values below this magnitude are dropped on the gamepad.</summary>
     public float gamepadLookDeadZone = 0.05f;
@@ -103,9 +119,30 @@ public class GameInputManager : Behaviour
     /// <summary>The per-frame mapping.</summary>
     public void Control()
     {
+        if (CommandsRest)
+        {
+            Rest();
+            return;
+        }
         if (isPC) ControlPC();
         else if (isGamepad) ControlGamepad();
         else ControlMobile();
+    }
+
+    /// <summary>No command at all; a fire held now must be let go before it strikes again.</summary>
+    void Rest()
+    {
+        Touchpad = Vector2.Zero;
+        Joystick = Vector2.Zero;
+        JumpButton = FireButton = ActionButton = false;
+        fireHeldOverRest = true;
+    }
+
+    /// <summary>The fire command after a rest: empty until the held button has been let go.</summary>
+    bool AfterRest(bool fire)
+    {
+        if (!fire) fireHeldOverRest = false;
+        return fire && !fireHeldOverRest;
     }
 
     /// <summary>The on-screen controls: touch pad, virtual joystick and three buttons.</summary>
@@ -114,7 +151,7 @@ public class GameInputManager : Behaviour
         Touchpad = new Vector2(VirtualInput.GetAxis(LookX), VirtualInput.GetAxis(LookY));
         Joystick = new Vector2(VirtualInput.GetAxis(MoveX), VirtualInput.GetAxis(MoveY));
         JumpButton = VirtualInput.GetButtonDown(Jump);
-        FireButton = VirtualInput.GetButton(Fire);
+        FireButton = AfterRest(VirtualInput.GetButton(Fire));
         ActionButton = VirtualInput.GetButtonDown(Action);
     }
 
@@ -124,7 +161,7 @@ public class GameInputManager : Behaviour
         Touchpad = new Vector2(VirtualInput.GetAxis("Mouse X"), VirtualInput.GetAxis("Mouse Y"));
         Joystick = new Vector2(VirtualInput.GetAxis("Horizontal"), VirtualInput.GetAxis("Vertical"));
         JumpButton = VirtualInput.GetButtonDown("Jump");
-        FireButton = VirtualInput.GetButton("Fire");
+        FireButton = AfterRest(VirtualInput.GetButton("Fire"));
         ActionButton = VirtualInput.GetButtonDown("Action");
     }
 
@@ -135,7 +172,7 @@ public class GameInputManager : Behaviour
                                GamepadLook(-VirtualInput.GetAxis("joystickY")));
         Joystick = new Vector2(VirtualInput.GetAxis("Horizontal"), VirtualInput.GetAxis("Vertical"));
         JumpButton = VirtualInput.GetButtonDown(Jump);
-        FireButton = VirtualInput.GetButton(Fire);
+        FireButton = AfterRest(VirtualInput.GetButton(Fire));
         ActionButton = VirtualInput.GetButton("Action");
         Log.Info(ActionButton.ToString());
     }

@@ -27,7 +27,7 @@ public class BuildBlockManager : Behaviour
 
     protected override void Update()
     {
-        if (!VirtualInput.GetButtonDown(BuildInput)) return;
+        if (!VirtualInput.GetButtonDown(BuildInput) || Driftblock.Game.Input.GameInputManager.CommandsRest) return;
         var button = PlayerController.Instance?.buildBlockButton;
         if (button == null || !button.activeInHierarchy) return;
         button.GetComponent<UiButton>()?.Press();

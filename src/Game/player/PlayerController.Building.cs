@@ -1,6 +1,7 @@
 using System.Numerics;
 using Driftblock.Engine;
 using Driftblock.Game.Audio;
+using Driftblock.Game.Input;
 using Driftblock.Game.Items;
 
 namespace Driftblock.Game.Player;
@@ -85,7 +86,7 @@ public partial class PlayerController
     /// <summary>Bound to the build button.</summary>
     public void OnBuildBlockButton()
     {
-        if (cam != null) TryToBuildBlock(cam.Position, cam.Forward);
+        if (cam != null && !GameInputManager.CommandsRest) TryToBuildBlock(cam.Position, cam.Forward);
     }
 
     public void TryToBuildBlock(Vector3 rayOrigin, Vector3 rayDir)

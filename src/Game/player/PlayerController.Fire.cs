@@ -39,6 +39,24 @@ public partial class PlayerController
         if (!instruments.ContainsKey(HandKey)) Log.Warning("No bare-hand instrument");
     }
 
+    /// <summary>
+    /// How far the next strike reaches: the selected melee instrument's reach, else the bare
+    /// hand's (what fire punches with; the bow's arrows fly on their own).
+    /// NOTE: the one reach of the strike, the target panel and the aim outline.
+    /// </summary>
+    public float StrikeReach
+    {
+        get
+        {
+            var item = GetItem();
+            if (instruments == null) return InstrumentTuning.Reach;
+            if (item != null && item.itemType == InventoryItemType.INSTRUMENT &&
+                instruments.TryGetValue(item.InventoryItem.ToString(), out var selected) && selected is MeleeInstrument melee)
+                return melee.distance;
+            return instruments.TryGetValue(HandKey, out var hand) && hand is MeleeInstrument h ? h.distance : InstrumentTuning.Reach;
+        }
+    }
+
     void FireControl()
     {
         float t = Time.deltaTime;

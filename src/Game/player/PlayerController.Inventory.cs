@@ -230,6 +230,7 @@ public partial class PlayerController
                 {
                     RemoveItemById(cell.id);
                     UpdateFireParams();
+                    ToolBreak.Announce(it);
                 }
                 return true;
             case InventoryItemType.FOOD:

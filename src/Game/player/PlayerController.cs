@@ -4,6 +4,7 @@ using Driftblock.Game.Audio;
 using Driftblock.Game.Core;
 using Driftblock.Game.Input;
 using Driftblock.Game.Items;
+using Driftblock.Game.Player.Instruments;
 using Driftblock.Game.Ui;
 using Driftblock.Game.World;
 
@@ -127,7 +128,9 @@ public partial class PlayerController : Behaviour, IDamageable
     void JumpControl()
     {
         var input = Commands;
-        if (input != null && input.JumpButton && GetJump()) jumpFlag = true;
+        // A jump asked for in the frame the game paused must not wait for the resume.
+        if (GameInputManager.CommandsRest) jumpFlag = false;
+        else if (input != null && input.JumpButton && GetJump()) jumpFlag = true;
     }
 
     bool GetJump()
@@ -145,12 +148,16 @@ public partial class PlayerController : Behaviour, IDamageable
         Interactions.Find<IInteractable>(hit.collider)?.Activate();
     }
 
+    /// <summary>
+    /// Reports what a strike would hit now, through the strike's own ray and reach, so that what
+    /// the target panel names is always within reach of the next strike.
+    /// </summary>
     void CheckItemInfoCast()
     {
         if (Time.frameCount % 8 != 0) return;
         ItemInfo info = null;
         LookedAtCollider = null;
-        if (CastFromCamera(useDistance))
+        if (InstrumentRay.Cast(StrikeReach, out hit))
         {
             LookedAtCollider = hit.collider;
             info = Interactions.Find<IDamageable>(hit.collider)?.GetItemInfo();

@@ -6,6 +6,8 @@ namespace Driftblock.Game.Player.Instruments;
 /// <summary>
 /// A thin wire box around the block the player aims at within strike reach: one line through the
 /// cube's twelve edges. Only block-sized colliders get it (not the ground, the sea or triggers).
+/// NOTE: the reach is the player's <see cref="PlayerController.StrikeReach"/>, so the outline
+/// follows the selected instrument; <see cref="distance"/> serves only without a player.
 /// </summary>
 public class AimOutline : Behaviour
 {
@@ -32,7 +34,8 @@ public class AimOutline : Behaviour
     {
         if (line == null) return;
         Target = null;
-        if (InstrumentRay.Cast(distance, out var hit) && IsOutlined(hit.collider)) Target = hit.collider;
+        float reach = PlayerController.Instance?.StrikeReach ?? distance;
+        if (InstrumentRay.Cast(reach, out var hit) && IsOutlined(hit.collider)) Target = hit.collider;
         line.enabled = Target != null;
         if (Target == null) return;
 

@@ -17,7 +17,7 @@ public static class InstrumentTuning
 {
     public const float ToolMultiplier = 3f;
     public const float HandForce = 1f, HandDelay = 0.5f;
-    /// <summary>Reach of every melee strike, units; the aim outline uses the same.</summary>
+    /// <summary>Reach of every melee strike, units; the target panel and the aim outline follow the selected one's.</summary>
     public const float Reach = 2.5f;
     public const float BowDelay = 0.9f;
 
