@@ -101,6 +101,7 @@ public sealed class DesktopHost
         {
             WaitQuietly(world);
             renderer?.Dispose();
+            input?.Dispose();
             (AudioSystem.Backend as IDisposable)?.Dispose();
             FontLoader.Unload(font);
             Raylib.CloseWindow();
@@ -140,7 +141,7 @@ public sealed class DesktopHost
         renderer = new Renderer(font, art?.Result);
         StartupReport.Step("renderer");
         overlay = new DebugOverlay(font);
-        input = new DeviceInput
+        input = new DeviceInput(X11RawButtons.TryCreate())
         {
             LookSpeed = () => PlayerController.Instance != null ? PlayerController.Instance.lookSpeed : HostTuning.GameLookSpeed,
             PointerTaken = PointerTakenByUi,

@@ -15,10 +15,11 @@ namespace Driftblock.Desktop.Input;
 /// the left button strikes. Call <see cref="Poll"/> before the engine's frame.
 /// NOTE: a mouse press released before the next poll leaves no trace in raylib 5.5 (button down,
 /// pressed, released, the tap gesture, touch points and recorded automation events all stay
-/// empty; only keys have a queue), so such a click is lost. Polling several times a frame with
-/// the frame's own pacing would narrow that window.
+/// empty; only keys have a queue). The buttons are therefore read through
+/// <see cref="MouseButtonFrame"/>, which replays such taps from an <see cref="IRawButtons"/>
+/// source (the X server's raw events on Linux).
 /// </summary>
-public sealed class DeviceInput
+public sealed class DeviceInput : IDisposable
 {
     /// <summary>True when the pointer is over a UI element that takes it (a click there is not "in the world").</summary>
     public Func<Vector2, bool> PointerTaken = _ => false;
@@ -36,11 +37,19 @@ public sealed class DeviceInput
     bool clickArmed;
     Vector2 clickStart;
     bool fireBlocked;
+    readonly IRawButtons rawButtons;
+    readonly MouseButtonFrame mouse = new();
+    readonly int[] rawTaps = new int[MouseButtonFrame.Count];
+    readonly bool[] libDown = new bool[MouseButtonFrame.Count], libPressed = new bool[MouseButtonFrame.Count], libReleased = new bool[MouseButtonFrame.Count];
 
-    public DeviceInput()
+    public DeviceInput(IRawButtons rawButtons = null)
     {
+        this.rawButtons = rawButtons ?? new NullRawButtons();
         for (int i = 0; i < pads.Length; i++) pads[i] = new PadState();
     }
+
+    /// <summary>Quick taps the window library lost and this input replayed.</summary>
+    public int ReplayedTaps => mouse.Replayed;
 
     public bool Captured => captured;
     /// <summary>Keys pressed this frame (queue and script), for the host's own keys.</summary>
@@ -55,6 +64,7 @@ public sealed class DeviceInput
             CursorState.visible = true;
         }
         ApplyCursor();
+        ReadMouseButtons();
         axisSums.Clear();
         float lookX = 0f, lookUp = 0f;
 
@@ -67,11 +77,11 @@ public sealed class DeviceInput
                     break;
                 case BindingSource.MouseButton:
                     if (!captured) break;
-                    bool down = Raylib.IsMouseButtonDown((MouseButton)b.Code);
+                    bool down = mouse.Down[b.Code];
                     // Only the left button captures the cursor, so only it waits out the capturing click.
-                    if (b.Code != (int)MouseButton.Left) { Write(b, down, Raylib.IsMouseButtonPressed((MouseButton)b.Code), 1f); break; }
+                    if (b.Code != (int)MouseButton.Left) { Write(b, down, mouse.Pressed[b.Code], 1f); break; }
                     if (fireBlocked && !down) fireBlocked = false;
-                    if (!fireBlocked) Write(b, down, Raylib.IsMouseButtonPressed((MouseButton)b.Code), 1f);
+                    if (!fireBlocked) Write(b, down, mouse.Pressed[b.Code], 1f);
                     break;
             }
         }
@@ -99,6 +109,26 @@ public sealed class DeviceInput
 
         foreach (var (axis, sum) in axisSums) VirtualInput.FeedAxis(axis, Math.Clamp(sum, -1f, 1f));
         FeedLook(lookX, lookUp, dt);
+    }
+
+    void ReadMouseButtons()
+    {
+        for (int i = 0; i < MouseButtonFrame.Count; i++)
+        {
+            libDown[i] = Raylib.IsMouseButtonDown((MouseButton)i);
+            libPressed[i] = Raylib.IsMouseButtonPressed((MouseButton)i);
+            libReleased[i] = Raylib.IsMouseButtonReleased((MouseButton)i);
+        }
+        rawButtons.DrainTaps(rawTaps);
+        // Raw taps carry no window: they are the game's while it holds the cursor or the pointer is over it.
+        if (!captured && !PointerOverWindow()) Array.Clear(rawTaps);
+        mouse.Update(libDown, libPressed, libReleased, rawTaps);
+    }
+
+    static bool PointerOverWindow()
+    {
+        Vector2 p = Raylib.GetMousePosition();
+        return p.X >= 0 && p.Y >= 0 && p.X < Raylib.GetScreenWidth() && p.Y < Raylib.GetScreenHeight();
     }
 
     void ReadKeys()
@@ -162,19 +192,20 @@ public sealed class DeviceInput
         var pointer = new Vector2(p.X, Screen.height - p.Y);
         VirtualInput.MousePosition = pointer;
         VirtualInput.MouseDelta = Raylib.GetMouseDelta();
-        for (int i = 0; i < 3; i++)
+        for (int i = 0; i < MouseButtonFrame.Count; i++)
         {
-            VirtualInput.FeedMouseButton(i, Raylib.IsMouseButtonDown((MouseButton)i));
-            if (Raylib.IsMouseButtonPressed((MouseButton)i)) VirtualInput.PressMouseButton(i);
+            VirtualInput.FeedMouseButton(i, mouse.Down[i]);
+            if (mouse.Pressed[i]) VirtualInput.PressMouseButton(i);
         }
 
         // A click (press and release without a drag) that no UI element takes captures the cursor.
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && !PointerTaken(pointer))
+        int left = (int)MouseButton.Left;
+        if (mouse.Pressed[left] && !PointerTaken(pointer))
         {
             clickArmed = true;
             clickStart = p;
         }
-        if (clickArmed && Raylib.IsMouseButtonReleased(MouseButton.Left))
+        if (clickArmed && mouse.Released[left])
         {
             clickArmed = false;
             if (Vector2.Distance(p, clickStart) <= HostTuning.ClickSlopPixels)
@@ -183,7 +214,7 @@ public sealed class DeviceInput
                 CursorState.visible = false;
             }
         }
-        else if (clickArmed && !Raylib.IsMouseButtonDown(MouseButton.Left))
+        else if (clickArmed && !mouse.Down[left] && !mouse.Pressed[left])
         {
             clickArmed = false;
         }
@@ -284,4 +315,6 @@ public sealed class DeviceInput
         VirtualInput.FeedAxis(Bindings.LookX, x);
         VirtualInput.FeedAxis(Bindings.LookY, y);
     }
+
+    public void Dispose() => rawButtons.Dispose();
 }

@@ -107,4 +107,28 @@ public class WindowTests
         Assert.DoesNotContain(Directory.GetFiles(run.DataDir, "screenshot*.png", SearchOption.AllDirectories),
                               f => !f.StartsWith(Path.Combine(run.DataDir, "screenshots")));
     }
+
+    [WindowFact("xdotool")]
+    public void AClickPressedAndReleasedWithinOneFrameStillCapturesTheCursor()
+    {
+        using var run = new GameRun();
+        // No sleep between press and release: both reach the game between two of its polls, as a
+        // touchpad's tap does.
+        run.Run("""
+            6 dump end.json
+            6.2 quit
+            """, $"""
+            {GameRun.GameInBackground}
+            sleep 2.5
+            xdotool windowfocus --sync "$wid"
+            xdotool mousemove --window "$wid" 640 300
+            sleep 0.3
+            xdotool mousedown 1 mouseup 1
+            wait $pid
+            """, "--frames 3000");
+
+        Assert.True(run.ExitCode == 0, run.Report());
+        Assert.True(run.Dump("end.json").GetProperty("cursorCaptured").GetBoolean(),
+                    "an instant click in the world did not capture the cursor\n" + run.Report());
+    }
 }
