@@ -23,6 +23,7 @@ public sealed class ReadOnlyPath : IDisposable
 
     public static ReadOnlyPath Make(string path)
     {
+        if (OperatingSystem.IsWindows()) throw new PlatformNotSupportedException("file modes and chattr are Unix tools");
         if (IsRoot())
         {
             Run("chattr", "+i", path);
@@ -60,6 +61,6 @@ public sealed class ReadOnlyPath : IDisposable
         if (undone) return;
         undone = true;
         if (immutable) Run("chattr", "-i", path);
-        else File.SetUnixFileMode(path, mode);
+        else if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(path, mode);
     }
 }
