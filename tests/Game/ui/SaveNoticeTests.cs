@@ -47,6 +47,8 @@ public sealed class SaveNoticeTests : IDisposable
         w.Host.Step();
         Assert.Equal(StoreStatus.Failing, Notice.Shown);
         Assert.True(NoticeShows(UISaveNotice.FailingText));
+        // The pause screen no longer tells the player the world is saved.
+        Assert.Equal(UISaveNotice.FailingText, Notice.pauseSubtitle.text);
         Assert.True(Log.Contains("store: flush to " + Db + " failed"));
 
         Sql("DROP TRIGGER fail");
@@ -58,6 +60,7 @@ public sealed class SaveNoticeTests : IDisposable
         w.Host.Step();
         Assert.Equal(StoreStatus.Saving, Notice.Shown);
         Assert.False(Notice.panel.activeSelfFlag);
+        Assert.Equal(UISaveNotice.SavedText, Notice.pauseSubtitle.text);
         Assert.Equal(1f, (float)ReadDatabase(Db)[WorldSaveKeys.Health(0)]);
     }
 
