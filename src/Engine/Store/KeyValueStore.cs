@@ -28,7 +28,7 @@ public sealed class KeyValueStore : IDisposable
     /// <summary>
     /// Number of flushes that took something to write; the game's tests count saves with it.
     /// NOTE: a background flush counts when it is taken, and stops counting if its write fails (its
-    /// changes are then pending again).
+    /// changes are then pending again); it counts again once the writer's try again writes it.
     /// </summary>
     public int FlushCount => batchesTaken - writer.BatchesReturned;
 
