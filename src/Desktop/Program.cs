@@ -7,6 +7,7 @@ public static class Program
     public static int Main(string[] args)
     {
         var options = CommandLine.Parse(args, out string error);
+        if (options != null && !options.Help && (error = CommandLine.CheckPaths(options)) != null) options = null;
         if (options == null)
         {
             Console.Error.WriteLine("driftblock: " + error);

@@ -2,7 +2,10 @@ using System.Globalization;
 
 namespace Driftblock.Desktop.Host;
 
-/// <summary>Parses the command line. A bad argument gives one message and exit code 2.</summary>
+/// <summary>
+/// Parses the command line. A bad argument gives one message and exit code 2; so does a path
+/// option naming something that cannot be what it should (<see cref="CheckPaths"/>).
+/// </summary>
 public static class CommandLine
 {
     public const string Usage =
@@ -69,6 +72,45 @@ public static class CommandLine
             }
         }
         return o;
+    }
+
+    /// <summary>
+    /// The paths the options name, checked before anything starts: a data folder that names a file
+    /// (or lies under one) and a script that cannot be read are bad arguments like any other.
+    /// Returns null when they are fine, else a one-line reason.
+    /// </summary>
+    public static string CheckPaths(HostOptions o)
+    {
+        if (!string.IsNullOrEmpty(o.DataDir))
+        {
+            string dir;
+            try
+            {
+                dir = Path.GetFullPath(o.DataDir);
+            }
+            catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+            {
+                return $"--data-dir '{o.DataDir}' is not a usable path: {e.Message}";
+            }
+            for (string p = dir; !string.IsNullOrEmpty(p); p = Path.GetDirectoryName(p))
+            {
+                if (!File.Exists(p)) continue;
+                return p == dir ? $"--data-dir '{o.DataDir}' is a file, not a folder" : $"--data-dir '{o.DataDir}' lies under the file '{p}'";
+            }
+        }
+        if (!string.IsNullOrEmpty(o.ScriptPath))
+        {
+            if (Directory.Exists(o.ScriptPath)) return $"--script '{o.ScriptPath}' is a folder, not a file";
+            try
+            {
+                using var _ = File.OpenRead(o.ScriptPath);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                return $"--script '{o.ScriptPath}' cannot be read: {e.Message}";
+            }
+        }
+        return null;
     }
 
     static bool TakeValue(string[] args, ref int i, string option, out string value, out string error)

@@ -26,13 +26,22 @@ public static class DataFolder
         {
             dir = Path.GetFullPath(dir);
             Directory.CreateDirectory(dir);
-            Directory.CreateDirectory(Path.Combine(dir, HostTuning.ScreenshotFolder));
-            return dir;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             error = $"cannot use data folder '{dir}': {e.Message}";
             return null;
+        }
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(dir, HostTuning.ScreenshotFolder));
+            return dir;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A read-only folder still holds a save worth playing: screenshots then fail one by one.
+            Console.Error.WriteLine($"driftblock: no screenshot folder in '{dir}': {e.Message}");
+            return dir;
         }
     }
 }

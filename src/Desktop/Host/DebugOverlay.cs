@@ -4,7 +4,7 @@ using Raylib_cs;
 
 namespace Driftblock.Desktop.Host;
 
-/// <summary>The F3 overlay: frame rate, frame time, position, facing, what the player looks at, faces drawn.</summary>
+/// <summary>The F3 overlay: frame rate, frame time, position, facing, what the player looks at, faces drawn, whether saves reach the disk.</summary>
 public sealed class DebugOverlay
 {
     readonly Font font;
@@ -29,6 +29,13 @@ public sealed class DebugOverlay
             lines.Add("looking at " + (p.LookedAt ?? "-") + (p.LookedAtItem != null ? " (" + p.LookedAtItem + ")" : ""));
         }
         else lines.Add("no player");
+        var store = Driftblock.Game.Core.GameStore.Current;
+        lines.Add(store.Status switch
+        {
+            Driftblock.Engine.Store.StoreStatus.Saving => "save ok",
+            Driftblock.Engine.Store.StoreStatus.Failing => string.Create(ci, $"save failing, {store.FailedWrites} tries"),
+            _ => "save off (" + store.OffReason + ")",
+        });
 
         float size = HostTuning.OverlayFontSize;
         float lineHeight = size + 4;

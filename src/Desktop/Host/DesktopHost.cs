@@ -5,6 +5,7 @@ using Driftblock.Desktop.Input;
 using Driftblock.Desktop.Rendering;
 using Driftblock.Desktop.Text;
 using Driftblock.Engine;
+using Driftblock.Engine.Store;
 using Driftblock.Game.Core;
 using Driftblock.Game.Player;
 using Driftblock.Game.Scenes;
@@ -28,7 +29,10 @@ public sealed class DesktopHost
     ScriptPlayer script;
     DebugOverlay overlay;
     Font font;
+    FileLogSink sink;
     int cappedAt = int.MinValue;
+    // Set once the world is built: from then on the game may be closed from an X callback.
+    volatile bool worldReady;
 
     readonly Task<SpriteArt> art;
 
@@ -42,13 +46,16 @@ public sealed class DesktopHost
     /// <summary>Runs until the player quits; returns the process exit code.</summary>
     public int Run()
     {
+        // From the first moment: a signal ends the run through the closing pause, which saves.
+        using var signals = CloseSignals.Install();
         dataDir = DataFolder.Prepare(options.DataDir, out string error);
         if (dataDir == null)
         {
             Console.Error.WriteLine("driftblock: " + error);
             return 1;
         }
-        using var sink = FileLogSink.Attach(Path.Combine(dataDir, HostTuning.LogFile));
+        using var logSink = FileLogSink.Attach(Path.Combine(dataDir, HostTuning.LogFile));
+        sink = logSink;
         string scriptPath = string.IsNullOrEmpty(options.ScriptPath) ? null : Path.GetFullPath(options.ScriptPath);
         int seed = options.Seed ?? Environment.TickCount;
         Log.Info($"Driftblock starting: data folder {dataDir}, seed {seed}");
@@ -92,6 +99,8 @@ public sealed class DesktopHost
             return 1;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
+        X11Hooks.ConnectionLost = CloseAfterLostDisplay;
+        X11Hooks.Install();
         StartupReport.Step("window");
         try
         {
@@ -156,6 +165,7 @@ public sealed class DesktopHost
             // Content errors and the like surface as they would have on this thread.
             System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.InnerException).Throw();
         }
+        worldReady = true;
         UpdateScreenSize();
         // After the build: sources the scene started are picked up by the backend's first sync.
         var audio = Audio.RaylibAudioBackend.TryCreate();
@@ -181,9 +191,12 @@ public sealed class DesktopHost
         bool focused = Raylib.IsWindowFocused();
         while (true)
         {
-            // Closing, or leaving the window, goes through the game's pause, which saves the world.
-            if (Raylib.WindowShouldClose())
+            // Closing, or leaving the window, goes through the game's pause, which saves the world;
+            // so does a signal or a window destroyed from outside, at the next frame.
+            string asked = CloseRequest.Reason;
+            if (asked != null || Raylib.WindowShouldClose())
             {
+                if (asked != null) Log.Info($"Window: {asked}, closing");
                 WindowEvents.Closing();
                 break;
             }
@@ -238,12 +251,44 @@ public sealed class DesktopHost
         }
     }
 
-    /// <summary>The closing pause's save is written in the background: the process does not end before it is on disk.</summary>
+    /// <summary>
+    /// The closing pause's save is written in the background: the process does not end before it
+    /// is on disk, or has failed, which is said as plainly.
+    /// </summary>
     static void WaitForLastSave()
     {
         var waited = Stopwatch.StartNew();
-        if (GameStore.WaitForWrites(Timeout.InfiniteTimeSpan))
-            Log.Info($"store: last save on disk {waited.Elapsed.TotalMilliseconds:F0} ms after the loop ended");
+        GameStore.WaitForWrites(Timeout.InfiniteTimeSpan);
+        var store = GameStore.Current;
+        switch (store.Status)
+        {
+            case StoreStatus.Saving:
+                Log.Info($"store: last save on disk {waited.Elapsed.TotalMilliseconds:F0} ms after the loop ended");
+                break;
+            case StoreStatus.Failing:
+                Log.Error($"store: the last save failed after {store.FailedWrites} tries; play since the last save on disk is lost");
+                break;
+            default:
+                Log.Error($"store: saving was off ({store.OffReason}); this session's play is not on disk");
+                break;
+        }
+    }
+
+    /// <summary>
+    /// The display died under an Xlib call: nothing more can be drawn, so the closing pause and its
+    /// save run here, and the process ends before Xlib would end it with a failure.
+    /// </summary>
+    void CloseAfterLostDisplay()
+    {
+        if (worldReady)
+        {
+            WindowEvents.Closing();
+            WaitForLastSave();
+            Log.Info(stats.Line());
+        }
+        GameStore.Close();
+        sink?.Dispose();
+        Environment.Exit(0);
     }
 
     /// <summary>

@@ -7,7 +7,9 @@ namespace Driftblock.Desktop.Host;
 /// Writes every log line to the data folder's log file and to the console, from a thread of its
 /// own: a world save logs a line per placed object, and writing two thousand lines on the frame
 /// cost it several milliseconds.
-/// NOTE: the file starts empty at each run. Lines reach the file in the order they were logged,
+/// NOTE: the file starts empty at each run; the previous run's file is kept as "&lt;name&gt;.1"
+/// (so a line such as a save moved aside survives one restart). Control characters in a line are
+/// escaped (<see cref="LogText"/>), in the file and on the console. Lines reach the file in the order they were logged,
 /// within moments; the file is flushed whenever the queue runs dry, and <see cref="Dispose"/> (also
 /// run when the process ends or dies of an unhandled exception) writes out everything queued.
 /// </summary>
@@ -34,6 +36,14 @@ public sealed class FileLogSink : IDisposable
         StreamWriter writer = null;
         try
         {
+            if (File.Exists(path)) File.Move(path, PreviousPath(path), overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"log: cannot keep the previous log {path}: {e.Message}");
+        }
+        try
+        {
             writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -43,9 +53,12 @@ public sealed class FileLogSink : IDisposable
         return new FileLogSink(writer);
     }
 
+    /// <summary>Where the previous run's log is kept.</summary>
+    public static string PreviousPath(string path) => path + ".1";
+
     void Enqueue(LogEntry entry)
     {
-        string line = Log.Format(entry);
+        string line = LogText.Escape(Log.Format(entry));
         try
         {
             queue.Add(line);

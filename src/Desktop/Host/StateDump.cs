@@ -6,7 +6,7 @@ namespace Driftblock.Desktop.Host;
 /// <summary>
 /// Writes the state a check needs as JSON: frame, time, scene, player position and facing, what the
 /// player looks at, the cursor, the sources playing, where the on-screen controls are and the last
-/// log lines.
+/// log lines, and whether saves reach the disk.
 /// </summary>
 public static class StateDump
 {
@@ -30,6 +30,19 @@ public static class StateDump
         foreach (var b in scene.FindAll<OnScreenButton>()) Add(b, "button", b.buttonName);
         foreach (var t in scene.FindAll<TouchPad>()) Add(t, "touchpad", t.axisX + "," + t.axisY);
         return list.ToArray();
+    }
+
+    static object SaveState()
+    {
+        var store = Driftblock.Game.Core.GameStore.Current;
+        return new
+        {
+            status = store.Status.ToString(),
+            failedWrites = store.FailedWrites,
+            pendingChanges = store.HasPendingChanges,
+            offReason = store.OffReason,
+            noticeShown = Driftblock.Game.Ui.UIManager.Instance?.saveNotice?.Shown.ToString(),
+        };
     }
 
     public static bool Write(string path, bool cursorCaptured)
@@ -60,6 +73,8 @@ public static class StateDump
                 .Select(a => new { name = a.sceneObject?.name, clip = a.clip.name, a.volume, a.loop })
                 .ToArray(),
             ["controls"] = Controls(),
+            // Whether play is reaching the disk: saving, failing (tried again) or off.
+            ["save"] = SaveState(),
             ["log"] = Log.Recent().TakeLast(HostTuning.DumpLogLines).Select(Log.Format).ToArray(),
         };
         try

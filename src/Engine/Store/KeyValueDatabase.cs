@@ -8,6 +8,9 @@ namespace Driftblock.Engine.Store;
 /// </summary>
 internal sealed class KeyValueDatabase : IDisposable
 {
+    const int SqlitePerm = 3;
+    const int SqliteReadOnly = 8;
+    const int SqliteCantOpen = 14;
     const int SqliteCorrupt = 11;
     const int SqliteNotADatabase = 26;
 
@@ -26,7 +29,14 @@ internal sealed class KeyValueDatabase : IDisposable
     readonly SqliteConnection connection;
     SqliteCommand upsert, delete, deleteAll;
 
-    KeyValueDatabase(SqliteConnection connection) { this.connection = connection; }
+    KeyValueDatabase(SqliteConnection connection, bool readOnly)
+    {
+        this.connection = connection;
+        IsReadOnly = readOnly;
+    }
+
+    /// <summary>Opened for reading only (the file or its folder cannot be written): <see cref="Write"/> always fails.</summary>
+    public bool IsReadOnly { get; }
 
     /// <summary>
     /// Opens (or creates) the database file and loads its rows into <paramref name="into"/>.
@@ -43,6 +53,14 @@ internal sealed class KeyValueDatabase : IDisposable
         catch (Exception e) when (e is InvalidDataException or SqliteException { SqliteErrorCode: SqliteCorrupt or SqliteNotADatabase })
         {
             reason = e.Message;
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode is SqliteCantOpen or SqliteReadOnly or SqlitePerm && File.Exists(path))
+        {
+            // A read-only folder (no room for the write-ahead log) or file: the save is still the player's world.
+            var readOnly = ReadOnlyDatabase.TryOpen(path, into, e.Message);
+            if (readOnly != null) return readOnly;
+            Log.Error($"store: cannot open {path} ({e.Message}); keeping changes in memory only");
+            return null;
         }
         catch (SqliteException e)
         {
@@ -67,18 +85,22 @@ internal sealed class KeyValueDatabase : IDisposable
         }
     }
 
+    /// <summary>Opens <paramref name="dataSource"/> (a path or a file: URI) for reading only and loads it.</summary>
+    internal static KeyValueDatabase ConnectReadOnly(string dataSource, Dictionary<string, StoredValue> into) =>
+        Connect(dataSource, into, readOnly: true);
+
     /// <summary>A private database that lives as long as the store: same code path, no file.</summary>
     public static KeyValueDatabase OpenInMemory()
     {
         return Connect(":memory:", new Dictionary<string, StoredValue>());
     }
 
-    static KeyValueDatabase Connect(string dataSource, Dictionary<string, StoredValue> into)
+    static KeyValueDatabase Connect(string dataSource, Dictionary<string, StoredValue> into, bool readOnly = false)
     {
         var builder = new SqliteConnectionStringBuilder
         {
             DataSource = dataSource,
-            Mode = SqliteOpenMode.ReadWriteCreate,
+            Mode = readOnly ? SqliteOpenMode.ReadOnly : SqliteOpenMode.ReadWriteCreate,
             // Pooling would keep the file open after Dispose, which blocks moving a bad file aside.
             Pooling = false,
             DefaultTimeout = StoreTuning.BusyTimeoutSeconds,
@@ -87,7 +109,9 @@ internal sealed class KeyValueDatabase : IDisposable
         try
         {
             connection.Open();
-            var db = new KeyValueDatabase(connection);
+            // SQLite quietly opens a write-protected file for reading only; every save would then fail.
+            readOnly |= SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1;
+            var db = new KeyValueDatabase(connection, readOnly);
             db.Prepare(dataSource, into);
             return db;
         }
@@ -106,6 +130,11 @@ internal sealed class KeyValueDatabase : IDisposable
 
         bool empty = Convert.ToInt64(Scalar("SELECT count(*) FROM sqlite_master")) == 0;
         if (!empty) CheckSchema();
+        if (IsReadOnly)
+        {
+            if (!empty) Load(into);
+            return;
+        }
 
         string mode = Scalar("PRAGMA journal_mode=WAL") as string;
         if (dataSource != ":memory:" && !string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
@@ -190,6 +219,7 @@ internal sealed class KeyValueDatabase : IDisposable
     /// </summary>
     public void Write(bool clearAll, IEnumerable<KeyValuePair<string, StoredValue?>> changes)
     {
+        if (IsReadOnly) throw new InvalidOperationException("the database was opened read-only");
         using var tx = connection.BeginTransaction(deferred: false);
         if (clearAll)
         {

@@ -8,6 +8,10 @@ namespace Driftblock.Engine.Store;
 /// write to the store's one writer thread, which applies flushes in the order they were made.
 /// Dispose waits for those writes but does not flush, so whatever was not flushed is lost, as when
 /// the game is closed. Not thread-safe: use it from the game's thread.
+/// NOTE: <see cref="Status"/> says whether flushes reach the file: a failed background write is
+/// tried again by the writer thread (with a growing wait) until one goes through; a store whose
+/// file can only be read, or that fell back to memory, is <see cref="StoreStatus.Off"/>: its flushes
+/// write nothing and keep the changes pending.
 /// </summary>
 public sealed class KeyValueStore : IDisposable
 {
@@ -19,11 +23,12 @@ public sealed class KeyValueStore : IDisposable
     bool clearPending;
     bool disposed;
     int batchesTaken;
+    bool offLogged;
 
     /// <summary>
     /// Number of flushes that took something to write; the game's tests count saves with it.
     /// NOTE: a background flush counts when it is taken, and stops counting if its write fails (its
-    /// changes are then pending again).
+    /// changes are then pending again); it counts again once the writer's try again writes it.
     /// </summary>
     public int FlushCount => batchesTaken - writer.BatchesReturned;
 
@@ -33,11 +38,29 @@ public sealed class KeyValueStore : IDisposable
     /// <summary>Changes not yet handed to a flush, including those of a background write that failed.</summary>
     public bool HasPendingChanges => clearPending || pending.Count > 0 || writer.HasReturned;
 
-    KeyValueStore(KeyValueDatabase database, Dictionary<string, StoredValue> values, string filePath)
+    /// <summary>Why saving is off (null while it is not): the reason logged when the store was opened.</summary>
+    public string OffReason { get; }
+
+    /// <summary>Saving, failing (and being tried again), or off.</summary>
+    public StoreStatus Status =>
+        OffReason != null ? StoreStatus.Off : writer.Failing ? StoreStatus.Failing : StoreStatus.Saving;
+
+    /// <summary>Writes that failed in a row, the background tries included; 0 once one goes through.</summary>
+    public int FailedWrites => writer.FailedTries;
+
+    /// <summary>How long after a failed background write the writer first tries it again (then twice as long each time).</summary>
+    public TimeSpan FirstRetryDelay
+    {
+        get => writer.FirstRetryDelay;
+        set => writer.FirstRetryDelay = value;
+    }
+
+    KeyValueStore(KeyValueDatabase database, Dictionary<string, StoredValue> values, string filePath, string offReason = null)
     {
         this.database = database;
         this.values = values;
         FilePath = filePath;
+        OffReason = offReason;
         writer = new StoreWriter(database, filePath ?? "memory");
     }
 
@@ -58,21 +81,27 @@ public sealed class KeyValueStore : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Log.Error($"store: cannot use path {path} ({e.Message}); keeping changes in memory only");
-            return InMemory();
+            return InMemory("cannot use " + path);
         }
 
         var values = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
         var database = KeyValueDatabase.OpenFile(full, values);
-        if (database == null) return InMemory();
+        if (database == null) return InMemory("cannot open " + full);
+        if (database.IsReadOnly)
+        {
+            Log.Error($"store: opened {full} read-only with {values.Count} keys; saving is off");
+            return new KeyValueStore(database, values, full, "read-only " + full);
+        }
         Log.Info($"store: opened {full} with {values.Count} keys");
         return new KeyValueStore(database, values, full);
     }
 
     /// <summary>A store with no file, for tests and headless runs; flushes still run and count.</summary>
-    public static KeyValueStore InMemory()
-    {
-        return new KeyValueStore(KeyValueDatabase.OpenInMemory(), new Dictionary<string, StoredValue>(StringComparer.Ordinal), null);
-    }
+    public static KeyValueStore InMemory() => InMemory(null);
+
+    // A file that could not be used leaves a store that saves nothing: saving is off, not fine.
+    static KeyValueStore InMemory(string offReason) =>
+        new(KeyValueDatabase.OpenInMemory(), new Dictionary<string, StoredValue>(StringComparer.Ordinal), null, offReason);
 
     public int GetInt(string key, int def = 0) =>
         TryGet(key, StoredKind.Int, out var v) ? v.Int : def;
@@ -124,11 +153,12 @@ public sealed class KeyValueStore : IDisposable
     /// Writes every pending change in one transaction, after the background writes still queued.
     /// Does nothing when nothing is pending.
     /// NOTE: on failure the error is logged, nothing of this flush is on disk and the changes stay
-    /// pending for the next flush. Returns false only on failure.
+    /// pending for the next flush. Returns false only on failure (saving off with changes pending is one).
     /// </summary>
     public bool Flush()
     {
         if (disposed) return false;
+        if (SavingOff()) return !HasPendingChanges;
         writer.WaitIdle(Timeout.InfiniteTimeSpan);
         TakeBackFailedWrites();
         if (!HasPendingChanges) return true;
@@ -149,6 +179,7 @@ public sealed class KeyValueStore : IDisposable
     public bool FlushInBackground()
     {
         if (disposed) return false;
+        if (SavingOff()) return true;
         TakeBackFailedWrites();
         if (!HasPendingChanges) return true;
         return writer.Enqueue(TakeBatch());
@@ -175,6 +206,15 @@ public sealed class KeyValueStore : IDisposable
         writer.Dispose();
         database.Dispose();
         database = null;
+    }
+
+    /// <summary>True when saving is off; says so in the log once, at the first flush.</summary>
+    bool SavingOff()
+    {
+        if (OffReason == null) return false;
+        if (!offLogged) Log.Warning($"store: saving is off ({OffReason}); changes stay in memory and are lost at exit");
+        offLogged = true;
+        return true;
     }
 
     // Hands the pending map over whole, so a flush on the frame costs no copy and no sort.

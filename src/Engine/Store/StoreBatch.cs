@@ -8,6 +8,8 @@ internal sealed class StoreBatch
 {
     public bool ClearAll;
     public Dictionary<string, StoredValue?> Changes;
+    /// <summary>Flushes merged into this batch (a failed one and those queued behind it count each).</summary>
+    public int Flushes = 1;
 
     public StoreBatch(bool clearAll, Dictionary<string, StoredValue?> changes)
     {
@@ -29,8 +31,13 @@ internal sealed class StoreBatch
     /// </summary>
     public StoreBatch Then(StoreBatch newer)
     {
-        if (newer.ClearAll) return newer;
+        if (newer.ClearAll)
+        {
+            newer.Flushes += Flushes;
+            return newer;
+        }
         foreach (var (key, value) in newer.Changes) Changes[key] = value;
+        Flushes += newer.Flushes;
         return this;
     }
 }

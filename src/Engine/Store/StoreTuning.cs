@@ -11,4 +11,9 @@ public static class StoreTuning
 
     /// <summary>Timestamp appended to a database moved aside: "prefs.db.bad-20250131-235959".</summary>
     public const string BadSuffixTimeFormat = "yyyyMMdd-HHmmss";
+
+    /// <summary>A failed background write is tried again this long after the failure...</summary>
+    public const double FirstRetrySeconds = 1.0;
+    /// <summary>...the wait doubling after each failed try, up to this.</summary>
+    public const double MaxRetrySeconds = 30.0;
 }

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Driftblock.Engine.Store;
 
 /// <summary>
@@ -6,6 +8,11 @@ namespace Driftblock.Engine.Store;
 /// NOTE: when a batch fails, it and every batch queued behind it are taken back as one (newer
 /// values winning) and wait in <see cref="TakeReturned"/> for the store to put them back into its
 /// pending changes: the database never holds a later save without the one before it.
+/// NOTE: while they wait, this thread tries them again by itself, after
+/// <see cref="FirstRetryDelay"/> and then twice as long each time (up to
+/// <see cref="StoreTuning.MaxRetrySeconds"/>), so a lock or a permission that goes away lets the
+/// save through without a new flush. <see cref="Failing"/> is true from a failed write until one
+/// succeeds; a try waiting for its time does not count as busy for <see cref="WaitIdle"/>.
 /// </summary>
 internal sealed class StoreWriter : IDisposable
 {
@@ -21,11 +28,36 @@ internal sealed class StoreWriter : IDisposable
     bool busy;
     bool stopping;
     int batchesReturned;
+    bool failing;
+    int failedTries;
+    TimeSpan nextDelay;
+    long retryAt;
 
     public StoreWriter(KeyValueDatabase database, string label)
     {
         this.database = database;
         this.label = label;
+        nextDelay = FirstRetryDelay;
+    }
+
+    /// <summary>How long after a failed write the first try again comes.</summary>
+    public TimeSpan FirstRetryDelay
+    {
+        get { lock (gate) return firstRetryDelay; }
+        set { lock (gate) firstRetryDelay = nextDelay = value; }
+    }
+    TimeSpan firstRetryDelay = TimeSpan.FromSeconds(StoreTuning.FirstRetrySeconds);
+
+    /// <summary>True from a failed write until a write succeeds.</summary>
+    public bool Failing
+    {
+        get { lock (gate) return failing; }
+    }
+
+    /// <summary>Writes that failed in a row (first writes and tries again alike); 0 once one succeeds.</summary>
+    public int FailedTries
+    {
+        get { lock (gate) return failedTries; }
     }
 
     /// <summary>Batches handed over and later taken back after a failure.</summary>
@@ -47,15 +79,19 @@ internal sealed class StoreWriter : IDisposable
         {
             if (stopping) return false;
             queue.Enqueue(batch);
-            if (thread == null)
-            {
-                // A background thread: a store nobody disposed must not keep the process alive.
-                thread = new Thread(Run) { IsBackground = true, Name = "store writer" };
-                thread.Start();
-            }
+            StartThread();
             Monitor.PulseAll(gate);
         }
         return true;
+    }
+
+    // Under the gate.
+    void StartThread()
+    {
+        if (thread != null) return;
+        // A background thread: a store nobody disposed must not keep the process alive.
+        thread = new Thread(Run) { IsBackground = true, Name = "store writer" };
+        thread.Start();
     }
 
     /// <summary>Waits until nothing is queued or being written; false when the time ran out first.</summary>
@@ -107,11 +143,17 @@ internal sealed class StoreWriter : IDisposable
         var error = TryWrite(batch);
         if (error != null)
         {
-            LogFailure(error, batch.Changes.Count);
+            lock (gate)
+            {
+                failedTries++;
+                failing = true;
+            }
+            Log.Error($"store: flush to {label} failed ({error.Message}); {batch.Changes.Count} changes kept for the next flush");
             return false;
         }
         batch.Changes.Clear();
         lock (gate) spare = batch.Changes;
+        Succeeded();
         return true;
     }
 
@@ -133,21 +175,60 @@ internal sealed class StoreWriter : IDisposable
         while (true)
         {
             StoreBatch batch;
+            bool retry = false;
             lock (gate)
             {
-                while (queue.Count == 0 && !stopping) Monitor.Wait(gate);
-                if (queue.Count == 0) return;
-                batch = queue.Dequeue();
+                while (queue.Count == 0 && !stopping)
+                {
+                    if (returned != null)
+                    {
+                        long left = retryAt - Environment.TickCount64;
+                        if (left <= 0)
+                        {
+                            retry = true;
+                            break;
+                        }
+                        Monitor.Wait(gate, (int)Math.Min(left, int.MaxValue));
+                    }
+                    else Monitor.Wait(gate);
+                }
+                if (retry)
+                {
+                    // Not counted as returned while it is being written; a new failure counts it again.
+                    batch = returned;
+                    returned = null;
+                    batchesReturned -= batch.Flushes;
+                }
+                else
+                {
+                    if (queue.Count == 0) return;
+                    batch = queue.Dequeue();
+                }
                 busy = true;
             }
             var error = TryWrite(batch);
-            if (error == null) batch.Changes.Clear();
+            if (error == null)
+            {
+                batch.Changes.Clear();
+                Succeeded();
+            }
             else
             {
-                int kept;
-                lock (gate) kept = TakeBack(batch);
+                int kept, tries;
+                TimeSpan wait;
+                lock (gate)
+                {
+                    kept = TakeBack(batch);
+                    tries = ++failedTries;
+                    failing = true;
+                    wait = nextDelay;
+                    retryAt = Environment.TickCount64 + (long)wait.TotalMilliseconds;
+                    nextDelay = TimeSpan.FromSeconds(Math.Min(nextDelay.TotalSeconds * 2, StoreTuning.MaxRetrySeconds));
+                }
                 // Still busy while logging: whoever waits for the writes finds the failure logged.
-                LogFailure(error, kept);
+                string again = $"trying again in {wait.TotalSeconds.ToString("0.##", CultureInfo.InvariantCulture)} s";
+                if (tries == 1) Log.Error($"store: flush to {label} failed ({error.Message}); {kept} changes kept, {again}");
+                else Log.Warning($"store: flush to {label} failed again, {tries} tries ({error.Message}); {kept} changes kept, {again}");
             }
             lock (gate)
             {
@@ -158,18 +239,26 @@ internal sealed class StoreWriter : IDisposable
         }
     }
 
+    void Succeeded()
+    {
+        int tries;
+        lock (gate)
+        {
+            tries = failedTries;
+            failedTries = 0;
+            failing = false;
+            nextDelay = firstRetryDelay;
+        }
+        if (tries > 0) Log.Info($"store: flush to {label} went through after {tries} failed tries; saving works again");
+    }
+
     // Under the gate: the failed batch and all queued behind it go back as one; returns the changes kept.
     int TakeBack(StoreBatch failed)
     {
         var merged = failed;
-        int count = 1;
-        while (queue.Count > 0)
-        {
-            merged = merged.Then(queue.Dequeue());
-            count++;
-        }
+        while (queue.Count > 0) merged = merged.Then(queue.Dequeue());
+        batchesReturned += merged.Flushes;
         returned = returned == null ? merged : returned.Then(merged);
-        batchesReturned += count;
         return returned.Changes.Count;
     }
 
@@ -186,7 +275,4 @@ internal sealed class StoreWriter : IDisposable
             return e;
         }
     }
-
-    void LogFailure(Exception e, int kept) =>
-        Log.Error($"store: flush to {label} failed ({e.Message}); {kept} changes kept for the next flush");
 }

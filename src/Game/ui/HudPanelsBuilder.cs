@@ -47,6 +47,7 @@ public static class HudPanelsBuilder
         manager.effects = effects;
         manager.playerInfo = BuildVitals(s, effects);
         manager.damageInfo = BuildTarget(s);
+        manager.saveNotice = SaveNoticeBuilder.Build(s);
         effects.openInventoryBtn = FindDeep(hudRoot, OpenInventoryButtonName);
         effects.openCraftMenuBtn = FindDeep(hudRoot, OpenCraftButtonName);
         scene.AddTree(safe);

@@ -23,6 +23,8 @@ public class UIManager : Behaviour
     public UIPauseMenu pauseMenu;
     public UIDamageInfo damageInfo;
     public UIPlayerInfo playerInfo;
+    /// <summary>Says on screen that the world is not being saved, while that is so.</summary>
+    public UISaveNotice saveNotice;
     public UIEffects effects;
     public UIDieMenu dieMenu;
     public SceneObject loadingMenu;

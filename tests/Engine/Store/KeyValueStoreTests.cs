@@ -185,7 +185,7 @@ public sealed class KeyValueStoreTests : IDisposable
     [InlineData(Failure.Locked)] // held past the busy timeout: the write gives up after two seconds
     public void A_failed_background_write_comes_back_as_pending_and_a_later_flush_writes_it(Failure failure)
     {
-        using var store = KeyValueStore.Open(dbPath);
+        using var store = OpenWithoutRetries();
         store.SetInt("keep", 1);
         store.Flush();
 
@@ -213,7 +213,8 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.True(store.HasPendingChanges);
         Assert.Equal(new[] { "keep" }, ReadDisk().Keys);
         Assert.Single(errors);
-        Assert.Contains("kept for the next flush", errors[0]);
+        Assert.Contains("changes kept, trying again in", errors[0]);
+        Assert.Equal(StoreStatus.Failing, store.Status);
 
         if (failure == Failure.Trigger) Sql("DROP TRIGGER fail");
         Assert.True(store.FlushInBackground());
@@ -229,7 +230,7 @@ public sealed class KeyValueStoreTests : IDisposable
     [Fact]
     public void A_batch_queued_behind_a_failed_one_comes_back_with_it_so_the_disk_never_skips_a_save()
     {
-        using var store = KeyValueStore.Open(dbPath);
+        using var store = OpenWithoutRetries();
         store.SetInt("keep", 1);
         store.Flush();
         Sql("CREATE TRIGGER fail BEFORE INSERT ON kv WHEN NEW.key = 'zz' BEGIN SELECT RAISE(ABORT, 'disk full'); END");
@@ -420,7 +421,9 @@ public sealed class KeyValueStoreTests : IDisposable
 
         using var store = KeyValueStore.Open(dbPath);
         store.SetInt("a", 1);
-        Assert.True(store.Flush());
+        // Nothing can reach a file: the flush says so instead of passing for a save.
+        Assert.False(store.Flush());
+        Assert.Equal(StoreStatus.Off, store.Status);
         Assert.Equal(1, store.GetInt("a"));
         Assert.Null(store.FilePath);
         Assert.True(Directory.Exists(dbPath));
@@ -539,6 +542,14 @@ public sealed class KeyValueStoreTests : IDisposable
         }
         // The fixture's own store was closed, so its log was folded into the file we just wrote.
         Assert.False(File.Exists(dbPath + "-wal"));
+    }
+
+    /// <summary>The file store with the writer's own tries again put off, so a test decides when the next write comes.</summary>
+    KeyValueStore OpenWithoutRetries()
+    {
+        var store = KeyValueStore.Open(dbPath);
+        store.FirstRetryDelay = TimeSpan.FromMinutes(10);
+        return store;
     }
 
     SqliteConnection Connect()
