@@ -12,7 +12,7 @@ namespace Driftblock.Tests.Bench.Soak;
 /// </summary>
 public class SoakRunTests
 {
-    static readonly Regex Line = new(@"^soak hours=(?<hours>[0-9.]+) frames=(?<frames>\d+) exceptions=(?<exceptions>\d+) errors=(?<errors>\d+) live_mobs=(?<live>\d+) mob_count=(?<count>\d+) rss_start_mb=(?<a>\d+) rss_end_mb=(?<b>\d+)$");
+    static readonly Regex Line = new(@"^soak hours=(?<hours>[0-9.]+) frames=(?<frames>\d+) exceptions=(?<exceptions>\d+) errors=(?<errors>\d+) live_mobs=(?<live>\d+) mob_count=(?<count>-?\d+) rss_start_mb=(?<a>\d+) rss_end_mb=(?<b>\d+)$");
 
     [Theory]
     [InlineData(1)]
