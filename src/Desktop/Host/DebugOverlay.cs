@@ -29,6 +29,10 @@ public sealed class DebugOverlay
             lines.Add("looking at " + (p.LookedAt ?? "-") + (p.LookedAtItem != null ? " (" + p.LookedAtItem + ")" : ""));
         }
         else lines.Add("no player");
+        var controls = Engine.SceneManager.Current?.FindFirst<Engine.OnScreenControlsSwitch>();
+        var bar = Game.Ui.UIManager.Instance?.inventoryMenu?.hotbar;
+        lines.Add("input " + Engine.VirtualInput.LastDevice + (controls == null ? "" : controls.Shown ? ", touch controls shown" : ", touch controls hidden")
+                  + (bar == null ? "" : string.Create(ci, $", hotbar cell {bar.MarkedCell + 1}")));
 
         float size = HostTuning.OverlayFontSize;
         float lineHeight = size + 4;

@@ -32,6 +32,13 @@ public static class StateDump
         return list.ToArray();
     }
 
+    /// <summary>The hotbar's marked cell (−1: none) and how many cells show a stack.</summary>
+    static object Hotbar()
+    {
+        var bar = Driftblock.Game.Ui.UIManager.Instance?.inventoryMenu?.hotbar;
+        return bar == null ? null : new { marked = bar.MarkedCell, stacks = bar.ShownStacks, refreshes = bar.RefreshCount };
+    }
+
     public static bool Write(string path, bool cursorCaptured)
     {
         var p = PlayerView.Read();
@@ -60,6 +67,9 @@ public static class StateDump
                 .Select(a => new { name = a.sceneObject?.name, clip = a.clip.name, a.volume, a.loop })
                 .ToArray(),
             ["controls"] = Controls(),
+            ["lastDevice"] = VirtualInput.LastDevice.ToString(),
+            ["touchControlsShown"] = SceneManager.Current?.FindFirst<OnScreenControlsSwitch>()?.Shown,
+            ["hotbar"] = Hotbar(),
             ["log"] = Log.Recent().TakeLast(HostTuning.DumpLogLines).Select(Log.Format).ToArray(),
         };
         try
