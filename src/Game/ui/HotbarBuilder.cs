@@ -14,6 +14,8 @@ public static class HotbarBuilder
     public static readonly Color StripColor = new(0.02f, 0.03f, 0.05f, 0.5f);
     public static float Width => UIHotbar.SlotCount * CellSize + (UIHotbar.SlotCount - 1) * Gap + 2f * Padding;
     public static float Height => CellSize + 2f * Padding;
+    /// <summary>Where the row above the hotbar starts (the mini inventory and the craft button).</summary>
+    public static float RowAbove => Bottom + Height + 8f;
 
     public static UIHotbar Build(Transform hud)
     {
