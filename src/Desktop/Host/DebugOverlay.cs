@@ -36,6 +36,10 @@ public sealed class DebugOverlay
             Driftblock.Engine.Store.StoreStatus.Failing => string.Create(ci, $"save failing, {store.FailedWrites} tries"),
             _ => "save off (" + store.OffReason + ")",
         });
+        var controls = Engine.SceneManager.Current?.FindFirst<Engine.OnScreenControlsSwitch>();
+        var bar = Game.Ui.UIManager.Instance?.inventoryMenu?.hotbar;
+        lines.Add("input " + Engine.VirtualInput.LastDevice + (controls == null ? "" : controls.Shown ? ", touch controls shown" : ", touch controls hidden")
+                  + (bar == null ? "" : string.Create(ci, $", hotbar cell {bar.MarkedCell + 1}")));
 
         float size = HostTuning.OverlayFontSize;
         float lineHeight = size + 4;

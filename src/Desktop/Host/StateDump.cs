@@ -45,6 +45,13 @@ public static class StateDump
         };
     }
 
+    /// <summary>The hotbar's marked cell (−1: none) and how many cells show a stack.</summary>
+    static object Hotbar()
+    {
+        var bar = Driftblock.Game.Ui.UIManager.Instance?.inventoryMenu?.hotbar;
+        return bar == null ? null : new { marked = bar.MarkedCell, stacks = bar.ShownStacks, refreshes = bar.RefreshCount };
+    }
+
     public static bool Write(string path, bool cursorCaptured)
     {
         var p = PlayerView.Read();
@@ -75,6 +82,9 @@ public static class StateDump
             ["controls"] = Controls(),
             // Whether play is reaching the disk: saving, failing (tried again) or off.
             ["save"] = SaveState(),
+            ["lastDevice"] = VirtualInput.LastDevice.ToString(),
+            ["touchControlsShown"] = SceneManager.Current?.FindFirst<OnScreenControlsSwitch>()?.Shown,
+            ["hotbar"] = Hotbar(),
             ["log"] = Log.Recent().TakeLast(HostTuning.DumpLogLines).Select(Log.Format).ToArray(),
         };
         try

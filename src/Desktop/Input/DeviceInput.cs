@@ -149,6 +149,8 @@ public sealed class DeviceInput : IDisposable
         Script.Pressed.Clear();
         // A press that ended within the frame still counts as held for this frame, so a tap walks a little.
         AddAll(held, pressed);
+        // The on-screen controls step aside while the keyboard plays.
+        if (held.Count > 0) VirtualInput.LastDevice = InputDevice.Keyboard;
         foreach (var k in held) VirtualInput.FeedKey(k, true);
         foreach (var k in pressed) VirtualInput.PressKey(k);
     }
@@ -250,12 +252,16 @@ public sealed class DeviceInput : IDisposable
             switch (b.Source)
             {
                 case BindingSource.PadButton:
-                    Write(b, Raylib.IsGamepadButtonDown(pad, (GamepadButton)b.Code),
-                          Raylib.IsGamepadButtonPressed(pad, (GamepadButton)b.Code), 1f);
+                {
+                    bool down = Raylib.IsGamepadButtonDown(pad, (GamepadButton)b.Code);
+                    if (down) VirtualInput.LastDevice = InputDevice.Gamepad;
+                    Write(b, down, Raylib.IsGamepadButtonPressed(pad, (GamepadButton)b.Code), 1f);
                     break;
+                }
                 case BindingSource.PadTrigger:
                 {
                     bool down = Raylib.GetGamepadAxisMovement(pad, (GamepadAxis)b.Code) > HostTuning.TriggerHeldAbove;
+                    if (down) VirtualInput.LastDevice = InputDevice.Gamepad;
                     bool wasDown = !pads[pad].TriggersHeld.Add(b.Code);
                     if (!down) pads[pad].TriggersHeld.Remove(b.Code);
                     Write(b, down, down && !wasDown, 1f);
@@ -265,6 +271,7 @@ public sealed class DeviceInput : IDisposable
                 {
                     float v = Raylib.GetGamepadAxisMovement(pad, (GamepadAxis)b.Code);
                     if (MathF.Abs(v) < HostTuning.StickDeadzone) break;
+                    VirtualInput.LastDevice = InputDevice.Gamepad;
                     if (Bindings.IsLook(b.Axis)) AddLook(b.Axis, v * b.Scale * HostTuning.StickLookPixelsPerSecond * dt, ref lookX, ref lookUp);
                     else Write(b, true, false, v);
                     break;

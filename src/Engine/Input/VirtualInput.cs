@@ -18,6 +18,13 @@ public static class VirtualInput
     static readonly HashSet<Key> keysHeld = new(), keysHeldLast = new(), keysPressed = new();
     static readonly List<string> joysticks = new();
 
+    /// <summary>
+    /// The kind of device the player used last. The host writes Keyboard and Gamepad when a key or
+    /// a pad is used; the on-screen controls' switch writes Pointer when the free pointer is used on
+    /// them. A fresh start counts as the pointer.
+    /// </summary>
+    public static InputDevice LastDevice = InputDevice.Pointer;
+
     public static Vector2 MousePosition;
     public static Vector2 MouseDelta;
     public static float MouseWheel;
@@ -93,10 +100,14 @@ public static class VirtualInput
         axes.Clear(); axisLimits.Clear(); buttons.Clear();
         keysHeld.Clear(); keysHeldLast.Clear(); keysPressed.Clear();
         joysticks.Clear();
+        LastDevice = InputDevice.Pointer;
         Array.Clear(mouseHeld); Array.Clear(mouseHeldLast); Array.Clear(mousePress);
         MouseDelta = Vector2.Zero; MouseWheel = 0f;
     }
 }
+
+/// <summary>The kinds of device a player plays with.</summary>
+public enum InputDevice { Pointer, Keyboard, Gamepad }
 
 /// <summary>Keys the game or the host may bind. Hosts translate their device codes into these.</summary>
 public enum Key

@@ -21,6 +21,11 @@ public partial class PlayerController
     public static readonly Vector3 PreviewParking = new(0f, -500f, 0f);
     /// <summary>How far from a block's centre (along x or z) the top face counts as its edge.</summary>
     public const float EdgeDistance = 0.35f;
+    /// <summary>
+    /// How closely an edge must face the way the player looks for the top face to build beside
+    /// it (cosine of the angle between the edge's side and the level part of the aim).
+    /// </summary>
+    public const float OutwardEdgeCos = 0.5f;
     /// <summary>Tolerance of the face-direction and unit-size comparisons.</summary>
     public const float AxisTolerance = 0.00001f;
 
@@ -70,7 +75,7 @@ public partial class PlayerController
         else
         {
             if (!IsFaceDirection(hit.normal, allowDown: true)) { PreviewMiss(); return; }
-            createBlockCast.Position = Mathx.RoundHalfEven(CellAgainst(hit));
+            createBlockCast.Position = Mathx.RoundHalfEven(CellAgainst(hit, rayDir));
         }
         createBlockCastEffect?.SetColor(PreviewGreen, GreenPulse);
         canBuildBlock = true;
@@ -126,7 +131,7 @@ public partial class PlayerController
             if (!IsFaceDirection(hit.normal, allowDown: true)) return false;
             // The new object joins the world only at its final place, so it never counts as
             // the occupant of the cell beside the hit block.
-            position = Mathx.RoundHalfEven(CellAgainst(hit));
+            position = Mathx.RoundHalfEven(CellAgainst(hit, rayDir));
         }
 
         var scene = sceneObject.scene;
@@ -151,18 +156,23 @@ public partial class PlayerController
     }
 
     /// <summary>The cell beside a hit object: its centre (moved by the edge rule on a top face) plus the normal.</summary>
-    Vector3 CellAgainst(RaycastHit h)
+    Vector3 CellAgainst(RaycastHit h, Vector3 rayDir)
     {
         var c = h.collider.bounds.center;
-        if (IsAxis(h.normal, Vector3.UnitY)) c = ApplyEdgeRule(c, h.point);
+        if (IsAxis(h.normal, Vector3.UnitY)) c = ApplyEdgeRule(c, h.point, rayDir);
         return c + h.normal;
     }
 
     /// <summary>
     /// On a top face near an edge: when the cell beside the block on that side is free, move the
     /// centre there and one down, so adding the normal lands beside the block at its height.
+    /// NOTE: only an edge on the far side of the aim builds outwards. A block looked at from
+    /// beside shows its near edge first (at a level look, most of its top is "near an edge"), and
+    /// building back towards the player put the block on the ground in front of it instead of
+    /// stacking; near and side edges therefore stack. A straight-down look has no far side and
+    /// keeps the plain rule.
     /// </summary>
-    public Vector3 ApplyEdgeRule(Vector3 c, Vector3 hitPoint)
+    public Vector3 ApplyEdgeRule(Vector3 c, Vector3 hitPoint, Vector3 rayDir)
     {
         float dx = Mathx.RoundHalfEven(c.X) - hitPoint.X;
         float dz = Mathx.RoundHalfEven(c.Z) - hitPoint.Z;
@@ -170,7 +180,17 @@ public partial class PlayerController
         if (MathF.Abs(dx) > MathF.Abs(dz) && MathF.Abs(dx) > EdgeDistance) side = dx < 0f ? Vector3.UnitX : -Vector3.UnitX;
         else if (MathF.Abs(dx) <= MathF.Abs(dz) && MathF.Abs(dz) > EdgeDistance) side = dz < 0f ? Vector3.UnitZ : -Vector3.UnitZ;
         else return c;
+        if (!FacesAway(side, rayDir)) return c;
         return HasBlockInPoint(c + side) ? c : c + side - Vector3.UnitY;
+    }
+
+    /// <summary>Whether <paramref name="side"/> lies ahead along the level part of the aim (always, for a look straight down).</summary>
+    static bool FacesAway(Vector3 side, Vector3 rayDir)
+    {
+        var level = new Vector2(rayDir.X, rayDir.Z);
+        float length = level.Length();
+        if (length < 0.05f) return true;
+        return (side.X * level.X + side.Z * level.Y) / length >= OutwardEdgeCos;
     }
 
     /// <summary>A unit box gives its neighbour cell; anything else the point half a unit out from the hit.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Driftblock.Engine;
+using Driftblock.Game.Core;
 using Driftblock.Game.Localisation;
 using Driftblock.Game.Ui;
 
@@ -14,6 +15,9 @@ namespace Driftblock.Game.Scenes;
 /// </summary>
 public static class HudBuilder
 {
+    /// <summary>Store setting: 1 keeps the on-screen controls shown whatever device plays.</summary>
+    public const string TouchControlsAlwaysKey = "touchControlsAlways";
+
     public sealed record Hud(SceneObject Canvas, Transform Root, TouchPad Pad, VirtualJoystick Stick);
 
     static readonly Color ButtonColor = new(1f, 1f, 1f, 0.22f);
@@ -36,11 +40,16 @@ public static class HudBuilder
         stick.knob = RectTransform.Of(knob);
         stick.range = 110f;
 
-        AddButton(root, "JumpButton", ControlNames.Jump, "JUMP", new Vector2(-90f, 90f), 190f);
-        AddButton(root, "FireButton", ControlNames.Fire, "HIT", new Vector2(-310f, 150f), 150f);
+        var jump = AddButton(root, "JumpButton", ControlNames.Jump, "JUMP", new Vector2(-90f, 90f), 190f);
+        var fire = AddButton(root, "FireButton", ControlNames.Fire, "HIT", new Vector2(-310f, 150f), 150f);
         // Its own key: the inventory's "USE" word is too long for the round button in Russian.
-        AddButton(root, "ActionButton", ControlNames.Action, "Use", new Vector2(-150f, 310f), 150f);
-        BuildButtonBuilder.Add(root);
+        var action = AddButton(root, "ActionButton", ControlNames.Action, "Use", new Vector2(-150f, 310f), 150f);
+        var build = BuildButtonBuilder.Add(root);
+
+        var controlsSwitch = canvas.AddComponent<OnScreenControlsSwitch>();
+        controlsSwitch.controls.AddRange(new[] { stickArea, jump, fire, action, build });
+        controlsSwitch.pressAreas.Add(padArea);
+        controlsSwitch.alwaysOn = GameStore.Current != null && GameStore.GetInt(TouchControlsAlwaysKey, 0) != 0;
 
         scene.AddTree(canvas);
         return new Hud(canvas, root, pad, stick);

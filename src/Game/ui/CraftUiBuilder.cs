@@ -41,7 +41,7 @@ public static class CraftUiBuilder
 
         if (hudRoot != null)
         {
-            var button = UiFactory.Rect(HudPanelsBuilder.OpenCraftButtonName, hudRoot, new Vector2(0.5f, 0f), new Vector2(-340f, 55f), new Vector2(120f, 80f));
+            var button = UiFactory.Rect(HudPanelsBuilder.OpenCraftButtonName, hudRoot, new Vector2(0.5f, 0f), new Vector2(-340f, HotbarBuilder.RowAbove + 25f), new Vector2(120f, 80f));
             UiFactory.Image(button, ScreenColors.Button);
             UiFactory.Label(button.transform, LocalManager.Translate("CRAFT"), 30f, ScreenColors.Text);
             button.AddComponent<UiButton>().onClick.AddListener(menu.OpenLocationHand);

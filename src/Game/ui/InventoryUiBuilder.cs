@@ -152,7 +152,9 @@ public static class InventoryUiBuilder
 
     static void BuildMiniInventory(UIInventoryMenu menu, Transform hud)
     {
-        var bar = UiFactory.Rect("MiniInventory", hud, new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(560f, 130f));
+        // The hotbar along the bottom, the selected stack's slot and its buttons just above it.
+        menu.hotbar = HotbarBuilder.Build(hud);
+        var bar = UiFactory.Rect("MiniInventory", hud, new Vector2(0.5f, 0f), new Vector2(0f, HotbarBuilder.RowAbove), new Vector2(560f, 130f));
         var b = bar.transform;
 
         var slot = UiFactory.Rect("SelectedSlot", b, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120f, 120f));

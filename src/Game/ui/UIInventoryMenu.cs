@@ -33,6 +33,8 @@ public class UIInventoryMenu : Behaviour
     public SceneObject selectedInventoryGO;
     public UIInventoryCellInfo selectedInventory;
     public List<InventoryElement> inventoryElements;
+    /// <summary>The HUD's hotbar: filled on every refresh, marked on every selection change.</summary>
+    public UIHotbar hotbar;
     /// <summary>Colour of a grid cell's own image, and of the selected one's.</summary>
     public Color cellColor = new(1f, 1f, 1f, 0.14f);
     public Color selectedCellColor = new(1f, 0.86f, 0.35f, 0.45f);
@@ -110,8 +112,9 @@ public class UIInventoryMenu : Behaviour
     /// <summary>Marks the grid cell of the player's selection (the player calls the mini slot on every change).</summary>
     public void HighlightSelected()
     {
-        if (btns == null) return;
+        if (btns == null) { hotbar?.MarkSelected(Player?.selectedInvElementID ?? -1); return; }
         int s = Player?.selectedInvElementID ?? -1;
+        hotbar?.MarkSelected(s);
         for (int i = 0; i < btns.Count; i++)
         {
             var image = btns[i]?.GetComponent<UiImage>();
@@ -125,6 +128,7 @@ public class UIInventoryMenu : Behaviour
             foreach (var b in btns) CellGrid.Discard(b);
         btns = AddCells(cell, content, inventoryElements?.Count ?? 0, GridWidth, CellSize);
         InitCells(btns, inventoryElements);
+        hotbar?.Show(inventoryElements);
         HighlightSelected();
         RefreshPlayerVitals();
         UpdateInventoryUseButton();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Driftblock.Engine;
 using Driftblock.Game.Items;
+using Driftblock.Game.Input;
 using Driftblock.Game.Player;
 using Xunit;
 using static Driftblock.Tests.Game.Player.InstrumentTestKit;
@@ -202,20 +203,32 @@ public class BuildingTests
     }
 
     [Fact]
-    public void TheMarkerPulsesWhileABlockIsHeldAndIsClearOtherwise()
+    public void TheMarkerPulsesSeeThroughWithASteadierEdgeWhileABlockIsHeld()
     {
         using var w = WorldWithDirt();
         var marker = w.Player.createBlockCast.sceneObject.GetComponent<MeshRenderer>();
-        var alphas = new List<float>();
-        for (int i = 0; i < 130; i++) { w.Host.Step(); alphas.Add(marker.material.color.a); }
-        // Green pulses at 3 per second: a whole period in about 2.1 s.
-        Assert.InRange(alphas.Min(), 0f, 0.05f);
-        Assert.InRange(alphas.Max(), 0.95f, 1f);
+        var edge = w.Player.createBlockCastEffect.Edge;
+        var fills = new List<float>();
+        var edges = new List<float>();
+        for (int i = 0; i < 130; i++) { w.Host.Step(); fills.Add(marker.material.color.a); edges.Add(edge.startColor.a); }
+        // Green pulses at 3 per second: a whole period in about 2.1 s, never opaque enough to hide the world.
+        Assert.True(marker.material.transparent);
+        Assert.InRange(fills.Min(), 0.05f, 0.12f);
+        Assert.InRange(fills.Max(), 0.3f, 0.4f);
+        Assert.True(edge.enabled);
+        Assert.Equal(Color.green.WithAlpha(0f), edge.startColor.WithAlpha(0f));
+        Assert.InRange(edges.Min(), 0.5f, 0.6f);
+        Assert.InRange(edges.Max(), 0.9f, 1f);
+        // The edge runs round the marker's cell, a touch outside the block it will be.
+        Assert.Equal(16, edge.positionCount);
+        Assert.All(Enumerable.Range(0, 16), i => Assert.Equal(0.51f, MathF.Abs(edge.GetPosition(i).X), 3));
 
         w.Player.SelectHand();
         w.Host.Step(2);
         Assert.Equal(0f, marker.material.color.a);
+        Assert.False(edge.enabled);
     }
+
     [Fact]
     public void TheBuildMessagesWorkAtAScreenPoint()
     {
@@ -254,5 +267,53 @@ public class BuildingTests
         Assert.Empty(Placed(w));
         Assert.Equal(3, w.Player.GetItemsCount(Dirt));
         Assert.Equal(new[] { 1f }, dummy.hits.Select(h => h.Damage));
+    }
+
+    [Theory]
+    // A stone block on the ground in front of the player, whose own look lands on its top face:
+    // near the middle, the edge that faces the player and the sides it stacks; only the far edge
+    // builds outwards, beside the block at its height (seen with a flatter look, from further off).
+    [InlineData(45f, 0.1f, 0f, false)]
+    [InlineData(45f, 0.42f, 0f, false)]
+    [InlineData(45f, 0.2f, 0.4f, false)]
+    [InlineData(45f, 0.2f, -0.4f, false)]
+    [InlineData(20f, -0.42f, 0f, true)]
+    public void AimingAtTheTopOfABlockInFrontStacksOnIt(float pitch, float towardPlayer, float sideways, bool outwards)
+    {
+        using var w = WorldWithDirt();
+        // Look up from the start's steep 60 degrees, as a player does to see what is ahead.
+        w.Host.HoldAxis(GameInputManager.LookY, 1f);
+        w.Host.Step((int)MathF.Round((60f - pitch) * 2f));
+        w.Host.ReleaseAxis(GameInputManager.LookY);
+        w.Host.Step();
+        Assert.Equal(pitch, w.Player.Pitch, 1);
+        var cam = w.Player.cam;
+        var fwd = Vector3.Normalize(new Vector3(cam.Forward.X, 0f, cam.Forward.Z));
+        var right = Vector3.Cross(fwd, Vector3.UnitY);
+        float feet = Ground(w.PlayerPosition);
+        float eyeAboveTop = cam.Position.Y - (feet + 1f);
+        // Where the look meets the height of the block's top.
+        var onTop = cam.Position + cam.Forward * (eyeAboveTop / -cam.Forward.Y);
+        var cellAt = onTop + fwd * towardPlayer - right * sideways;
+        var cell = new Vector3(MathF.Round(cellAt.X), feet + 0.5f, MathF.Round(cellAt.Z));
+        // Move the player so the look lands exactly that far from the cell's centre.
+        var shift = cell - cellAt;
+        w.Player.transform.Position += new Vector3(shift.X, 0f, shift.Z);
+        AddBlock(w, cell);
+        w.Host.Step();
+
+        Assert.True(Physics.Raycast(cam.Position, cam.Forward, out var hit, 6f));
+        Assert.Equal(Vector3.UnitY, hit.normal);
+        Assert.Equal(cell, hit.collider.bounds.center);
+        var expected = cell + (outwards ? new Vector3(MathF.Round(fwd.X), 0f, MathF.Round(fwd.Z)) : Vector3.UnitY);
+        Assert.Equal(expected, w.Player.createBlockCast.Position);
+        w.Player.OnBuildBlockButton();
+        Assert.Equal(expected, Placed(w)[^1].transform.Position);
+    }
+
+    static float Ground(Vector3 at)
+    {
+        Assert.True(Physics.Raycast(at + Vector3.UnitY, -Vector3.UnitY, out var g, 5f, PhysicsLayers.ToolRays));
+        return g.point.Y;
     }
 }
