@@ -4,7 +4,7 @@ using Raylib_cs;
 
 namespace Driftblock.Desktop.Host;
 
-/// <summary>The F3 overlay: frame rate, frame time, position, facing, what the player looks at, faces drawn.</summary>
+/// <summary>The F3 overlay: frame rate, frame time, position, facing, what the player looks at, faces drawn, the day and night.</summary>
 public sealed class DebugOverlay
 {
     readonly Font font;
@@ -29,6 +29,12 @@ public sealed class DebugOverlay
             lines.Add("looking at " + (p.LookedAt ?? "-") + (p.LookedAtItem != null ? " (" + p.LookedAtItem + ")" : ""));
         }
         else lines.Add("no player");
+        var d = DayView.Read();
+        if (d.Present)
+        {
+            string change = d.Changing ? string.Create(ci, $"   change to {d.Clock} {d.ChangeProgress * 100f:0}%") : "";
+            lines.Add(string.Create(ci, $"{d.State}   clock {d.Timer * d.Length:0}/{d.Length:0} s{change}"));
+        }
 
         float size = HostTuning.OverlayFontSize;
         float lineHeight = size + 4;
