@@ -33,7 +33,7 @@ public static class StateDump
     }
 
     /// <summary>The day state in force, the part the clock counts, the clock and the light change's progress.</summary>
-    static object DayState()
+    static object DayCycle()
     {
         var d = DayView.Read();
         if (!d.Present) return null;
@@ -70,7 +70,7 @@ public static class StateDump
                     facing = new[] { p.Facing.X, p.Facing.Y, p.Facing.Z },
                 }
                 : null,
-            ["day"] = DayState(),
+            ["day"] = DayCycle(),
             ["lookedAt"] = p.LookedAt,
             ["lookedAtItem"] = p.LookedAtItem,
             // Sources that are playing now, so a recording of the sound device can be checked against them.

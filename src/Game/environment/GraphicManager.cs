@@ -65,6 +65,8 @@ public class GraphicManager : Behaviour
     {
         // The world starts in the light of its part of the day, whatever the scene was built with.
         Apply(dayState == DayState.NIGHT ? lightSettingsNight : lightSettingsDay);
+        // So the spawner reads the state in force from the first frame, not only after a change.
+        if (GameController.Instance != null) GameController.Instance.dayState = dayState;
     }
 
     /// <summary>Advances the clock by the frame time (0 while paused); the game controller calls it once per frame.</summary>
