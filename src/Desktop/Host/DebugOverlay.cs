@@ -4,7 +4,7 @@ using Raylib_cs;
 
 namespace Driftblock.Desktop.Host;
 
-/// <summary>The F3 overlay: frame rate, frame time, position, facing, what the player looks at, faces drawn, whether saves reach the disk.</summary>
+/// <summary>The F3 overlay: frame rate, frame time, position, facing, what the player looks at, faces drawn, and one line per system of the world (see Draw).</summary>
 public sealed class DebugOverlay
 {
     readonly Font font;
@@ -40,6 +40,12 @@ public sealed class DebugOverlay
         var bar = Game.Ui.UIManager.Instance?.inventoryMenu?.hotbar;
         lines.Add("input " + Engine.VirtualInput.LastDevice + (controls == null ? "" : controls.Shown ? ", touch controls shown" : ", touch controls hidden")
                   + (bar == null ? "" : string.Create(ci, $", hotbar cell {bar.MarkedCell + 1}")));
+        var d = DayView.Read();
+        if (d.Present)
+        {
+            string change = d.Changing ? string.Create(ci, $"   change to {d.Clock} {d.ChangeProgress * 100f:0}%") : "";
+            lines.Add(string.Create(ci, $"{d.State}   clock {d.Timer * d.Length:0}/{d.Length:0} s{change}"));
+        }
 
         float size = HostTuning.OverlayFontSize;
         float lineHeight = size + 4;

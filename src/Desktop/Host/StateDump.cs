@@ -5,8 +5,8 @@ namespace Driftblock.Desktop.Host;
 
 /// <summary>
 /// Writes the state a check needs as JSON: frame, time, scene, player position and facing, what the
-/// player looks at, the cursor, the sources playing, where the on-screen controls are and the last
-/// log lines, and whether saves reach the disk.
+/// player looks at, the cursor, the sources playing, where the on-screen controls are, the last log
+/// lines, and one entry per system of the world (see Write).
 /// </summary>
 public static class StateDump
 {
@@ -52,6 +52,24 @@ public static class StateDump
         return bar == null ? null : new { marked = bar.MarkedCell, stacks = bar.ShownStacks, refreshes = bar.RefreshCount };
     }
 
+    /// <summary>The day state in force, the part the clock counts, the clock and the light change's progress.</summary>
+    static object DayCycle()
+    {
+        var d = DayView.Read();
+        if (!d.Present) return null;
+        return new
+        {
+            state = d.State,
+            clock = d.Clock,
+            timer = d.Timer,
+            seconds = d.Timer * d.Length,
+            length = d.Length,
+            changing = d.Changing,
+            changeProgress = d.ChangeProgress,
+            changesCompleted = d.ChangesCompleted,
+        };
+    }
+
     public static bool Write(string path, bool cursorCaptured)
     {
         var p = PlayerView.Read();
@@ -72,6 +90,7 @@ public static class StateDump
                     facing = new[] { p.Facing.X, p.Facing.Y, p.Facing.Z },
                 }
                 : null,
+            ["day"] = DayCycle(),
             ["lookedAt"] = p.LookedAt,
             ["lookedAtItem"] = p.LookedAtItem,
             // Sources that are playing now, so a recording of the sound device can be checked against them.

@@ -1,4 +1,5 @@
 using Driftblock.Engine;
+using Driftblock.Game.Environment;
 using Driftblock.Game.Player;
 using Driftblock.Game.Ui;
 
@@ -10,8 +11,6 @@ namespace Driftblock.Game.Core;
 /// NOTE: every real change of <see cref="SetPause"/> saves the world (pausing and resuming both);
 /// the saved world is loaded once, 0.5 s of game time after Start (see <see cref="WorldLoadStarted"/>
 /// and <see cref="WorldLoaded"/> for the HUD).
-/// NOTE: still to join this component: the day and night cycle (Update calls
-/// GraphicManager.Instance.DaytimeTick(deltaTime)); absent until it exists, not imitated.
 /// </summary>
 public class GameController : Behaviour
 {
@@ -59,6 +58,9 @@ public class GameController : Behaviour
     {
         deltaTime = Time.deltaTime;
         gameTime += deltaTime;
+        // The clock stands still while paused (deltaTime 0); a light change under way runs on.
+        var graphics = GraphicManager.Instance;
+        if (graphics != null && graphics.IsAlive) graphics.DaytimeTick(deltaTime);
     }
 
     /// <summary>

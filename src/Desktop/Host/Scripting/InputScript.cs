@@ -82,6 +82,10 @@ public static class InputScript
             case "quit":
                 if (args != 0) { error = "quit takes no arguments"; return null; }
                 return new ScriptCommand(t, ScriptVerb.Quit, Line: line);
+            case "day":
+            case "night":
+                if (args != 0) { error = $"{verb} takes no arguments"; return null; }
+                return new ScriptCommand(t, verb == "day" ? ScriptVerb.Day : ScriptVerb.Night, Line: line);
             default:
                 error = $"unknown command '{w[1]}'";
                 return null;

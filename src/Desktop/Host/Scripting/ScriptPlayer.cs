@@ -1,12 +1,14 @@
 using Driftblock.Desktop.Input;
 using Driftblock.Engine;
+using Driftblock.Game.Environment;
 
 namespace Driftblock.Desktop.Host.Scripting;
 
 /// <summary>
 /// Plays an input script against the frame clock. Held names are written into the virtual input on
 /// every frame until released; keys go through the device poll, so they act as a real keyboard.
-/// The host carries out screenshots, dumps and quit, which it collects after each <see cref="Advance"/>.
+/// The host carries out screenshots, dumps and quit, which it collects after each <see cref="Advance"/>;
+/// <c>day</c> and <c>night</c> start the light change at once, as the bed does.
 /// </summary>
 public sealed class ScriptPlayer
 {
@@ -55,6 +57,15 @@ public sealed class ScriptPlayer
         while (next < commands.Count && commands[next].Time <= now) Run(commands[next++]);
     }
 
+    /// <summary>The scene's day and night cycle; none (logged) in a scene without one, such as the menu.</summary>
+    static GraphicManager DayNight()
+    {
+        var g = GraphicManager.Instance;
+        if (g != null && g.IsAlive) return g;
+        Log.Warning("script: no day and night cycle in this scene");
+        return null;
+    }
+
     /// <summary>Writes the held axes and buttons and this frame's taps; call after the device poll.</summary>
     public void Feed()
     {
@@ -92,6 +103,13 @@ public sealed class ScriptPlayer
                 break;
             case ScriptVerb.Quit:
                 QuitRequested = true;
+                break;
+            // As the bed does: the change begins at once and the clock restarts.
+            case ScriptVerb.Day:
+                DayNight()?.SetDay();
+                break;
+            case ScriptVerb.Night:
+                DayNight()?.SetNight();
                 break;
         }
     }

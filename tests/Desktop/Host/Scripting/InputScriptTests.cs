@@ -24,11 +24,13 @@ public class InputScriptTests
             3 key Escape
             3.5 screenshot shots/after walk.png
             3.5 dump state.json   # trailing comment
+            3.75 night
+            3.8 DAY
             4 quit
             """, errors);
 
         Assert.Empty(errors);
-        Assert.Equal(10, c.Count);
+        Assert.Equal(12, c.Count);
         Assert.Equal(new ScriptCommand(0.5, ScriptVerb.Hold, "W", null, Key.W, Line: 2), c[0]);
         Assert.Equal(new ScriptCommand(0.5, ScriptVerb.Hold, "Mouse X2", 0.5f, Line: 3), c[1]);
         Assert.Equal(new ScriptCommand(1, ScriptVerb.Hold, "Fire2", Line: 4), c[2]);
@@ -38,7 +40,9 @@ public class InputScriptTests
         Assert.Equal((ScriptVerb.Key, Key.Escape), (c[6].Verb, c[6].AsKey));
         Assert.Equal((ScriptVerb.Screenshot, "shots/after walk.png"), (c[7].Verb, c[7].Path));
         Assert.Equal((ScriptVerb.Dump, "state.json"), (c[8].Verb, c[8].Path));
-        Assert.Equal(ScriptVerb.Quit, c[9].Verb);
+        Assert.Equal(new ScriptCommand(3.75, ScriptVerb.Night, Line: 11), c[9]);
+        Assert.Equal(new ScriptCommand(3.8, ScriptVerb.Day, Line: 12), c[10]);
+        Assert.Equal(ScriptVerb.Quit, c[11].Verb);
     }
 
     [Fact]
@@ -60,6 +64,8 @@ public class InputScriptTests
     [InlineData("1 key space", "key")]             // key names are exact
     [InlineData("1 screenshot", "screenshot")]
     [InlineData("1 quit now", "quit")]
+    [InlineData("1 night 5", "night takes no arguments")]
+    [InlineData("1 day now", "day takes no arguments")]
     public void ABadLineIsReportedWithItsNumberAndLeftOut(string line, string reason)
     {
         var errors = new List<string>();

@@ -1,6 +1,9 @@
 using Driftblock.Desktop.Host.Scripting;
 using Driftblock.Desktop.Input;
 using Driftblock.Engine;
+using Driftblock.Game.Core;
+using Driftblock.Game.Environment;
+using Driftblock.Tests.Game;
 using Xunit;
 
 namespace Driftblock.Tests.Desktop.Host.Scripting;
@@ -45,5 +48,26 @@ public class ScriptPlayerTests
         Assert.Equal(new[] { false, false, true, true, false }, seen.Take(5).Select(s => s.KeyW));
         Assert.Equal(new[] { false, false, false, false, true, false }, seen.Take(6).Select(s => s.KeyE));
         Assert.Equal(new[] { "a.json" }, dumps);
+    }
+
+    [Fact]
+    public void NightAndDayStartTheLightChangeAtOnceAsTheBedDoes()
+    {
+        using var world = new GameWorld().Settle();
+        var graphics = GraphicManager.Instance;
+        var player = new ScriptPlayer(InputScript.Parse(new[] { "0 night", "0.5 day" }, null), new ScriptedKeys());
+
+        player.Advance(0);
+        Assert.True(graphics.IsChanging);
+        Assert.Equal((DayState.NIGHT, DayState.DAY), (graphics.ClockState, graphics.dayState));
+        world.Host.Step(30);
+
+        player.Advance(0.5);
+        Assert.Equal(DayState.DAY, graphics.ClockState);
+        Assert.Equal(0f, graphics.dayTimer);
+        world.Host.StepSeconds(15f); // past the end of the change
+        Assert.False(graphics.IsChanging);
+        Assert.Equal((DayState.DAY, 1), (graphics.dayState, graphics.ChangesCompleted));
+        Assert.Equal(new[] { "SET NIGHT", "SET DAY" }, Log.Recent().Select(e => e.Message).Where(m => m.StartsWith("SET ")));
     }
 }
