@@ -42,6 +42,8 @@ public sealed class SaveNoticeTests : IDisposable
         Assert.False(Notice.panel.activeSelfFlag);
 
         Sql("CREATE TRIGGER fail BEFORE INSERT ON kv BEGIN SELECT RAISE(ABORT, 'disk full'); END");
+        // The first failed write is an error; the tries after it are warnings.
+        using var failedWrite = w.ExpectErrors("store: flush to " + Db + " failed");
         GameController.Instance.SetPause(true);
         store.WaitForWrites();
         w.Host.Step();
