@@ -11,4 +11,13 @@ public static class StoreTuning
 
     /// <summary>Timestamp appended to a database moved aside: "prefs.db.bad-20250131-235959".</summary>
     public const string BadSuffixTimeFormat = "yyyyMMdd-HHmmss";
+
+    /// <summary>Stored texts quoted in a log line are cut to this many characters.</summary>
+    public const int LoggedTextMax = 60;
+
+    /// <summary>Keys whose read problems are logged once each when nobody listens; past this many, the rest stay quiet.</summary>
+    public const int ReportedKeysMax = 64;
+
+    /// <summary>Tag of the copy kept beside the store when a load had to skip or repair values: "prefs.db.damaged-20250131-235959".</summary>
+    public const string DamagedCopyTag = "damaged";
 }
