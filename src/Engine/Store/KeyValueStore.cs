@@ -91,7 +91,7 @@ public sealed class KeyValueStore : IDisposable
                 return v.Int;
             case StoredKind.Float when float.IsFinite(v.Float) && MathF.Round(v.Float) == v.Float
                                        && v.Float >= int.MinValue && v.Float <= int.MaxValue:
-                Report(key, $"holds the float {Show(v)}; read as the int {(int)v.Float}");
+                Report(key, $"holds {Show(v)}; read as the int {(int)v.Float}");
                 return (int)v.Float;
             case StoredKind.String when int.TryParse(v.Text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n):
                 Report(key, $"holds the text {Show(v)}; read as the int {n}");
