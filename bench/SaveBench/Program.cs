@@ -13,6 +13,7 @@ using Driftblock.Game.Scenes;
 // and with the background flush the game uses (the frame only hands the batch to the writer thread).
 // NOTE: chests are not in the game yet, so their keys ("l_0_chs_", "l_0_ch_j_items", "l_0_ch_j_k")
 // are written and read here as the save format lays them out, in the same flush.
+// Then the load of 2,000 and 20,000 inventory entries, beside the old one-AddItem-per-entry path.
 // Run: dotnet run -c Release --project bench/SaveBench
 const int Placed = 2000, Inventory = 200, Chests = 20, ChestSize = 12, Rounds = 9;
 const double FrameBudgetMs = 16.0;
@@ -209,6 +210,46 @@ Console.WriteLine($"load: open the store ({keys} keys) median {Median(open):F2} 
 foreach (var (what, logged, sync, syncMax, background, backgroundMax) in results)
     Console.WriteLine($"{(backgroundMax > FrameBudgetMs ? "OVER" : "fits")} the {FrameBudgetMs} ms frame budget in the background: " +
                       $"frame median {background:F1} ms, max {backgroundMax:F1} (synchronous: median {sync:F1}, max {syncMax:F1}), {what}{(logged ? ", logged to a file" : "")}");
+
+// ---- loading big inventories: the silent bulk restore the load uses, beside one AddItem per entry ----
+// Each round starts the game on a store holding only the inventory, so the load is all there is.
+double LoadInventory(int stacks, bool oneByOne)
+{
+    var store = KeyValueStore.InMemory();
+    store.SetInt(WorldSaveKeys.InventoryCount(0), stacks);
+    for (int i = 0; i < stacks; i++) store.SetString(WorldSaveKeys.InventoryItem(0, i), stuff[i % stuff.Length].ToString());
+    GameStore.Current = store;
+    var host = new HeadlessHost(1f / 60f, 12345);
+    host.Start(GameScenes.Game);
+    host.StepSeconds(0.45f);
+    var clock = Stopwatch.StartNew();
+    if (oneByOne)
+    {
+        // What the load did before: every entry through AddItem (each regrouping, with a card and a
+        // sound), the inventory screen's rebuilds held back to one as that load did.
+        var p = PlayerController.Instance;
+        var screen = Driftblock.Game.Ui.UIManager.Instance?.inventoryMenu;
+        screen?.BeginDeferRefresh();
+        for (int i = 0; i < stacks; i++) p.AddItem(ItemManager.Instance.GetItem(stuff[i % stuff.Length]).GetItemCopy());
+        screen?.EndDeferRefresh();
+    }
+    else GameController.Instance.LoadWorldState();
+    double ms = clock.Elapsed.TotalMilliseconds;
+    if (PlayerController.Instance.GetInventoryCount() != stacks) throw new InvalidOperationException("the inventory did not come back");
+    GameStore.Current = null;
+    store.Dispose();
+    return ms;
+}
+const int LoadRounds = 5;
+// The old path only at 2,000: it grows with the square (20,000 took about two minutes).
+foreach (var (stacks, oneByOne) in new[] { (2000, false), (20000, false), (2000, true) })
+{
+    var times = new List<double>();
+    if (!oneByOne) LoadInventory(stacks, oneByOne); // warm-up (the old path runs warm after the others)
+    for (int r = 0; r < (oneByOne ? 3 : LoadRounds); r++) times.Add(LoadInventory(stacks, oneByOne));
+    Console.WriteLine($"load of {stacks} inventory entries, {(oneByOne ? "one AddItem per entry (the old load)" : "world load, silent bulk restore")}: " +
+                      $"median {Median(times):F1} ms, max {times.Max():F1} ms over {times.Count} loads");
+}
 
 logQueue.CompleteAdding();
 logThread.Join();

@@ -12,12 +12,12 @@ public static class BadDatabaseFile
     public static readonly string[] CompanionSuffixes = { "-wal", "-shm", "-journal" };
 
     /// <summary>
-    /// "&lt;path&gt;.bad-&lt;time&gt;", or with "-2", "-3"... when that name (or one of its
+    /// "&lt;path&gt;.&lt;tag&gt;-&lt;time&gt;" (tag "bad" for an unreadable file), or with "-2", "-3"... when that name (or one of its
     /// companions) is already taken.
     /// </summary>
-    public static string AsideName(string path, DateTime when, Func<string, bool> exists)
+    public static string AsideName(string path, DateTime when, Func<string, bool> exists, string tag = "bad")
     {
-        string stem = path + ".bad-" + when.ToString(StoreTuning.BadSuffixTimeFormat, CultureInfo.InvariantCulture);
+        string stem = path + "." + tag + "-" + when.ToString(StoreTuning.BadSuffixTimeFormat, CultureInfo.InvariantCulture);
         string candidate = stem;
         for (int n = 2; Taken(candidate, exists); n++) candidate = stem + "-" + n.ToString(CultureInfo.InvariantCulture);
         return candidate;

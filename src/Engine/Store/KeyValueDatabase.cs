@@ -250,6 +250,18 @@ internal sealed class KeyValueDatabase : IDisposable
         tx.Commit();
     }
 
+    /// <summary>
+    /// Writes a consistent copy of the database as it is on disk (what was flushed) to a new file
+    /// at <paramref name="path"/>. Throws on failure. Call only while the writer is idle.
+    /// </summary>
+    public void CopyTo(string path)
+    {
+        using var cmd = connection.CreateCommand();
+        cmd.CommandText = "VACUUM INTO $path";
+        cmd.Parameters.AddWithValue("$path", path);
+        cmd.ExecuteNonQuery();
+    }
+
     public void Dispose()
     {
         upsert?.Dispose();

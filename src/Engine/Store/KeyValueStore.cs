@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Driftblock.Engine.Store;
 
 /// <summary>
@@ -103,20 +105,123 @@ public sealed class KeyValueStore : IDisposable
     static KeyValueStore InMemory(string offReason) =>
         new(KeyValueDatabase.OpenInMemory(), new Dictionary<string, StoredValue>(StringComparer.Ordinal), null, offReason);
 
-    public int GetInt(string key, int def = 0) =>
-        TryGet(key, StoredKind.Int, out var v) ? v.Int : def;
+    /// <summary>
+    /// The int at <paramref name="key"/>, or <paramref name="def"/>. A float holding a whole number
+    /// or a text holding a decimal integer ("3") reads as that number.
+    /// NOTE: every read that had to convert a value, or could not and fell back to the default, is
+    /// reported to <see cref="ReadProblem"/> (or logged once per key when nobody listens).
+    /// </summary>
+    public int GetInt(string key, int def = 0)
+    {
+        if (key == null || !values.TryGetValue(key, out var v)) return def;
+        switch (v.Kind)
+        {
+            case StoredKind.Int:
+                return v.Int;
+            case StoredKind.Float when float.IsFinite(v.Float) && MathF.Round(v.Float) == v.Float
+                                       && v.Float >= int.MinValue && v.Float <= int.MaxValue:
+                Report(key, $"holds {Show(v)}; read as the int {(int)v.Float}");
+                return (int)v.Float;
+            case StoredKind.String when int.TryParse(v.Text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n):
+                Report(key, $"holds the text {Show(v)}; read as the int {n}");
+                return n;
+            default:
+                Report(key, $"holds {Show(v)}, not an int; read as {def}");
+                return def;
+        }
+    }
 
-    public float GetFloat(string key, float def = 0f) =>
-        TryGet(key, StoredKind.Float, out var v) ? v.Float : def;
+    /// <summary>
+    /// The float at <paramref name="key"/>, or <paramref name="def"/>. An int, or a text holding a
+    /// number ("2.5"), reads as that number.
+    /// NOTE: never returns a value that is not finite from the store: a NaN or an infinity reads as
+    /// <paramref name="def"/> (reported as a problem).
+    /// </summary>
+    public float GetFloat(string key, float def = 0f)
+    {
+        if (key == null || !values.TryGetValue(key, out var v)) return def;
+        switch (v.Kind)
+        {
+            case StoredKind.Float when float.IsFinite(v.Float):
+                return v.Float;
+            case StoredKind.Int:
+                Report(key, $"holds the int {v.Int}; read as the float {(float)v.Int}");
+                return v.Int;
+            case StoredKind.String when float.TryParse(v.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out float f) && float.IsFinite(f):
+                Report(key, $"holds the text {Show(v)}; read as the float {f.ToString(CultureInfo.InvariantCulture)}");
+                return f;
+            default:
+                Report(key, $"holds {Show(v)}, not a finite float; read as {def.ToString(CultureInfo.InvariantCulture)}");
+                return def;
+        }
+    }
 
-    public string GetString(string key, string def = "") =>
-        TryGet(key, StoredKind.String, out var v) ? v.Text : def;
+    /// <summary>The text at <paramref name="key"/>, or <paramref name="def"/>; a number is not read as a text.</summary>
+    public string GetString(string key, string def = "")
+    {
+        if (key == null || !values.TryGetValue(key, out var v)) return def;
+        if (v.Kind == StoredKind.String) return v.Text;
+        Report(key, $"holds {Show(v)}, not a text; read as the default");
+        return def;
+    }
+
+    /// <summary>True when <paramref name="key"/> holds exactly this int (type included).</summary>
+    public bool HoldsInt(string key, int value) =>
+        TryGet(key, StoredKind.Int, out var v) && v.Int == value;
+
+    /// <summary>True when <paramref name="key"/> holds exactly this float, bit for bit.</summary>
+    public bool HoldsFloat(string key, float value) =>
+        TryGet(key, StoredKind.Float, out var v) && BitConverter.SingleToInt32Bits(v.Float) == BitConverter.SingleToInt32Bits(value);
+
+    /// <summary>True when <paramref name="key"/> holds exactly this text.</summary>
+    public bool HoldsString(string key, string value) =>
+        TryGet(key, StoredKind.String, out var v) && string.Equals(v.Text, value ?? "", StringComparison.Ordinal);
 
     public void SetInt(string key, int value) => Set(key, StoredValue.OfInt(value));
-    public void SetFloat(string key, float value) => Set(key, StoredValue.OfFloat(value));
+
+    /// <summary>
+    /// NOTE: a NaN or an infinity is refused (the key keeps what it held) and reported: nothing
+    /// that is not finite is ever written.
+    /// </summary>
+    public void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value))
+        {
+            Report(key, $"refused the float {value.ToString(CultureInfo.InvariantCulture)}, not finite; the key keeps its value");
+            return;
+        }
+        Set(key, StoredValue.OfFloat(value));
+    }
 
     /// <summary>A null string is stored as "".</summary>
     public void SetString(string key, string value) => Set(key, StoredValue.OfString(value));
+
+    /// <summary>
+    /// Receives every read that converted a value of another type or fell back to the default, and
+    /// every refused write, as (key, what happened). The world load listens while it runs, to sum
+    /// up a damaged save in a few lines. Null: each key's first problem is logged as a warning.
+    /// </summary>
+    public Action<string, string> ReadProblem { get; set; }
+
+    // Keys already logged, so a setting read every frame logs its problem once.
+    readonly HashSet<string> reported = new(StringComparer.Ordinal);
+
+    void Report(string key, string problem)
+    {
+        if (ReadProblem != null)
+        {
+            ReadProblem(key, problem);
+            return;
+        }
+        if (reported.Count < StoreTuning.ReportedKeysMax && reported.Add(key)) Log.Warning($"store: {StoreText.Short(key)} {problem}");
+    }
+
+    static string Show(StoredValue v) => v.Kind switch
+    {
+        StoredKind.Int => "the int " + v.Int.ToString(CultureInfo.InvariantCulture),
+        StoredKind.Float => "the float " + v.Float.ToString(CultureInfo.InvariantCulture),
+        _ => "\"" + StoreText.Short(v.Text) + "\"",
+    };
 
     /// <summary>True when the key holds a value of any type.</summary>
     public bool HasKey(string key) => key != null && values.ContainsKey(key);
@@ -197,6 +302,30 @@ public sealed class KeyValueStore : IDisposable
 
     /// <summary>Waits, as long as it takes, for every flush made so far.</summary>
     public bool WaitForWrites() => WaitForWrites(Timeout.InfiniteTimeSpan);
+
+    /// <summary>
+    /// Keeps a copy of the database as it is on disk beside it, as
+    /// "&lt;file&gt;.&lt;tag&gt;-&lt;time&gt;", after the flushes already made; returns its path, or null
+    /// when the store has no file or the copy failed (logged).
+    /// NOTE: the world load calls this when it had to skip or repair entries, before its first save
+    /// writes over them, so the damaged save can still be looked at.
+    /// </summary>
+    public string KeepCopyAside(string tag = StoreTuning.DamagedCopyTag)
+    {
+        if (disposed || FilePath == null) return null;
+        writer.WaitIdle(Timeout.InfiniteTimeSpan);
+        string copy = BadDatabaseFile.AsideName(FilePath, DateTime.Now, p => File.Exists(p) || Directory.Exists(p), tag);
+        try
+        {
+            database.CopyTo(copy);
+            return copy;
+        }
+        catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"store: cannot keep a copy of {FilePath} at {copy} ({e.Message})");
+            return null;
+        }
+    }
 
     /// <summary>Waits for the queued writes, then closes the database.</summary>
     public void Dispose()

@@ -16,4 +16,13 @@ public static class StoreTuning
     public const double FirstRetrySeconds = 1.0;
     /// <summary>...the wait doubling after each failed try, up to this.</summary>
     public const double MaxRetrySeconds = 30.0;
+
+    /// <summary>Stored texts quoted in a log line are cut to this many characters.</summary>
+    public const int LoggedTextMax = 60;
+
+    /// <summary>Keys whose read problems are logged once each when nobody listens; past this many, the rest stay quiet.</summary>
+    public const int ReportedKeysMax = 64;
+
+    /// <summary>Tag of the copy kept beside the store when a load had to skip or repair values: "prefs.db.damaged-20250131-235959".</summary>
+    public const string DamagedCopyTag = "damaged";
 }

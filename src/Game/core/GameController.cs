@@ -8,7 +8,8 @@ namespace Driftblock.Game.Core;
 /// <summary>
 /// Owns the running world of the game scene: game time, pause and resume, the per-frame day tick
 /// and the start-up of the world. One per game scene, reached through <see cref="Instance"/>.
-/// NOTE: every real change of <see cref="SetPause"/> saves the world (pausing and resuming both);
+/// NOTE: every real change of <see cref="SetPause"/> saves the world (pausing and resuming both),
+/// and so does every two minutes of play (<see cref="WorldSaveTuning.AutosaveInterval"/>);
 /// the saved world is loaded once, 0.5 s of game time after Start (see <see cref="WorldLoadStarted"/>
 /// and <see cref="WorldLoaded"/> for the HUD).
 /// </summary>
@@ -61,6 +62,33 @@ public class GameController : Behaviour
         // The clock stands still while paused (deltaTime 0); a light change under way runs on.
         var graphics = GraphicManager.Instance;
         if (graphics != null && graphics.IsAlive) graphics.DaytimeTick(deltaTime);
+        TickAutosave(deltaTime);
+    }
+
+    /// <summary>Scaled seconds of play until the next autosave (counting starts once the world is loaded).</summary>
+    public float AutosaveIn => WorldSaveTuning.AutosaveInterval - sinceSave;
+    /// <summary>Autosaves written by this controller (they count in <see cref="SaveCount"/> too).</summary>
+    public int AutosaveCount { get; private set; }
+    /// <summary>What the load had to skip or repair; 0 for a sound save.</summary>
+    public int LoadProblemCount { get; private set; }
+
+    // Scaled seconds since the last save of any kind.
+    float sinceSave;
+
+    /// <summary>
+    /// Saves every <see cref="WorldSaveTuning.AutosaveInterval"/> seconds of play, so a crash loses
+    /// little. Scaled time: a pause (which saves anyway) stops the wait.
+    /// NOTE: the same save as a pause's: values set on the frame, the disk written by the store's
+    /// background writer.
+    /// </summary>
+    void TickAutosave(float dt)
+    {
+        if (!IsWorldLoaded) return;
+        sinceSave += dt;
+        if (sinceSave < WorldSaveTuning.AutosaveInterval) return;
+        Log.Info("save: autosave");
+        AutosaveCount++;
+        SaveWorldState();
     }
 
     /// <summary>
@@ -93,13 +121,14 @@ public class GameController : Behaviour
         WorldSave.Write(sceneObject.scene, PlayerController.Instance, store, placedOrder);
         store.FlushInBackground();
         SaveCount++;
+        sinceSave = 0f;
     }
 
     /// <summary>Hides the loading overlay, then reads the saved world into this scene.</summary>
     public void LoadWorldState()
     {
         WorldLoadStarted?.Invoke();
-        WorldLoad.Read(sceneObject.scene, PlayerController.Instance, GameStore.Current, placedOrder);
+        LoadProblemCount = WorldLoad.Read(sceneObject.scene, PlayerController.Instance, GameStore.Current, placedOrder).Count;
         UIManager.Instance?.inventoryMenu?.RefreshPlayerVitals();
         IsWorldLoaded = true;
         WorldLoaded?.Invoke();

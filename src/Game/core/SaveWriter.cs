@@ -13,20 +13,19 @@ public static class SaveWriter
 {
     public static void Int(KeyValueStore store, string key, int value)
     {
-        // The default differs from value, so a missing key or one of another type reads as a change.
-        if (store.GetInt(key, ~value) != value) store.SetInt(key, value);
+        // Type included: a value of another type that reads as the same number is still rewritten.
+        if (!store.HoldsInt(key, value)) store.SetInt(key, value);
     }
 
+    /// <summary>NOTE: the store refuses a value that is not finite; the key then keeps what it held.</summary>
     public static void Float(KeyValueStore store, string key, float value)
     {
-        int bits = BitConverter.SingleToInt32Bits(value);
-        float other = BitConverter.Int32BitsToSingle(~bits);
-        if (BitConverter.SingleToInt32Bits(store.GetFloat(key, other)) != bits) store.SetFloat(key, value);
+        if (!store.HoldsFloat(key, value)) store.SetFloat(key, value);
     }
 
     public static void String(KeyValueStore store, string key, string value)
     {
         value ??= "";
-        if (!string.Equals(store.GetString(key, null), value, StringComparison.Ordinal)) store.SetString(key, value);
+        if (!store.HoldsString(key, value)) store.SetString(key, value);
     }
 }

@@ -4,8 +4,9 @@ using Driftblock.Engine;
 namespace Driftblock.Game.Core;
 
 /// <summary>
-/// How many numbered entries of one kind a store really holds, so a damaged or hand-edited count
-/// (negative, or in the millions) cannot make the load loop for ever or read past what exists.
+/// Which numbered entries of one kind a store really holds, so a damaged or hand-edited count
+/// (negative, or in the billions) costs only what is stored: the load visits the keys that exist,
+/// never every index up to the claimed count.
 /// </summary>
 public sealed class StoredEntries
 {
@@ -18,14 +19,14 @@ public sealed class StoredEntries
     }
 
     /// <summary>
-    /// One more than the highest i with a key <paramref name="prefix"/> i <paramref name="suffix"/>
-    /// (i a plain decimal), or 0 when there is none.
+    /// Every i, ascending, with a key <paramref name="prefix"/> i <paramref name="suffix"/> (i a plain
+    /// decimal without leading zeros or sign).
     /// </summary>
-    public int End(string prefix, string suffix = "")
+    public List<int> Present(string prefix, string suffix = "")
     {
+        var found = new List<int>();
         int at = Array.BinarySearch(keys, prefix, StringComparer.Ordinal);
         if (at < 0) at = ~at;
-        int end = 0;
         for (; at < keys.Length && keys[at].StartsWith(prefix, StringComparison.Ordinal); at++)
         {
             string key = keys[at];
@@ -34,25 +35,38 @@ public sealed class StoredEntries
             var span = key.AsSpan(prefix.Length, digits);
             if (span.Length > 1 && span[0] == '0') continue;
             if (!int.TryParse(span, NumberStyles.None, CultureInfo.InvariantCulture, out int i)) continue;
-            if (i + 1 > end) end = i + 1;
+            found.Add(i);
         }
-        return end;
+        // Ordinal key order puts 10 before 2.
+        found.Sort();
+        return found;
+    }
+
+    /// <summary>One more than the highest index present, or 0.</summary>
+    public int End(string prefix, string suffix = "")
+    {
+        var present = Present(prefix, suffix);
+        return present.Count == 0 ? 0 : present[^1] + 1;
     }
 
     /// <summary>
-    /// The number of entries to read for a stored <paramref name="count"/>: never below 0 and never
-    /// past the last entry present. Logs when the stored count promised more than there is.
+    /// The indices to read for a stored <paramref name="count"/>: those present below it, ascending
+    /// (entries at or above the count are stale and unread). Reports a negative count, or one that
+    /// promises more entries than are stored, once, with the number really stored.
     /// </summary>
-    public int Bound(string countKey, int count, string prefix, string suffix = "")
+    public List<int> Bound(string countKey, int count, string prefix, string suffix, LoadProblems problems)
     {
         if (count <= 0)
         {
-            if (count < 0) Log.Warning($"save: {countKey} is {count}; reading no entries");
-            return 0;
+            if (count < 0) problems.Add($"{countKey} is {count}; reading no entries");
+            return new List<int>();
         }
-        int end = End(prefix, suffix);
-        if (end >= count) return count;
-        Log.Warning($"save: {countKey} is {count} but only {end} entries are stored; reading those");
-        return end;
+        var present = Present(prefix, suffix);
+        int below = present.Count;
+        while (below > 0 && present[below - 1] >= count) below--;
+        present.RemoveRange(below, present.Count - below);
+        if (present.Count < count)
+            problems.Add($"{countKey} is {count} but {present.Count} of those entries are stored; reading those");
+        return present;
     }
 }

@@ -124,6 +124,13 @@ public static class WorldSave
     public static void DeathOverride(KeyValueStore store)
     {
         if (store == null) return;
+        WriteDeathPenalty(store);
+        store.FlushInBackground();
+    }
+
+    /// <summary>The death override's values, unflushed; the load applies them to a save made dead.</summary>
+    public static void WriteDeathPenalty(KeyValueStore store)
+    {
         var position = Vector3.Zero;
         int n = store.GetInt(WorldSaveKeys.SelectedLevel, 0);
         SaveWriter.Float(store, WorldSaveKeys.PlayerX(n), position.X);
@@ -132,6 +139,5 @@ public static class WorldSave
         SaveWriter.Int(store, WorldSaveKeys.InventoryCount(n), 0);
         SaveWriter.Float(store, WorldSaveKeys.Health(n), 1f);
         SaveWriter.Int(store, WorldSaveKeys.Stars(n), 0);
-        store.FlushInBackground();
     }
 }

@@ -44,6 +44,9 @@ public static class WorldSaveKeys
     // Level 0's placed-object keys by index, made once: a save of thousands of objects would
     // otherwise build the same seven strings per object every time.
     static readonly List<string[]> objectKeys = new();
+    // Indices past this are not cached: a damaged save naming object 999999999 must not make a
+    // billion key sets.
+    const int CachedObjects = 1 << 16;
 
     /// <summary>
     /// Placed object <paramref name="i"/>'s keys of level 0 in the order px, py, pz, rx, ry, rz, t,
@@ -51,14 +54,17 @@ public static class WorldSaveKeys
     /// </summary>
     public static string[] ObjectKeys(int i)
     {
-        while (objectKeys.Count <= i)
-        {
-            string prefix = ObjectPrefix(WorldSaveTuning.Level, objectKeys.Count);
-            var keys = new string[ObjectSuffixes.Length + 1];
-            for (int k = 0; k < ObjectSuffixes.Length; k++) keys[k] = prefix + ObjectSuffixes[k];
-            keys[^1] = "Saved: " + prefix;
-            objectKeys.Add(keys);
-        }
+        if (i >= CachedObjects) return MakeObjectKeys(i);
+        while (objectKeys.Count <= i) objectKeys.Add(MakeObjectKeys(objectKeys.Count));
         return objectKeys[i];
+    }
+
+    static string[] MakeObjectKeys(int i)
+    {
+        string prefix = ObjectPrefix(WorldSaveTuning.Level, i);
+        var keys = new string[ObjectSuffixes.Length + 1];
+        for (int k = 0; k < ObjectSuffixes.Length; k++) keys[k] = prefix + ObjectSuffixes[k];
+        keys[^1] = "Saved: " + prefix;
+        return keys;
     }
 }

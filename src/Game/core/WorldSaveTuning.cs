@@ -13,4 +13,11 @@ public static class WorldSaveTuning
     /// would drift; a thousandth of a degree is far below anything visible.
     /// </summary>
     public const double AngleSteps = 1000.0;
+    /// <summary>Problems of one load logged one by one; the rest are counted in one summary line.</summary>
+    public const int LoggedLoadProblems = 5;
+    /// <summary>
+    /// Seconds of play (scaled game time, so a pause does not count) between autosaves; every other
+    /// save (pause, focus loss, close, death, bed) starts the wait again.
+    /// </summary>
+    public const float AutosaveInterval = 120f;
 }

@@ -119,6 +119,22 @@ public partial class PlayerController
         UpdateFireParams();
     }
 
+    /// <summary>
+    /// Puts saved items back as the world loads: copies appended, the cells regrouped and the
+    /// screens refreshed once for the whole list. Coins are not items and are skipped.
+    /// NOTE: silent on purpose: no item card and no sound per entry (a save of 200 stacks would
+    /// queue minutes of cards), and linear in the number of entries, unlike one AddItem each.
+    /// </summary>
+    public void RestoreItems(IEnumerable<Item> items)
+    {
+        if (items == null) return;
+        flagRemovingItem = false;
+        foreach (var item in items)
+            if (item != null && item.InventoryItem != InventoryItem.ITEM_COIN) inventory.Add(item.GetItemCopy());
+        UpdateInvElements();
+        UpdateFireParams();
+    }
+
     /// <summary>Removes the entry at inventory index <paramref name="id"/>; later entries shift down.</summary>
     public void RemoveItemById(int id)
     {

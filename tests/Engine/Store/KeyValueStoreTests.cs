@@ -42,7 +42,7 @@ public sealed class KeyValueStoreTests : IDisposable
     [InlineData(Stored.Int, true)]
     [InlineData(Stored.Float, true)]
     [InlineData(Stored.String, true)]
-    public void A_key_reads_back_only_as_the_type_it_was_stored_as(Stored stored, bool reopen)
+    public void A_key_reads_back_as_its_type_and_an_int_also_as_a_float(Stored stored, bool reopen)
     {
         var store = KeyValueStore.Open(dbPath);
         if (stored == Stored.Int) store.SetInt("k", 42);
@@ -58,11 +58,12 @@ public sealed class KeyValueStoreTests : IDisposable
         {
             Assert.Equal(stored != Stored.Nothing, store.HasKey("k"));
             Assert.Equal(stored == Stored.Int ? 42 : -7, store.GetInt("k", -7));
-            Assert.Equal(stored == Stored.Float ? 2.5f : -7.5f, store.GetFloat("k", -7.5f));
+            // A whole number means the same as a float; 2.5 and "oak" are not ints, 42 is not a text.
+            Assert.Equal(stored switch { Stored.Float => 2.5f, Stored.Int => 42f, _ => -7.5f }, store.GetFloat("k", -7.5f));
             Assert.Equal(stored == Stored.String ? "oak" : "none", store.GetString("k", "none"));
             // The parameterless defaults.
             Assert.Equal(stored == Stored.Int ? 42 : 0, store.GetInt("k"));
-            Assert.Equal(stored == Stored.Float ? 2.5f : 0f, store.GetFloat("k"));
+            Assert.Equal(stored switch { Stored.Float => 2.5f, Stored.Int => 42f, _ => 0f }, store.GetFloat("k"));
             Assert.Equal(stored == Stored.String ? "oak" : "", store.GetString("k"));
         }
     }
@@ -441,9 +442,6 @@ public sealed class KeyValueStoreTests : IDisposable
     [InlineData(unchecked((int)0x80800000))] // -smallest normal
     [InlineData(0x7F7FFFFF)] // max
     [InlineData(unchecked((int)0xFF7FFFFF))] // min
-    [InlineData(0x7F800000)] // +infinity
-    [InlineData(0x7FC00000)] // NaN
-    [InlineData(0x7FC12345)] // NaN with a payload
     public void Floats_read_back_bit_for_bit_after_reopening(int bits)
     {
         using (var store = KeyValueStore.Open(dbPath))
@@ -453,6 +451,96 @@ public sealed class KeyValueStoreTests : IDisposable
         }
         using var reopened = KeyValueStore.Open(dbPath);
         Assert.Equal(bits, BitConverter.SingleToInt32Bits(reopened.GetFloat("f", 99f)));
+    }
+
+    // Bit patterns, so NaN payloads are cases of their own.
+    [Theory]
+    [InlineData(0x7F800000)] // +infinity
+    [InlineData(unchecked((int)0xFF800000))] // -infinity
+    [InlineData(0x7FC00000)] // NaN
+    [InlineData(0x7FC12345)] // NaN with a payload
+    public void A_float_that_is_not_finite_is_never_written_and_reads_as_the_default(int bits)
+    {
+        float bad = BitConverter.Int32BitsToSingle(bits);
+        using (var store = KeyValueStore.Open(dbPath))
+        {
+            store.SetFloat("kept", 1.5f);
+            store.SetFloat("kept", bad);
+            store.SetFloat("never", bad);
+            Assert.Equal(1.5f, store.GetFloat("kept", 9f));
+            Assert.False(store.HasKey("never"));
+            store.Flush();
+        }
+        Assert.Equal(new[] { "kept" }, ReadDisk().Keys);
+        // Written by something else (a hand edit): read as the default, never passed on.
+        Sql($"INSERT INTO kv (key, kind, num, text) VALUES ('edited', 1, {bits}, NULL)");
+        using var reopened = KeyValueStore.Open(dbPath);
+        var problems = new List<string>();
+        reopened.ReadProblem = (key, problem) => problems.Add(key + " " + problem);
+        Assert.Equal(9f, reopened.GetFloat("edited", 9f));
+        Assert.Equal(-1, reopened.GetInt("edited", -1));
+        Assert.Equal(2, problems.Count);
+        Assert.All(problems, p => Assert.StartsWith("edited ", p));
+    }
+
+    public enum Read { Int, Float, String }
+
+    // What a value stored with another type reads as: its meaning when that is clear, else the default (-1, -1.5, "none").
+    [Theory]
+    [InlineData(Stored.String, "3", Read.Int, "3")]
+    [InlineData(Stored.String, "-12", Read.Int, "-12")]
+    [InlineData(Stored.String, " 3", Read.Int, "-1")]
+    [InlineData(Stored.String, "3.5", Read.Int, "-1")]
+    [InlineData(Stored.String, "99999999999", Read.Int, "-1")]
+    [InlineData(Stored.String, "lots", Read.Int, "-1")]
+    [InlineData(Stored.Float, "100", Read.Int, "100")]
+    [InlineData(Stored.Float, "3.25", Read.Int, "-1")]
+    [InlineData(Stored.Float, "3e10", Read.Int, "-1")]
+    [InlineData(Stored.Int, "7", Read.Float, "7")]
+    [InlineData(Stored.String, "2.5", Read.Float, "2.5")]
+    [InlineData(Stored.String, "1e39", Read.Float, "-1.5")] // beyond a float: infinite
+    [InlineData(Stored.String, "NaN", Read.Float, "-1.5")]
+    [InlineData(Stored.String, "north", Read.Float, "-1.5")]
+    [InlineData(Stored.Int, "5", Read.String, "none")]
+    [InlineData(Stored.Float, "5", Read.String, "none")]
+    public void A_value_of_another_type_reads_as_what_it_clearly_means_and_is_reported(Stored stored, string value, Read read, string expected)
+    {
+        using var store = KeyValueStore.InMemory();
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        if (stored == Stored.String) store.SetString("k", value);
+        if (stored == Stored.Int) store.SetInt("k", int.Parse(value, inv));
+        if (stored == Stored.Float) store.SetFloat("k", float.Parse(value, inv));
+        var problems = new List<string>();
+        store.ReadProblem = (key, problem) => problems.Add(problem);
+        string got = read switch
+        {
+            Read.Int => store.GetInt("k", -1).ToString(inv),
+            Read.Float => store.GetFloat("k", -1.5f).ToString(inv),
+            _ => store.GetString("k", "none"),
+        };
+        Assert.Equal(expected, got);
+        // Converted or defaulted, it is never silent.
+        Assert.Single(problems);
+    }
+
+    [Fact]
+    public void Without_a_listener_a_bad_key_read_every_frame_logs_once()
+    {
+        string key = "sens-" + Guid.NewGuid().ToString("N")[..8];
+        var lines = new List<string>();
+        void Take(LogEntry e) { if (e.Message.Contains(key, StringComparison.Ordinal)) lock (lines) lines.Add(e.Message); }
+        Log.Sink += Take;
+        try
+        {
+            using var store = KeyValueStore.InMemory();
+            store.SetString(key, "fast");
+            for (int i = 0; i < 100; i++) Assert.Equal(1f, store.GetFloat(key, 1f));
+        }
+        finally
+        {
+            Log.Sink -= Take;
+        }
+        Assert.Single(lines);
     }
 
     [Fact]

@@ -10,6 +10,12 @@ namespace Driftblock.Desktop.Host.Scripting;
 /// </summary>
 public static class InputScript
 {
+    /// <summary>
+    /// The largest hold value (either sign) a script may give: far above any real look delta or
+    /// axis, far below what turns into infinity once multiplied by a sensitivity.
+    /// </summary>
+    public const float HoldValueLimit = 10000f;
+
     public static List<ScriptCommand> Parse(IEnumerable<string> lines, List<string> errors)
     {
         var list = new List<ScriptCommand>();
@@ -48,9 +54,11 @@ public static class InputScript
                 float? value = null;
                 if (args == 2)
                 {
-                    if (!float.TryParse(w[3], NumberStyles.Float, CultureInfo.InvariantCulture, out float v) || !float.IsFinite(v))
+                    // Finite is not enough: a look delta of 1e38 turns into an infinite angle a frame later.
+                    if (!float.TryParse(w[3], NumberStyles.Float, CultureInfo.InvariantCulture, out float v) || !float.IsFinite(v)
+                        || MathF.Abs(v) > HoldValueLimit)
                     {
-                        error = "the hold value must be a number";
+                        error = $"the hold value must be a number from -{HoldValueLimit} to {HoldValueLimit}";
                         return null;
                     }
                     value = v;

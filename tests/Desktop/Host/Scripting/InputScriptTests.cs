@@ -60,6 +60,10 @@ public class InputScriptTests
     [InlineData("1 jump", "unknown command")]
     [InlineData("1 hold", "hold")]
     [InlineData("1 hold Vertical2 fast", "number")]
+    [InlineData("1 hold \"Mouse X2\" 1e38", "number")]     // finite, but infinite once scaled to an angle
+    [InlineData("1 hold \"Mouse X2\" -10001", "number")]
+    [InlineData("1 hold \"Mouse X2\" Infinity", "number")]
+    [InlineData("1 hold \"Mouse X2\" NaN", "number")]
     [InlineData("1 key Vertical2", "key")]         // a virtual name is not a key
     [InlineData("1 key space", "key")]             // key names are exact
     [InlineData("1 screenshot", "screenshot")]
