@@ -3,6 +3,7 @@ using Driftblock.Desktop.Art;
 using Driftblock.Desktop.Rendering;
 using Driftblock.Engine.Art;
 using Driftblock.Engine.Meshing;
+using Driftblock.Game.Art;
 using Raylib_cs;
 
 namespace Driftblock.Bench.Render;

@@ -1,6 +1,7 @@
 using Log = Driftblock.Engine.Log;
 using Driftblock.Engine.Art;
 using Driftblock.Engine.Meshing;
+using Driftblock.Game.Art;
 using Raylib_cs;
 
 namespace Driftblock.Desktop.Art;

@@ -1,4 +1,5 @@
 using Driftblock.Engine.Art;
+using Driftblock.Game.Art;
 using Driftblock.Game.Items;
 using Driftblock.Game.Scenes;
 using Raylib_cs;

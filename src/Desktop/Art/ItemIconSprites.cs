@@ -1,4 +1,5 @@
 using Driftblock.Engine.Art;
+using Driftblock.Game.Art;
 using Raylib_cs;
 
 namespace Driftblock.Desktop.Art;

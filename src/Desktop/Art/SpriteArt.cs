@@ -1,4 +1,5 @@
 using Driftblock.Engine.Art;
+using Driftblock.Game.Art;
 
 namespace Driftblock.Desktop.Art;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Driftblock.Engine;
 using Driftblock.Engine.Art;
 using Driftblock.Engine.Meshing;
+using Driftblock.Game.Art;
 
 namespace Driftblock.Desktop.Rendering;
 

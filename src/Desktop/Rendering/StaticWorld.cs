@@ -1,6 +1,7 @@
 using Driftblock.Engine;
 using Driftblock.Engine.Art;
 using Driftblock.Engine.Meshing;
+using Driftblock.Game.Art;
 
 namespace Driftblock.Desktop.Rendering;
 

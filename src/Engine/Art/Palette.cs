@@ -4,7 +4,7 @@ namespace Driftblock.Engine.Art;
 public static class Palette
 {
     /// <summary>A ramp of colours from 0xRRGGBB values, dark to light as written.</summary>
-    internal static Rgba[] Ramp(params uint[] hex) => Array.ConvertAll(hex, h => Rgba.Hex(h));
+    public static Rgba[] Ramp(params uint[] hex) => Array.ConvertAll(hex, h => Rgba.Hex(h));
 
     public static readonly Rgba[] Dirt = Ramp(0x4A3220, 0x5C3F28, 0x6B4A2F, 0x7A5636, 0x8A6440);
     public static readonly Rgba[] Grass = Ramp(0x3C7426, 0x4E8C30, 0x5E9E3A, 0x6DB043, 0x7EC24E);

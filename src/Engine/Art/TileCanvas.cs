@@ -3,7 +3,7 @@ namespace Driftblock.Engine.Art;
 /// <summary>One 16×16 tile being painted. Coordinates outside the tile wrap, so strokes tile.</summary>
 public sealed class TileCanvas
 {
-    public const int Size = BlockAtlas.Tile;
+    public const int Size = 16;
     readonly Rgba[] pixels = new Rgba[Size * Size];
 
     public Rgba this[int x, int y]

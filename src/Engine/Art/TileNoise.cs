@@ -25,7 +25,7 @@ public static class TileNoise
     public static float Value(int x, int y, int seed) => (Hash(x, y, seed) >> 8) / 16777216f;
 
     /// <summary>Value noise on a lattice of <paramref name="cell"/> pixels, periodic over a tile.</summary>
-    public static float Smooth(int x, int y, int seed, int cell, int period = BlockAtlas.Tile)
+    public static float Smooth(int x, int y, int seed, int cell, int period = TileCanvas.Size)
     {
         int cells = Math.Max(1, period / cell);
         int cx = x / cell, cy = y / cell;

@@ -12,6 +12,8 @@ public abstract class Behaviour : Component
     bool enabledFlag = true;
     internal bool started;
     internal bool isEnabledNow; // OnEnable delivered and not yet disabled
+    internal int orderPlace;     // place of its type in the scene's update order
+    internal long passSerial;    // when it joined the passes; breaks ties in the update order
     internal readonly List<Routine> routines = new();
     internal readonly List<DelayedCall> delayed = new();
 

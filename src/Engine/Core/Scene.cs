@@ -5,7 +5,8 @@ namespace Driftblock.Engine;
 
 /// <summary>
 /// The objects of one loaded scene, their components in creation order, and the per-frame passes
-/// over them. <see cref="Runtime.Frame"/> decides the order of the passes.
+/// over them. <see cref="Runtime.Frame"/> decides the order of the passes, <see cref="UpdateOrder"/>
+/// the order of the behaviours within each pass.
 /// </summary>
 public sealed class Scene
 {
@@ -15,9 +16,11 @@ public sealed class Scene
 
     readonly List<SceneObject> objects = new();
     readonly List<Component> components = new();
-    readonly List<Behaviour> fixedUpdaters = new();
-    readonly List<Behaviour> updaters = new();
-    readonly List<Behaviour> lateUpdaters = new();
+    readonly PassList fixedUpdaters = new();
+    readonly PassList updaters = new();
+    readonly PassList lateUpdaters = new();
+    BehaviourOrder updateOrder = BehaviourOrder.None;
+    long nextPassSerial;
     readonly List<Behaviour> pendingStart = new();
     readonly HashSet<SceneObject> toDestroy = new();
     readonly List<SceneObject> destroyOrder = new();
@@ -36,6 +39,24 @@ public sealed class Scene
     }
 
     public IReadOnlyList<SceneObject> Objects => objects;
+
+    /// <summary>
+    /// The order of behaviour types in the fixed, update and late passes (none: creation order).
+    /// Set it before building the scene's objects; setting it later re-sorts before the next pass.
+    /// </summary>
+    public BehaviourOrder UpdateOrder
+    {
+        get => updateOrder;
+        set
+        {
+            updateOrder = value ?? BehaviourOrder.None;
+            foreach (var c in components)
+                if (c is Behaviour b) b.orderPlace = updateOrder.PlaceOf(b.GetType());
+            fixedUpdaters.Reorder();
+            updaters.Reorder();
+            lateUpdaters.Reorder();
+        }
+    }
     public int ComponentCount => components.Count;
 
     // ---- creation ----
@@ -108,6 +129,8 @@ public sealed class Scene
         if (c is Behaviour b)
         {
             var kind = BehaviourKind.Of(b.GetType());
+            b.orderPlace = updateOrder.PlaceOf(b.GetType());
+            b.passSerial = ++nextPassSerial;
             if (kind.fixedUpdate) fixedUpdaters.Add(b);
             if (kind.update) updaters.Add(b);
             if (kind.lateUpdate) lateUpdaters.Add(b);
@@ -168,8 +191,9 @@ public sealed class Scene
 
     static readonly string[] PassNames = { "FixedUpdate", "Update", "LateUpdate" };
 
-    static void RunPass(List<Behaviour> list, int which)
+    static void RunPass(PassList list, int which)
     {
+        list.SortIfNeeded();
         int n = list.Count; // objects made during the pass wait for the next frame
         for (int i = 0; i < n; i++)
         {
@@ -243,9 +267,9 @@ public sealed class Scene
         var gone = new HashSet<SceneObject>(batch);
         objects.RemoveAll(gone.Contains);
         components.RemoveAll(c => c.destroyed);
-        fixedUpdaters.RemoveAll(b => b.destroyed);
-        updaters.RemoveAll(b => b.destroyed);
-        lateUpdaters.RemoveAll(b => b.destroyed);
+        fixedUpdaters.RemoveDestroyed();
+        updaters.RemoveDestroyed();
+        lateUpdaters.RemoveDestroyed();
         pendingStart.RemoveAll(b => b.destroyed);
     }
 

@@ -22,10 +22,8 @@ namespace Driftblock.Game.Input;
 /// creation, isGamepad by detection); they read "Mouse X", "Mouse Y", "Horizontal", "Vertical",
 /// "Jump", "Fire", "Action" (PC) and "joystickX", "joystickY", "Horizontal", "Vertical", "Jump2",
 /// "Fire2", "Action" (gamepad). No host needs to feed them.
-/// NOTE: the commands are written in this component's Update and hold until the next one. The
-/// engine updates behaviours in creation order and has no script-order setting, so the scene
-/// builder creates the input manager's object BEFORE the player's; then the player reads this
-/// frame's commands, not last frame's.
+/// NOTE: the commands are written in this component's Update and hold until the next one; it
+/// runs before the player (the scene's update order), so the player reads this frame's commands.
 /// NOTE: while the game is paused or the player is dead (<see cref="CommandsRest"/>) every command
 /// is empty: nothing is read, nothing is kept for later. A fire held when the rest began stays
 /// empty after it until it is let go, so a strike held over the pause screen never lands.

@@ -1,5 +1,6 @@
 using Driftblock.Engine.Art;
 using Driftblock.Engine.Meshing;
+using Driftblock.Game.Art;
 using Driftblock.Game.Items;
 
 namespace Driftblock.Game.Scenes;

@@ -11,10 +11,10 @@ using Driftblock.Game.Ui;
 namespace Driftblock.Game.Scenes;
 
 /// <summary>
-/// Builds the "Game" scene. NOTE: objects are created in the order their components must run:
-/// the input manager before the player (it writes the commands the player reads in the same
-/// frame), the sound manager before anything that starts music, the item catalogue before
-/// anything that asks for a record, and the game controller after the player it starts.
+/// Builds the "Game" scene. Each frame's run order is <see cref="UpdateOrder"/>.
+/// NOTE: objects are created in the order their creation and first-frame steps need: the sound
+/// manager before anything that starts music, the item catalogue before anything that asks for a
+/// record, and the game controller after the player it starts.
 /// </summary>
 public static class GameSceneBuilder
 {
@@ -23,6 +23,7 @@ public static class GameSceneBuilder
 
     public static void Build(Scene scene)
     {
+        scene.UpdateOrder = UpdateOrder.Game;
         scene.AddTree(LocalManagerBuilder.Build());
         scene.AddTree(Managers.Input());
         scene.AddTree(Managers.Sound());

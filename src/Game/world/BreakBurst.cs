@@ -1,5 +1,6 @@
 using Driftblock.Engine;
 using Driftblock.Engine.Art;
+using Driftblock.Game.Art;
 
 namespace Driftblock.Game.World;
 

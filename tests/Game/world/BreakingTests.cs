@@ -1,6 +1,7 @@
 using System.Numerics;
 using Driftblock.Engine;
 using Driftblock.Engine.Art;
+using Driftblock.Game.Art;
 using Driftblock.Game.Audio;
 using Driftblock.Game.Core;
 using Driftblock.Game.Items;

@@ -1,4 +1,6 @@
-namespace Driftblock.Engine.Art;
+using Driftblock.Engine.Art;
+
+namespace Driftblock.Game.Art;
 
 /// <summary>
 /// Pixel-grid icons of every item that is not placed as a block (tools, food, materials, the bare

@@ -1,4 +1,6 @@
-namespace Driftblock.Engine.Art;
+using Driftblock.Engine.Art;
+
+namespace Driftblock.Game.Art;
 
 /// <summary>
 /// Scenery: a grass tuft per ground (meadow, beach, snow, dry land) and a small and a tall tree

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Driftblock.Engine.Art;
 using Driftblock.Engine.Meshing;
 
-namespace Driftblock.Engine.Art;
+namespace Driftblock.Game.Art;
 
 /// <summary>
 /// An inventory icon of a block: the cube seen from above at the classic three-quarter angle,

@@ -1,4 +1,6 @@
-namespace Driftblock.Engine.Art;
+using Driftblock.Engine.Art;
+
+namespace Driftblock.Game.Art;
 
 /// <summary>Creatures as faces seen from the front, square heads filling the icon.</summary>
 static class MobIcons

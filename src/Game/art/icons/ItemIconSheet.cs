@@ -1,4 +1,6 @@
-namespace Driftblock.Engine.Art;
+using Driftblock.Engine.Art;
+
+namespace Driftblock.Game.Art;
 
 /// <summary>
 /// Every <see cref="ItemIcons"/> icon on one RGBA8 sheet, top row first.

@@ -1,4 +1,6 @@
-namespace Driftblock.Engine.Art;
+using Driftblock.Engine.Art;
+
+namespace Driftblock.Game.Art;
 
 /// <summary>Crafting blocks: workbench, furnace, chest.</summary>
 public static class FurnitureTiles

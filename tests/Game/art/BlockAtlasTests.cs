@@ -1,9 +1,10 @@
 using System.Numerics;
 using Driftblock.Engine.Art;
 using Driftblock.Engine.Meshing;
+using Driftblock.Game.Art;
 using Xunit;
 
-namespace Driftblock.Tests.Engine.Art;
+namespace Driftblock.Tests.Game.Art;
 
 public class BlockAtlasTests
 {
@@ -76,24 +77,6 @@ public class BlockAtlasTests
     }
 
     [Fact]
-    public void Every_crack_stage_contains_the_one_before()
-    {
-        byte[] rgba = Atlas();
-        for (int stage = 1; stage < CrackTiles.Stages; stage++)
-        {
-            ushort before = BlockAtlas.TileOf($"crack_{stage - 1}"), now = BlockAtlas.TileOf($"crack_{stage}");
-            int grew = 0;
-            for (int y = 0; y < BlockAtlas.Tile; y++)
-                for (int x = 0; x < BlockAtlas.Tile; x++)
-                {
-                    if (Alpha(rgba, before, x, y) > 0) Assert.True(Alpha(rgba, now, x, y) > 0, $"stage {stage} lost ({x},{y})");
-                    else if (Alpha(rgba, now, x, y) > 0) grew++;
-                }
-            Assert.True(grew > 0, $"stage {stage} adds nothing");
-        }
-    }
-
-    [Fact]
     public void Names_map_to_their_tile_numbers_and_unknown_names_to_white()
     {
         var names = BlockAtlas.TileNames;
@@ -131,20 +114,6 @@ public class BlockAtlasTests
             Assert.InRange(px, left, left + BlockAtlas.Tile);
             Assert.InRange(py, topEdge, topEdge + BlockAtlas.Tile);
         }
-    }
-
-    [Theory]
-    [InlineData(8)]
-    [InlineData(4)]
-    [InlineData(2)]
-    public void Smooth_noise_repeats_at_the_tile_edge(int cell)
-    {
-        for (int y = 0; y < BlockAtlas.Tile; y++)
-            for (int x = 0; x < BlockAtlas.Tile; x++)
-            {
-                Assert.Equal(TileNoise.Smooth(x, y, 7, cell), TileNoise.Smooth(x + BlockAtlas.Tile, y, 7, cell), 5);
-                Assert.Equal(TileNoise.Smooth(x, y, 7, cell), TileNoise.Smooth(x, y + BlockAtlas.Tile, 7, cell), 5);
-            }
     }
 
     [Theory]

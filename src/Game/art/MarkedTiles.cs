@@ -1,4 +1,6 @@
-namespace Driftblock.Engine.Art;
+using Driftblock.Engine.Art;
+
+namespace Driftblock.Game.Art;
 
 /// <summary>Tiles with a printed mark: the lucky block, TNT, and the plain white tile.</summary>
 public static class MarkedTiles

@@ -1,4 +1,6 @@
-namespace Driftblock.Engine.Art;
+using Driftblock.Engine.Art;
+
+namespace Driftblock.Game.Art;
 
 /// <summary>Laid stone: stone bricks, clay bricks, the stone slab.</summary>
 public static class MasonryTiles

@@ -1,4 +1,6 @@
-namespace Driftblock.Engine.Art;
+using Driftblock.Engine.Art;
+
+namespace Driftblock.Game.Art;
 
 /// <summary>Things that are not blocks in the hand: furniture, fire and light, materials, armour, coins.</summary>
 static class ThingIcons

@@ -1,4 +1,6 @@
-namespace Driftblock.Engine.Art;
+using Driftblock.Engine.Art;
+
+namespace Driftblock.Game.Art;
 
 /// <summary>Logs, planks and the wooden floors built from them.</summary>
 public static class WoodTiles

@@ -1,4 +1,6 @@
-namespace Driftblock.Engine.Art;
+using Driftblock.Engine.Art;
+
+namespace Driftblock.Game.Art;
 
 /// <summary>Food: fruit and roots, meat and fish raw and cooked (the same drawings browned), bread, egg and soups.</summary>
 static class FoodIcons

@@ -1,12 +1,13 @@
 using System.Text.Json;
 using Driftblock.Engine.Art;
+using Driftblock.Game.Art;
 using Driftblock.Game.Items;
 using Driftblock.Game.Scenes;
 using Xunit;
 
-namespace Driftblock.Tests.Engine.Art;
+namespace Driftblock.Tests.Game.Art.Icons;
 
-public class IconTests
+public class ItemIconsTests
 {
     /// <summary>(item, sprite) of every record in the shipped catalogue.</summary>
     static List<(string Item, string Sprite)> Catalogue()
@@ -117,21 +118,5 @@ public class IconTests
         Assert.False(ItemIcons.Paint(null, c));
         Assert.False(ItemIcons.Has(null));
         Assert.Equal(Rgba.Hex(0x123456), c[3, 3]);
-    }
-
-    [Fact]
-    public void The_outline_rings_side_neighbours_in_a_dark_shade_and_does_not_wrap_at_the_edges()
-    {
-        var c = new TileCanvas();
-        var red = Rgba.Hex(0xC86440);
-        c[5, 5] = red;
-        c[0, 8] = red;
-        IconOutline.Apply(c);
-        var edge = red.Scale(IconOutline.Shade);
-        foreach (var (x, y) in new[] { (4, 5), (6, 5), (5, 4), (5, 6), (1, 8), (0, 7), (0, 9) })
-            Assert.Equal(edge, c[x, y]);
-        Assert.Equal(red, c[5, 5]);
-        Assert.Equal(0, c[6, 6].A);     // corners are left clear
-        Assert.Equal(0, c[15, 8].A);    // no wrap to the far side
     }
 }

@@ -1,8 +1,9 @@
 using Driftblock.Engine.Art;
 using Driftblock.Engine.Meshing;
+using Driftblock.Game.Art;
 using Xunit;
 
-namespace Driftblock.Tests.Engine.Art;
+namespace Driftblock.Tests.Game.Art;
 
 public class BlockIconTests
 {

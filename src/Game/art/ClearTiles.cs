@@ -1,4 +1,6 @@
-namespace Driftblock.Engine.Art;
+using Driftblock.Engine.Art;
+
+namespace Driftblock.Game.Art;
 
 /// <summary>Tiles with see-through pixels: glass, ice, leaves, net, water.</summary>
 public static class ClearTiles

@@ -1,4 +1,6 @@
-namespace Driftblock.Engine.Art;
+using Driftblock.Engine.Art;
+
+namespace Driftblock.Game.Art;
 
 /// <summary>Ground tiles: dirt, grass, sand, stone, cobble, snow.</summary>
 public static class TerrainTiles
