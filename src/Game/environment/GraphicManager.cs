@@ -16,13 +16,19 @@ namespace Driftblock.Game.Environment;
 /// together (sleeping twice) flip the state once, to the part of the day last asked for.
 /// NOTE: the change steps by the fixed physics step once per frame, not by the frame time, so it
 /// also runs on while the game is paused; the clock stands still then.
-/// NOTE: the sky objects turning with the clock and the graphics presets (which decide
-/// <see cref="usingShadows"/>) join this component with their features.
+/// NOTE: the graphics preset is read from the store once, when the scene is created; a number that
+/// is not a preset (hand-edited, or from a newer version) falls back to MID with a warning. The
+/// image effects and the resolution scaler are plain data on the main camera, found or added when
+/// the scene starts (the camera is built after this object); the host's renderer draws them.
 /// The sound manager must exist before this object is created.
 /// </summary>
 public class GraphicManager : Behaviour
 {
     public static GraphicManager Instance;
+
+    public GraphicsSettingsPreset graphicsSettingsPresetLow = GraphicsTuning.Low();
+    public GraphicsSettingsPreset graphicsSettingsPresetMid = GraphicsTuning.Mid();
+    public GraphicsSettingsPreset graphicsSettingsPresetHigh = GraphicsTuning.High();
 
     /// <summary>Fraction of the current part of the day that has passed, 0 to 1.</summary>
     public float dayTimer;
@@ -37,7 +43,14 @@ public class GraphicManager : Behaviour
     GameLightSettings newLightSettings;
     public GameLightSettings lightSettingsDay = DayNightTuning.Day();
     public GameLightSettings lightSettingsNight = DayNightTuning.Night();
+    /// <summary>The sky that turns with the clock; the scene's first when not set.</summary>
+    public Sky sky;
     bool usingShadows;
+    public BloomEffect effectBloom;
+    public AmbientOcclusionEffect effectAO;
+    public ColorGradingEffect effectColor;
+    /// <summary>The main camera's scaler: a pixelated preset enables it, others leave it as the scene has it.</summary>
+    public CameraResolutionScaler cameraResolutionScaler;
     /// <summary>The main camera; its background is the sky colour. Found by its tag when not set.</summary>
     public Camera cam;
     /// <summary>The sun; the scene's first directional light when not set.</summary>
@@ -53,16 +66,81 @@ public class GraphicManager : Behaviour
     public float ChangeProgress { get; private set; } = 1f;
     /// <summary>Changes completed since the scene started (each flips the day state once).</summary>
     public int ChangesCompleted { get; private set; }
+    /// <summary>The preset in force: the stored number, or MID when it was none of the three.</summary>
+    public GraphicsEffectLevel PresetLevel { get; private set; } = GraphicsEffectLevel.MID;
+    /// <summary>The preset in force.</summary>
+    public GraphicsSettingsPreset Preset { get; private set; }
+    /// <summary>Whether the sun casts shadows at times (the preset asks for them).</summary>
+    public bool UsingShadows => usingShadows;
 
     protected override void Awake()
     {
         Instance = this;
         ClockState = dayState;
+        ApplyGraphicsSettings();
         SoundManager.Instance?.PlaySound(GlobalSound.MUSIC_DAY, dayState == DayState.DAY);
     }
 
+    /// <summary>Reads the preset from the store and puts its frame rate and shadows in force; its effects follow at <see cref="Start"/>.</summary>
+    void ApplyGraphicsSettings()
+    {
+        int n = GameStore.Current != null ? GameStore.GetInt(GraphicsTuning.SettingsKey, GraphicsTuning.DefaultPreset) : GraphicsTuning.DefaultPreset;
+        Log.Warning("Grph: " + n);
+        if (n < 0 || n > 2)
+        {
+            Log.Warning($"SettingsGraph {n} is not a graphics preset (0 LOW, 1 MID, 2 HIGH); using MID");
+            n = GraphicsTuning.DefaultPreset;
+        }
+        PresetLevel = (GraphicsEffectLevel)n;
+        Preset = n switch { 0 => graphicsSettingsPresetLow, 1 => graphicsSettingsPresetMid, _ => graphicsSettingsPresetHigh };
+        Application.targetFrameRate = Preset.frameRate;
+        usingShadows = Preset.shadows;
+        // No shadows by night: the light change switches them on at the start of each day.
+        var light = Sun;
+        if (light != null) light.shadows = usingShadows && dayState == DayState.DAY ? LightShadows.Hard : LightShadows.None;
+    }
+
+    /// <summary>Enables the camera's resolution scaler at <paramref name="scale"/> of the viewport, stretched with point filtering.</summary>
+    public void SwitchToPixelMode(float scale)
+    {
+        if (cameraResolutionScaler == null) return;
+        cameraResolutionScaler.enabled = true;
+        cameraResolutionScaler.renderScale = scale;
+        cameraResolutionScaler.filterMode = ScaleFilterMode.Point;
+    }
+
+    /// <summary>Switches the three image effects for <paramref name="level"/>; any other value leaves them as they are.</summary>
+    public void SetEffects(GraphicsEffectLevel level)
+    {
+        if (level is < GraphicsEffectLevel.LOW or > GraphicsEffectLevel.HIGH) return;
+        if (effectBloom != null) effectBloom.enabled = level != GraphicsEffectLevel.LOW;
+        if (effectAO != null) effectAO.enabled = level == GraphicsEffectLevel.HIGH;
+        if (effectColor != null) effectColor.enabled = level == GraphicsEffectLevel.HIGH;
+    }
+
+    /// <summary>The effects and the scaler live on the main camera, which exists from the first frame on.</summary>
+    void BindCamera()
+    {
+        var camera = Cam;
+        if (camera == null) return;
+        var o = camera.sceneObject;
+        effectBloom ??= o.GetComponent<BloomEffect>() ?? Disabled(o.AddComponent<BloomEffect>());
+        effectAO ??= o.GetComponent<AmbientOcclusionEffect>() ?? Disabled(o.AddComponent<AmbientOcclusionEffect>());
+        effectColor ??= o.GetComponent<ColorGradingEffect>() ?? Disabled(o.AddComponent<ColorGradingEffect>());
+        if (cameraResolutionScaler == null)
+        {
+            cameraResolutionScaler = o.GetComponent<CameraResolutionScaler>() ?? Disabled(o.AddComponent<CameraResolutionScaler>());
+            cameraResolutionScaler.camera ??= camera;
+        }
+        SetEffects(Preset.effects);
+        if (Preset.pixelate) SwitchToPixelMode(GraphicsTuning.PixelScale);
+    }
+
+    static T Disabled<T>(T b) where T : Behaviour { b.enabled = false; return b; }
+
     protected override void Start()
     {
+        BindCamera();
         // The world starts in the light of its part of the day, whatever the scene was built with.
         Apply(dayState == DayState.NIGHT ? lightSettingsNight : lightSettingsDay);
         // So the spawner reads the state in force from the first frame, not only after a change.
@@ -74,6 +152,7 @@ public class GraphicManager : Behaviour
     {
         float length = ClockState == DayState.NIGHT ? nightLength : dayLength;
         dayTimer += deltaTime / MathF.Max(length, 1e-3f);
+        SkyObject?.RotateSky(deltaTime / MathF.Max(length, 1e-3f));
         if (dayTimer <= 1f) return;
         switch (ClockState)
         {
@@ -87,6 +166,7 @@ public class GraphicManager : Behaviour
     public void SetNight()
     {
         Log.Info("SET NIGHT");
+        SkyObject?.SetSeed(180f);
         dayTimer = 0f;
         newLightSettings = lightSettingsNight;
         BeginChange(DayState.NIGHT);
@@ -96,6 +176,7 @@ public class GraphicManager : Behaviour
     public void SetDay()
     {
         Log.Info("SET DAY");
+        SkyObject?.SetSeed(0f);
         dayTimer = 0f;
         newLightSettings = lightSettingsDay;
         BeginChange(DayState.DAY);
@@ -179,6 +260,8 @@ public class GraphicManager : Behaviour
 
     /// <summary>The sun raised to <paramref name="angle"/> degrees, keeping the compass heading of <paramref name="from"/>, no roll.</summary>
     static Quaternion SunRotation(float angle, Quaternion from) => Mathx.Euler(angle, Mathx.ToEuler(from).Y, 0f);
+
+    Sky SkyObject => sky != null && sky.IsAlive ? sky : (sky = sceneObject?.scene?.FindFirst<Sky>());
 
     Camera Cam => cam != null && cam.IsAlive ? cam : (cam = Camera.main);
 

@@ -33,6 +33,10 @@ public static class GameSceneBuilder
         scene.AddTree(EffectTemplates.Manager());
 
         Environment(scene);
+        scene.AddTree(SkyBuilder.Build());
+        scene.AddTree(WeatherBuilder.Build(out var weather));
+        // Emptied when the weather was created; the level's own weathers go in before its first frame.
+        weather.levelWeathers.AddRange(Driftblock.Game.Environment.WeatherLoader.Load(ContentPaths.File(Driftblock.Game.Environment.WeatherLoader.FileName)));
         scene.AddTree(Managers.Graphics());
         var level = LevelLoader.Read(ContentPaths.File(LevelLoader.FileName));
         IslandGround.Build(scene, level);

@@ -1,0 +1,31 @@
+using Driftblock.Engine;
+
+namespace Driftblock.Game.Environment;
+
+/// <summary>The graphics presets and the image effects' settings: the one place to tune the look.</summary>
+public static class GraphicsTuning
+{
+    /// <summary>Store key of the chosen preset: 0 LOW, 1 MID, 2 HIGH.</summary>
+    public const string SettingsKey = "SettingsGraph";
+    /// <summary>The preset used when none is stored, or a stored one is not a preset.</summary>
+    public const int DefaultPreset = (int)GraphicsEffectLevel.MID;
+    /// <summary>Scale of the pixelated look: 56 % of the pixels.</summary>
+    public const float PixelScale = 0.75f;
+    public const float MinRenderScale = 0.1f;
+
+    /// <summary>Plain and fast: today's drawing, no effects, no shadows, at 30 frames a second to spare weak machines.</summary>
+    public static GraphicsSettingsPreset Low() => new() { effects = GraphicsEffectLevel.LOW, shadows = false, pixelate = false, frameRate = 30 };
+    /// <summary>The blocky look: rendered at 0.75 and stretched crisp, with bloom (the small image pays for it).</summary>
+    public static GraphicsSettingsPreset Mid() => new() { effects = GraphicsEffectLevel.MID, shadows = false, pixelate = true, frameRate = 60 };
+    /// <summary>Everything: full resolution, every image effect and the sun's shadows.</summary>
+    public static GraphicsSettingsPreset High() => new() { effects = GraphicsEffectLevel.HIGH, shadows = true, pixelate = false, frameRate = 60 };
+
+    public const float BloomThreshold = 0.78f;
+    public const float BloomIntensity = 0.55f;
+    public const float OcclusionIntensity = 0.55f;
+    public const float OcclusionRadius = 0.6f;
+    public const float GradeExposure = 1.1f;
+    public const float GradeSaturation = 1.15f;
+    public const float GradeContrast = 1.06f;
+    public static readonly Color GradeTint = new(1.03f, 1f, 0.95f);
+}
