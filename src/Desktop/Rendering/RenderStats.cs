@@ -15,6 +15,12 @@ public sealed class RenderStats
     public int UiTextureSwitches { get; internal set; }
     public int ParticlesDrawn { get; internal set; }
     public int LinesDrawn { get; internal set; }
+    /// <summary>The image effects that ran ("off" when the world went straight to the window).</summary>
+    public string Effects { get; internal set; } = "off";
+    /// <summary>Times the sun's shadow map has been drawn since the renderer started.</summary>
+    public int ShadowMapRenders { get; internal set; }
+    /// <summary>Whether the world was drawn with the sun's shadows this frame.</summary>
+    public bool Shadows { get; internal set; }
 
     internal void Reset()
     {
@@ -27,5 +33,7 @@ public sealed class RenderStats
         UiTextureSwitches = 0;
         ParticlesDrawn = 0;
         LinesDrawn = 0;
+        Effects = "off";
+        Shadows = false;
     }
 }

@@ -26,4 +26,21 @@ public static class RenderTuning
 
     /// <summary>Edge of a particle's billboard relative to its size.</summary>
     public const float ParticleScale = 1f;
+
+    /// <summary>Bloom's glow is worked out at this fraction of the scene image, and blurred this many times each way.</summary>
+    public const int BloomDownscale = 4;
+    public const int BloomBlurRounds = 2;
+    /// <summary>The occlusion is worked out at this fraction of the scene image.</summary>
+    public const int OcclusionDownscale = 2;
+
+    /// <summary>Edge of the sun's shadow map in texels, and the half-width of the square around the player it covers.</summary>
+    public const int ShadowMapSize = 2048;
+    public const float ShadowHalfExtent = 48f;
+    /// <summary>The shadow map follows the player in steps this long, so it is not redrawn at every step taken.</summary>
+    public const float ShadowRecentreStep = 12f;
+
+    /// <summary>The sky dome: its size around the eye (any size inside the far plane draws the same) and its mesh detail.</summary>
+    public const float SkyRadius = 20f;
+    public const int SkyRings = 16;
+    public const int SkySegments = 24;
 }

@@ -32,6 +32,8 @@ public sealed class Renderer : IDisposable
     readonly UiPass uiPass;
     readonly ParticlePass particlePass = new();
     readonly LinePass linePass = new();
+    readonly ImageEffects effects = new();
+    readonly SkyPass sky = new();
     readonly UiDrawList uiList = new();
     readonly List<(float Depth, ChunkGpu Chunk)> visibleChunks = new();
 
@@ -84,7 +86,8 @@ public sealed class Renderer : IDisposable
             Raylib.ClearBackground(RenderTuning.NoCameraBackground);
             return;
         }
-        Raylib.ClearBackground(Colors.ToRaylib(cam.backgroundColor.WithAlpha(1f)));
+        var background = Colors.ToRaylib(cam.backgroundColor.WithAlpha(1f));
+        Raylib.ClearBackground(background);
 
         int sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
         int vx = (int)(cam.rect.x * sw), vy = (int)(cam.rect.y * sh);
@@ -94,6 +97,18 @@ public sealed class Renderer : IDisposable
         float far = MathF.Max(cam.farClipPlane, near + 1e-2f);
         if (RenderSettings.fog) far = MathF.Min(far, MathF.Max(RenderSettings.fogEndDistance + RenderTuning.FogCullMargin, near + 1e-2f));
 
+        // With image effects (or a smaller image) the world goes into a texture first; without
+        // them it is drawn straight to the window, exactly as it always was.
+        var plan = ImageEffects.Read(cam);
+        bool intoTarget = effects.Begin(plan, vw, vh, out int tw, out int th);
+        if (intoTarget) Raylib.ClearBackground(background);
+        DrawView(cam, intoTarget ? 0 : vx, intoTarget ? 0 : vy, tw, th, intoTarget ? tw : sw, intoTarget ? th : sh, aspect, near, far);
+        if (intoTarget) effects.End(plan, vx, sh - vy - vh, vw, vh, near, far, cam.fieldOfView);
+        Stats.Effects = effects.Active;
+    }
+
+    void DrawView(Camera cam, int vx, int vy, int vw, int vh, int sw, int sh, float aspect, float near, float far)
+    {
         var t = cam.transform;
         Vector3 eye = t.Position;
         Quaternion rotation = t.Rotation;
@@ -114,6 +129,7 @@ public sealed class Renderer : IDisposable
         if (!fullView) Rlgl.Viewport(vx, vy, vw, vh);
         Raylib.BeginMode3D(camera3D);
         Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(cam.fieldOfView * MathF.PI / 180f, aspect, near, far));
+        sky.Draw(parts.Sky(), cam, parts.Sun(), Stats);
 
         // Opaque first, front to back, without blending: the cheapest order for the rasteriser.
         Rlgl.DrawRenderBatchActive();
@@ -224,6 +240,8 @@ public sealed class Renderer : IDisposable
         shapePass.Dispose();
         crackPass.Dispose();
         particlePass.Dispose();
+        effects.Dispose();
+        sky.Dispose();
         foreach (var shader in shaders) shader.Dispose();
         Sprites.Dispose();
         atlas.Dispose();

@@ -14,6 +14,7 @@ internal sealed class SceneParts : IDisposable
     public readonly List<Light> Lights = new();
     public readonly List<ParticleSystem> Particles = new();
     public readonly List<LineRenderer> Lines = new();
+    public readonly List<Driftblock.Game.Environment.Sky> Skies = new();
     Scene scene;
 
     public void Sync(Scene current)
@@ -36,6 +37,7 @@ internal sealed class SceneParts : IDisposable
             case Light l: if (!Lights.Contains(l)) Lights.Add(l); break;
             case ParticleSystem ps: if (!Particles.Contains(ps)) Particles.Add(ps); break;
             case LineRenderer line: if (!Lines.Contains(line)) Lines.Add(line); break;
+            case Driftblock.Game.Environment.Sky sky: if (!Skies.Contains(sky)) Skies.Add(sky); break;
         }
     }
 
@@ -48,6 +50,7 @@ internal sealed class SceneParts : IDisposable
             case Light l: Lights.Remove(l); break;
             case ParticleSystem ps: Particles.Remove(ps); break;
             case LineRenderer line: Lines.Remove(line); break;
+            case Driftblock.Game.Environment.Sky sky: Skies.Remove(sky); break;
         }
     }
 
@@ -79,6 +82,15 @@ internal sealed class SceneParts : IDisposable
         Lights.Clear();
         Particles.Clear();
         Lines.Clear();
+        Skies.Clear();
+    }
+
+    /// <summary>The first live, active sky.</summary>
+    public Driftblock.Game.Environment.Sky Sky()
+    {
+        foreach (var s in Skies)
+            if (s.IsAlive && s.sceneObject.activeInHierarchy) return s;
+        return null;
     }
 
     public void Dispose() => Detach();

@@ -3,7 +3,7 @@ namespace Driftblock.Game.Environment;
 /// <summary>Bloom: bright parts of the image glow softly over their surroundings.</summary>
 public sealed class BloomEffect : ImageEffect
 {
-    /// <summary>Brightness (0–1, by the brightest channel) above which a pixel glows.</summary>
+    /// <summary>Brightness (0–1, by luminance) above which a pixel glows.</summary>
     public float threshold = GraphicsTuning.BloomThreshold;
     /// <summary>How strongly the glow is added back.</summary>
     public float intensity = GraphicsTuning.BloomIntensity;

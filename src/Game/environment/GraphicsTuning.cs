@@ -20,12 +20,12 @@ public static class GraphicsTuning
     /// <summary>Everything: full resolution, every image effect and the sun's shadows.</summary>
     public static GraphicsSettingsPreset High() => new() { effects = GraphicsEffectLevel.HIGH, shadows = true, pixelate = false, frameRate = 60 };
 
-    public const float BloomThreshold = 0.78f;
-    public const float BloomIntensity = 0.55f;
+    public const float BloomThreshold = 0.8f;
+    public const float BloomIntensity = 0.4f;
     public const float OcclusionIntensity = 0.55f;
     public const float OcclusionRadius = 0.6f;
-    public const float GradeExposure = 1.1f;
-    public const float GradeSaturation = 1.15f;
-    public const float GradeContrast = 1.06f;
+    public const float GradeExposure = 1.3f;
+    public const float GradeSaturation = 1.2f;
+    public const float GradeContrast = 1.1f;
     public static readonly Color GradeTint = new(1.03f, 1f, 0.95f);
 }

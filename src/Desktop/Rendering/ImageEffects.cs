@@ -1,0 +1,99 @@
+using Driftblock.Engine;
+using Driftblock.Game.Environment;
+using Raylib_cs;
+using Camera = Driftblock.Engine.Camera;
+
+namespace Driftblock.Desktop.Rendering;
+
+/// <summary>
+/// The camera's image effects as the graphics preset left them on the main camera: when any is on,
+/// or the resolution scaler shrinks the view, the world is drawn into a <see cref="SceneTarget"/>
+/// and the passes turn it into the window's image; otherwise nothing here runs and the world is
+/// drawn straight to the window as before.
+/// NOTE: every target and program is made when first needed, so a preset pays memory only for
+/// what it uses.
+/// </summary>
+internal sealed class ImageEffects : IDisposable
+{
+    readonly SceneTarget target = new();
+    readonly BloomPass bloom = new();
+    readonly AmbientOcclusionPass occlusion = new();
+    readonly ToneMapPass toneMap = new();
+
+    /// <summary>What the main camera asks for this frame.</summary>
+    public readonly record struct Plan(BloomEffect Bloom, AmbientOcclusionEffect Occlusion, ColorGradingEffect Grade, float Scale, bool Point)
+    {
+        public bool Any => Bloom != null || Occlusion != null || Grade != null || Scale < 1f;
+    }
+
+    /// <summary>What ran last frame, for the overlay and the dump: "off", or the passes by name.</summary>
+    public string Active { get; private set; } = "off";
+
+    public static Plan Read(Camera cam)
+    {
+        var o = cam.sceneObject;
+        var scaler = o.GetComponent<CameraResolutionScaler>();
+        bool scaling = scaler != null && scaler.Scaling;
+        return new Plan(On(o.GetComponent<BloomEffect>()), On(o.GetComponent<AmbientOcclusionEffect>()), On(o.GetComponent<ColorGradingEffect>()),
+                        scaling ? scaler.renderScale : 1f, scaling && scaler.filterMode == ScaleFilterMode.Point);
+    }
+
+    static T On<T>(T effect) where T : ImageEffect => effect != null && effect.On ? effect : null;
+
+    /// <summary>Starts drawing the world into the scene target for a <paramref name="width"/> × <paramref name="height"/> viewport; false: draw to the window.</summary>
+    public bool Begin(in Plan plan, int width, int height, out int targetWidth, out int targetHeight)
+    {
+        targetWidth = width;
+        targetHeight = height;
+        if (!plan.Any)
+        {
+            Active = "off";
+            return false;
+        }
+        targetWidth = Math.Max(1, (int)MathF.Round(width * plan.Scale));
+        targetHeight = Math.Max(1, (int)MathF.Round(height * plan.Scale));
+        if (!target.Ensure(targetWidth, targetHeight))
+        {
+            Active = "off";
+            targetWidth = width;
+            targetHeight = height;
+            return false;
+        }
+        Rlgl.DrawRenderBatchActive();
+        target.Begin();
+        return true;
+    }
+
+    /// <summary>Ends the world's drawing and puts the finished image over the viewport (window pixels, origin top-left).</summary>
+    public void End(in Plan plan, float x, float y, float w, float h, float near, float far, float fovY)
+    {
+        Rlgl.DrawRenderBatchActive();
+        SceneTarget.End();
+        target.SetFilter(plan.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+        Texture2D? glow = plan.Bloom != null ? bloom.Glow(target.Color, plan.Bloom.threshold) : null;
+        Texture2D? ao = plan.Occlusion != null
+            ? occlusion.Occlusion(target.Depth, near, far, fovY, target.Width / (float)target.Height, plan.Occlusion.radius, plan.Occlusion.intensity)
+            : null;
+        var g = plan.Grade;
+        var inputs = new ToneMapPass.Inputs(glow, plan.Bloom?.intensity ?? 0f, ao,
+            g != null ? new System.Numerics.Vector3(g.exposure, g.saturation, g.contrast) : null,
+            g != null ? Colors.Rgb(g.tint) : System.Numerics.Vector3.One);
+        toneMap.Draw(target.Color, inputs, x, y, w, h);
+        Rlgl.DrawRenderBatchActive();
+        Active = string.Join("+", new[]
+        {
+            plan.Scale < 1f ? $"scale {plan.Scale:0.##}" + (plan.Point ? " point" : "") : null,
+            glow != null ? "bloom" : null,
+            ao != null ? "ao" : null,
+            g != null ? "tonemap" : null,
+        }.Where(s => s != null));
+    }
+
+    public void Dispose()
+    {
+        target.Dispose();
+        bloom.Dispose();
+        occlusion.Dispose();
+        toneMap.Dispose();
+    }
+}

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Driftblock.Desktop.Rendering;
+
+/// <summary>
+/// The last pass: the scene image stretched over the camera's viewport (point-filtered for the
+/// pixelated look), darkened by the occlusion, the bloom's glow added, and at the top preset tone
+/// mapped (a filmic curve, so highlights roll off instead of clipping) and colour graded
+/// (exposure, saturation, contrast, a warm tint).
+/// NOTE: one program per combination of the three, compiled when first asked for.
+/// </summary>
+internal sealed class ToneMapPass : IDisposable
+{
+    const string Source = """
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        #ifdef BLOOM
+        uniform sampler2D bloomTex;
+        uniform float bloomIntensity;
+        #endif
+        #ifdef AO
+        uniform sampler2D aoTex;
+        #endif
+        #ifdef GRADE
+        uniform vec3 grade;        // exposure, saturation, contrast
+        uniform vec3 gradeTint;
+        #endif
+        out vec4 finalColor;
+
+        void main()
+        {
+            vec3 c = texture(texture0, fragTexCoord).rgb;
+        #ifdef AO
+            c *= texture(aoTex, fragTexCoord).r;
+        #endif
+        #ifdef BLOOM
+            c += texture(bloomTex, fragTexCoord).rgb * bloomIntensity;
+        #endif
+        #ifdef GRADE
+            c *= grade.x;
+            c = clamp((c * (2.51 * c + 0.03)) / (c * (2.43 * c + 0.59) + 0.14), 0.0, 1.0);
+            float l = dot(c, vec3(0.2126, 0.7152, 0.0722));
+            c = mix(vec3(l), c, grade.y);
+            c = (c - 0.5) * grade.z + 0.5;
+            c *= gradeTint;
+        #endif
+            finalColor = vec4(clamp(c, 0.0, 1.0), 1.0);
+        }
+        """;
+
+    [Flags]
+    public enum Parts { None = 0, Bloom = 1, Occlusion = 2, Grade = 4 }
+
+    sealed class Program
+    {
+        public Shader? Shader;
+        public int Bloom, BloomIntensity, Ao, Grade, Tint;
+    }
+
+    readonly Dictionary<Parts, Program> programs = new();
+
+    Program For(Parts parts)
+    {
+        if (programs.TryGetValue(parts, out var p)) return p;
+        string header = "#version 330\n"
+            + (parts.HasFlag(Parts.Bloom) ? "#define BLOOM\n" : "")
+            + (parts.HasFlag(Parts.Occlusion) ? "#define AO\n" : "")
+            + (parts.HasFlag(Parts.Grade) ? "#define GRADE\n" : "");
+        p = new Program { Shader = FullScreen.Load(header + Source, "Tone map (" + parts + ")") };
+        if (p.Shader is { } s)
+        {
+            p.Bloom = Raylib.GetShaderLocation(s, "bloomTex");
+            p.BloomIntensity = Raylib.GetShaderLocation(s, "bloomIntensity");
+            p.Ao = Raylib.GetShaderLocation(s, "aoTex");
+            p.Grade = Raylib.GetShaderLocation(s, "grade");
+            p.Tint = Raylib.GetShaderLocation(s, "gradeTint");
+        }
+        programs[parts] = p;
+        return p;
+    }
+
+    public readonly record struct Inputs(Texture2D? Glow, float GlowIntensity, Texture2D? Occlusion, Vector3? Grade, Vector3 Tint);
+
+    /// <summary>Draws <paramref name="scene"/> over (x, y, w, h) of the window (origin top-left) with what <paramref name="inputs"/> carries.</summary>
+    public void Draw(Texture2D scene, in Inputs inputs, float x, float y, float w, float h)
+    {
+        var parts = (inputs.Glow != null ? Parts.Bloom : 0) | (inputs.Occlusion != null ? Parts.Occlusion : 0) | (inputs.Grade != null ? Parts.Grade : 0);
+        var p = parts == Parts.None ? null : For(parts);
+        if (p?.Shader is not { } s)
+        {
+            FullScreen.Draw(scene, x, y, w, h);
+            return;
+        }
+        Raylib.BeginShaderMode(s);
+        if (inputs.Glow is { } glow)
+        {
+            Raylib.SetShaderValueTexture(s, p.Bloom, glow);
+            Raylib.SetShaderValue(s, p.BloomIntensity, inputs.GlowIntensity, ShaderUniformDataType.Float);
+        }
+        if (inputs.Occlusion is { } ao) Raylib.SetShaderValueTexture(s, p.Ao, ao);
+        if (inputs.Grade is { } g)
+        {
+            Raylib.SetShaderValue(s, p.Grade, g, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(s, p.Tint, inputs.Tint, ShaderUniformDataType.Vec3);
+        }
+        FullScreen.Draw(scene, x, y, w, h);
+        Raylib.EndShaderMode();
+    }
+
+    public void Dispose()
+    {
+        foreach (var p in programs.Values)
+            if (p.Shader is { } s) Raylib.UnloadShader(s);
+        programs.Clear();
+    }
+}
