@@ -28,6 +28,14 @@ internal static unsafe class ChunkDraw
             var white = new Vector4(1f, 1f, 1f, 1f);
             Rlgl.SetUniform(uniformColour, &white, (int)ShaderUniformDataType.Vec4, 1);
         }
+        if (shader.ShadowMapLocation >= 0 && shader.ShadowTexture != 0)
+        {
+            Rlgl.ActiveTextureSlot(1);
+            Rlgl.EnableTexture(shader.ShadowTexture);
+            int shadowSlot = 1;
+            Rlgl.SetUniform(shader.ShadowMapLocation, &shadowSlot, (int)ShaderUniformDataType.Int, 1);
+            shadowBound = true;
+        }
         int sampler = s.Locs[(int)ShaderLocationIndex.MapAlbedo];
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(shader.Material.Maps[(int)MaterialMapIndex.Albedo].Texture.Id);
@@ -76,8 +84,16 @@ internal static unsafe class ChunkDraw
         stats.DrawCalls++;
     }
 
+    static bool shadowBound;
+
     public static void End()
     {
+        if (shadowBound)
+        {
+            Rlgl.ActiveTextureSlot(1);
+            Rlgl.DisableTexture();
+            shadowBound = false;
+        }
         Rlgl.ActiveTextureSlot(0);
         Rlgl.DisableTexture();
         Rlgl.DisableShader();

@@ -18,12 +18,18 @@ public sealed class Renderer : IDisposable
     readonly AtlasTexture atlas;
     // One program per variant, indexed by it.
     readonly WorldShader[] shaders;
-    WorldShader chunkShader => shaders[(int)ShaderVariant.Chunk];
-    WorldShader clearChunkShader => shaders[(int)ShaderVariant.ChunkCutout];
-    WorldShader crackedChunkShader => shaders[(int)ShaderVariant.ChunkCracked];
-    WorldShader clearCrackedChunkShader => shaders[(int)ShaderVariant.ChunkCutoutCracked];
-    WorldShader shapeShader => shaders[(int)ShaderVariant.Shape];
-    WorldShader solidShader => shaders[(int)ShaderVariant.ShapeSolid];
+    // The chunk variants that take the sun's shadows (the others shared with the plain set), made
+    // the first time the sun casts shadows.
+    WorldShader[] shadowedShaders;
+    // This frame's set: the plain one, or the shadowed one while the sun casts shadows.
+    WorldShader[] active;
+    WorldShader chunkShader => active[(int)ShaderVariant.Chunk];
+    WorldShader clearChunkShader => active[(int)ShaderVariant.ChunkCutout];
+    WorldShader crackedChunkShader => active[(int)ShaderVariant.ChunkCracked];
+    WorldShader clearCrackedChunkShader => active[(int)ShaderVariant.ChunkCutoutCracked];
+    WorldShader shapeShader => active[(int)ShaderVariant.Shape];
+    WorldShader solidShader => active[(int)ShaderVariant.ShapeSolid];
+    readonly ShadowMapPass shadowMap = new();
     readonly StaticWorld world;
     readonly SceneParts parts = new();
     readonly ShapeLibrary shapes;
@@ -49,6 +55,7 @@ public sealed class Renderer : IDisposable
         art ??= SpriteArt.Paint();
         atlas = AtlasTexture.Load(art);
         shaders = Array.ConvertAll(Enum.GetValues<ShaderVariant>(), v => new WorldShader(v, atlas.Texture));
+        active = shaders;
         world = new StaticWorld(atlas.Layout);
         shapes = new ShapeLibrary(atlas.Layout);
         shapePass = new ShapePass(shapes, atlas.Layout);
@@ -97,6 +104,8 @@ public sealed class Renderer : IDisposable
         float far = MathF.Max(cam.farClipPlane, near + 1e-2f);
         if (RenderSettings.fog) far = MathF.Min(far, MathF.Max(RenderSettings.fogEndDistance + RenderTuning.FogCullMargin, near + 1e-2f));
 
+        UpdateShadows(cam.transform.Position, sw, sh);
+
         // With image effects (or a smaller image) the world goes into a texture first; without
         // them it is drawn straight to the window, exactly as it always was.
         var plan = ImageEffects.Read(cam);
@@ -115,7 +124,7 @@ public sealed class Renderer : IDisposable
         var view = new ViewVolume(eye, rotation, cam.fieldOfView, aspect, near, far);
 
         var lighting = Lighting(eye);
-        foreach (var shader in shaders) shader.SetScene(lighting);
+        foreach (var shader in active) shader.SetScene(lighting);
 
         var camera3D = new Camera3D
         {
@@ -150,6 +159,25 @@ public sealed class Renderer : IDisposable
 
         Raylib.EndMode3D();
         if (!fullView) Rlgl.Viewport(0, 0, sw, sh);
+    }
+
+    // While the sun casts shadows (the preset asks for them, and it is day), the chunk programs
+    // compare against its shadow map, which is redrawn only when the sun, the blocks or the
+    // player's square change.
+    void UpdateShadows(Vector3 eye, int sw, int sh)
+    {
+        active = shaders;
+        var sun = parts.Sun();
+        if (sun == null || sun.shadows == LightShadows.None) return;
+        shadowedShaders ??= Array.ConvertAll(Enum.GetValues<ShaderVariant>(),
+            v => WorldShaderSource.TakesShadows(v) ? new WorldShader(v, atlas.Texture, shadowed: true) : shaders[(int)v]);
+        var toSun = Vector3.Normalize(Coords.DirectionToRaylib(-sun.transform.Forward));
+        if (shadowMap.Update(world, toSun, eye, Stats.ChunksRebuilt > 0, sw, sh)) Stats.ShadowMapRenders++;
+        if (!shadowMap.Ready) return;
+        active = shadowedShaders;
+        foreach (var v in Enum.GetValues<ShaderVariant>())
+            if (WorldShaderSource.TakesShadows(v)) shadowedShaders[(int)v].SetShadow(shadowMap.SunViewProjection, shadowMap.DepthTexture);
+        Stats.Shadows = true;
     }
 
     // The chunks in view, nearest first, for both chunk passes.
@@ -243,6 +271,10 @@ public sealed class Renderer : IDisposable
         effects.Dispose();
         sky.Dispose();
         foreach (var shader in shaders) shader.Dispose();
+        if (shadowedShaders != null)
+            foreach (var v in Enum.GetValues<ShaderVariant>())
+                if (WorldShaderSource.TakesShadows(v)) shadowedShaders[(int)v].Dispose();
+        shadowMap.Dispose();
         Sprites.Dispose();
         atlas.Dispose();
     }

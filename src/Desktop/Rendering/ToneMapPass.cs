@@ -38,8 +38,11 @@ internal sealed class ToneMapPass : IDisposable
             c += texture(bloomTex, fragTexCoord).rgb * bloomIntensity;
         #endif
         #ifdef GRADE
+            // The filmic curve on luminance, the colour scaled along: hues (the sky's blue) keep their saturation.
             c *= grade.x;
-            c = clamp((c * (2.51 * c + 0.03)) / (c * (2.43 * c + 0.59) + 0.14), 0.0, 1.0);
+            float y = dot(c, vec3(0.2126, 0.7152, 0.0722));
+            float mapped = clamp((y * (2.51 * y + 0.03)) / (y * (2.43 * y + 0.59) + 0.14), 0.0, 1.0);
+            c *= mapped / max(y, 1e-4);
             float l = dot(c, vec3(0.2126, 0.7152, 0.0722));
             c = mix(vec3(l), c, grade.y);
             c = (c - 0.5) * grade.z + 0.5;

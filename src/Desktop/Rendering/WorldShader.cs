@@ -14,11 +14,15 @@ internal sealed unsafe class WorldShader : IDisposable
     public Material Material;
     public bool Loaded => Shader.Id != 0 && Shader.Id != Rlgl.GetShaderIdDefault();
 
-    readonly int sunDirection, sunColor, ambientColor, viewPos, fogColor, fogRange;
+    readonly int sunDirection, sunColor, ambientColor, viewPos, fogColor, fogRange, lightVP;
+    /// <summary>Sampler of the sun's shadow map (−1: the variant takes no shadows).</summary>
+    public readonly int ShadowMapLocation = -1;
+    /// <summary>The shadow map's depth texture, bound by <see cref="ChunkDraw.Begin"/> beside the atlas.</summary>
+    public uint ShadowTexture;
 
-    public WorldShader(ShaderVariant variant, Texture2D atlas)
+    public WorldShader(ShaderVariant variant, Texture2D atlas, bool shadowed = false)
     {
-        Shader = Raylib.LoadShaderFromMemory(WorldShaderSource.VertexVariant(variant), WorldShaderSource.FragmentVariant(variant));
+        Shader = Raylib.LoadShaderFromMemory(WorldShaderSource.VertexVariant(variant, shadowed), WorldShaderSource.FragmentVariant(variant, shadowed));
         if (!Loaded) Driftblock.Engine.Log.Warning($"World shader ({variant}) failed to compile; drawing with raylib's default");
         sunDirection = Raylib.GetShaderLocation(Shader, "sunDirection");
         sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
@@ -26,6 +30,8 @@ internal sealed unsafe class WorldShader : IDisposable
         viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
         fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
+        lightVP = Raylib.GetShaderLocation(Shader, "lightVP");
+        if (shadowed) ShadowMapLocation = Raylib.GetShaderLocation(Shader, "shadowMap");
 
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
@@ -43,6 +49,13 @@ internal sealed unsafe class WorldShader : IDisposable
         Set(fogColor, light.FogColor);
         float span = MathF.Max(light.FogEnd - light.FogStart, 1e-3f);
         Set(fogRange, new Vector3(light.FogStart, 1f / span, light.FogOn ? 1f : 0f));
+    }
+
+    /// <summary>The sun's view and projection (raylib's order) and its depth texture, for a shadowed variant.</summary>
+    public void SetShadow(Matrix4x4 sunViewProjection, uint depthTexture)
+    {
+        if (lightVP >= 0) Raylib.SetShaderValueMatrix(Shader, lightVP, sunViewProjection);
+        ShadowTexture = depthTexture;
     }
 
     void Set(int loc, Vector3 v) { if (loc >= 0) Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec3); }

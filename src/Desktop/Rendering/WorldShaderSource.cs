@@ -50,6 +50,12 @@ internal static class WorldShaderSource
         out vec3 fragAdd;
         uniform vec4 colDiffuse;
         uniform vec3 fogColor;
+        #ifdef SHADOW
+        uniform mat4 lightVP;
+        out vec4 fragShadowPos;
+        out vec3 fragAmbient;
+        out vec3 fragSun;
+        #endif
         #else
         out vec3 fragLight;
         out vec3 fragWorld;
@@ -68,7 +74,16 @@ internal static class WorldShaderSource
         #ifdef CHUNK
             // Fog and light folded into one scale and one offset: the fragment does a single multiply-add.
             float fog = clamp((length(vertexPosition - viewPos) - fogRange.x) * fogRange.y, 0.0, 1.0) * fogRange.z;
+        #ifdef SHADOW
+            // The sun's share stays apart so the fragment can take it away in shadow; pushed out
+            // along the normal a little so a face does not shadow itself.
+            fragColor = vertexColor * colDiffuse * vec4(vec3(1.0 - fog), 1.0);
+            fragAmbient = ambientColor;
+            fragSun = sunColor * max(dot(vertexNormal, sunDirection), 0.0);
+            fragShadowPos = lightVP * vec4(vertexPosition + vertexNormal * 0.05, 1.0);
+        #else
             fragColor = vertexColor * colDiffuse * vec4(light * (1.0 - fog), 1.0);
+        #endif
             fragAdd = fogColor * fog;
         #else
             fragLit = 1.0 - vertexTexCoord2.x;
@@ -88,6 +103,12 @@ internal static class WorldShaderSource
         #endif
         #ifdef CHUNK
         in vec3 fragAdd;
+        #ifdef SHADOW
+        in vec4 fragShadowPos;
+        in vec3 fragAmbient;
+        in vec3 fragSun;
+        uniform sampler2D shadowMap;
+        #endif
         #else
         in vec3 fragLight;
         in vec3 fragWorld;
@@ -128,7 +149,13 @@ internal static class WorldShaderSource
         #if defined(CUTOUT) || (!defined(CHUNK) && !defined(SOLID))
             if (texel.a < 0.02) discard;
         #endif
-        #ifdef CHUNK
+        #if defined(CHUNK) && defined(SHADOW)
+            vec3 sp = fragShadowPos.xyz / fragShadowPos.w * 0.5 + 0.5;
+            float lit = 1.0;
+            if (sp.x > 0.0 && sp.x < 1.0 && sp.y > 0.0 && sp.y < 1.0 && sp.z < 1.0)
+                lit = sp.z - 0.0006 > texture(shadowMap, sp.xy).r ? 0.0 : 1.0;
+            finalColor = vec4(texel.rgb * min(fragAmbient + fragSun * lit, vec3(1.0)) + fragAdd, texel.a);
+        #elif defined(CHUNK)
             finalColor = vec4(texel.rgb + fragAdd, texel.a);
         #else
             finalColor = vec4(mix(texel.rgb * fragLight, fogColor, fog), texel.a);
@@ -136,10 +163,13 @@ internal static class WorldShaderSource
         }
         """;
 
-    public static string VertexVariant(ShaderVariant v) => Header(v) + Vertex;
-    public static string FragmentVariant(ShaderVariant v) => Header(v) + Fragment;
+    public static string VertexVariant(ShaderVariant v, bool shadowed = false) => Header(v, shadowed) + Vertex;
+    public static string FragmentVariant(ShaderVariant v, bool shadowed = false) => Header(v, shadowed) + Fragment;
 
-    static string Header(ShaderVariant v) => "#version 330\n" + v switch
+    /// <summary>Whether the variant can take the sun's shadows (the chunk variants: the static world).</summary>
+    public static bool TakesShadows(ShaderVariant v) => v is ShaderVariant.Chunk or ShaderVariant.ChunkCutout or ShaderVariant.ChunkCracked or ShaderVariant.ChunkCutoutCracked;
+
+    static string Header(ShaderVariant v, bool shadowed) => "#version 330\n" + (shadowed && TakesShadows(v) ? "#define SHADOW\n" : "") + v switch
     {
         ShaderVariant.Chunk => "#define CHUNK\n",
         ShaderVariant.ChunkCutout => "#define CHUNK\n#define CUTOUT\n",
