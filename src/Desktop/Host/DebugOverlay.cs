@@ -13,7 +13,7 @@ public sealed class DebugOverlay
 
     public DebugOverlay(Font font) => this.font = font;
 
-    public void Draw(double frameMs, int facesDrawn)
+    public void Draw(double frameMs, int facesDrawn, Driftblock.Desktop.Rendering.RenderStats render = null)
     {
         if (!Visible) return;
         var ci = CultureInfo.InvariantCulture;
@@ -45,6 +45,14 @@ public sealed class DebugOverlay
         {
             string change = d.Changing ? string.Create(ci, $"   change to {d.Clock} {d.ChangeProgress * 100f:0}%") : "";
             lines.Add(string.Create(ci, $"{d.State}   clock {d.Timer * d.Length:0}/{d.Length:0} s{change}"));
+        }
+        var look = LookView.Read(render);
+        if (look.Present)
+        {
+            string shadows = look.ShadowsDrawn ? string.Create(ci, $", shadows (map drawn {look.ShadowMapRenders}x)") : look.PresetShadows ? ", shadows off by night" : "";
+            lines.Add(string.Create(ci, $"graphics {look.Preset}   {look.FrameRate} fps target   effects {look.EffectsDrawn}{shadows}"));
+            if (look.WeatherPresent)
+                lines.Add(string.Create(ci, $"weather {look.Weather}   next in {look.NextWeatherIn:0} s   rain {look.Rain} snow {look.Snow} clouds {look.Clouds}"));
         }
 
         float size = HostTuning.OverlayFontSize;

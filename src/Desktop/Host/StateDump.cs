@@ -70,8 +70,36 @@ public static class StateDump
         };
     }
 
-    public static bool Write(string path, bool cursorCaptured)
+    /// <summary>The preset and what the renderer drew with it, the sky's turn and the weather with its particles.</summary>
+    static (object Graphics, object Sky, object Weather) Look(Driftblock.Desktop.Rendering.RenderStats render)
     {
+        var l = LookView.Read(render);
+        if (!l.Present) return (null, null, null);
+        var graphics = new
+        {
+            preset = l.Preset,
+            frameRate = l.FrameRate,
+            shadows = l.PresetShadows,
+            sunShadows = l.SunShadows,
+            pixelate = l.Pixelate,
+            renderScale = l.RenderScale,
+            bloom = l.Bloom,
+            ambientOcclusion = l.Occlusion,
+            colorGrading = l.ColorGrading,
+            effectsDrawn = l.EffectsDrawn,
+            shadowsDrawn = l.ShadowsDrawn,
+            shadowMapRenders = l.ShadowMapRenders,
+        };
+        var sky = l.SkyPresent ? new { seed = l.SkySeed, angle = l.SkyAngle } : null;
+        var weather = l.WeatherPresent
+            ? new { current = l.Weather, levelWeathers = l.LevelWeathers, nextChangeIn = l.NextWeatherIn, changes = l.WeatherChanges, rain = l.Rain, snow = l.Snow, clouds = l.Clouds }
+            : null;
+        return (graphics, sky, weather);
+    }
+
+    public static bool Write(string path, bool cursorCaptured, Driftblock.Desktop.Rendering.RenderStats render = null)
+    {
+        var look = Look(render);
         var p = PlayerView.Read();
         var state = new Dictionary<string, object>
         {
@@ -91,6 +119,9 @@ public static class StateDump
                 }
                 : null,
             ["day"] = DayCycle(),
+            ["graphics"] = look.Graphics,
+            ["sky"] = look.Sky,
+            ["weather"] = look.Weather,
             ["lookedAt"] = p.LookedAt,
             ["lookedAtItem"] = p.LookedAtItem,
             // Sources that are playing now, so a recording of the sound device can be checked against them.

@@ -40,6 +40,26 @@ internal sealed unsafe class ParticleBatch : IDisposable
         quads++;
     }
 
+    /// <summary>A soft blob: four squares around the centre, full colour there and clear at the rim (clouds).</summary>
+    public void AddSoft(Vector3 center, Vector3 right, Vector3 up, Color color)
+    {
+        var clear = new Color(color.R, color.G, color.B, (byte)0);
+        var rim = new Color(color.R, color.G, color.B, (byte)(color.A / 6));
+        for (int i = 0; i < 4; i++)
+        {
+            // The quarter between two half-axes, as centre, edge, corner, edge.
+            var a = (i & 1) == 0 ? right : -right;
+            var b = (i & 2) == 0 ? up : -up;
+            if (quads == MaxQuads) Flush();
+            int v = quads * 4;
+            Put(v, center, color);
+            Put(v + 1, center + a, rim);
+            Put(v + 2, center + a + b, clear);
+            Put(v + 3, center + b, rim);
+            quads++;
+        }
+    }
+
     void Put(int v, Vector3 p, Color c)
     {
         mesh.Vertices[v * 3] = p.X; mesh.Vertices[v * 3 + 1] = p.Y; mesh.Vertices[v * 3 + 2] = p.Z;

@@ -42,7 +42,20 @@ internal sealed class ParticlePass : IDisposable
                     c = new Engine.Color(c.r + (fogColor.r - c.r) * k, c.g + (fogColor.g - c.g) * k, c.b + (fogColor.b - c.b) * k, c.a);
                 }
                 Vector3 center = Coords.ToRaylib(p.position), r = right * p.size, u = up * p.size;
-                batch.Add(center - r - u, center + r - u, center + r + u, center - r + u, Colors.ToRaylib(c));
+                // A fast particle is drawn as the streak it makes in a moment (rain falls in lines, not dots).
+                float streak = p.velocity.Length() * RenderTuning.ParticleStreakSeconds;
+                if (streak > p.size)
+                {
+                    var along = Coords.DirectionToRaylib(p.velocity);
+                    var across = Vector3.Cross(along, Coords.DirectionToRaylib(view.Eye - p.position));
+                    if (across.LengthSquared() > 1e-8f && along.LengthSquared() > 1e-8f)
+                    {
+                        u = Vector3.Normalize(along) * (streak * 0.5f);
+                        r = Vector3.Normalize(across) * (p.size * 0.5f);
+                    }
+                }
+                if (p.size >= RenderTuning.SoftParticleSize) batch.AddSoft(center, r, u, Colors.ToRaylib(c));
+                else batch.Add(center - r - u, center + r - u, center + r + u, center - r + u, Colors.ToRaylib(c));
                 drawn++;
             }
         }

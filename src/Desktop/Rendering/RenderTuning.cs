@@ -26,6 +26,10 @@ public static class RenderTuning
 
     /// <summary>Edge of a particle's billboard relative to its size.</summary>
     public const float ParticleScale = 1f;
+    /// <summary>A particle faster than its size per this many seconds is stretched along its flight into a streak this long.</summary>
+    public const float ParticleStreakSeconds = 0.03f;
+    /// <summary>Particles this large (clouds, smoke) are drawn as soft blobs, clear at the rim, not as squares.</summary>
+    public const float SoftParticleSize = 2f;
 
     /// <summary>Bloom's glow is worked out at this fraction of the scene image, and blurred this many times each way.</summary>
     public const int BloomDownscale = 4;

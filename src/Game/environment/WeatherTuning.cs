@@ -9,8 +9,8 @@ public static class WeatherTuning
 
     /// <summary>Heights above the sea at which rain and snow are born, and clouds float.</summary>
     public const float PrecipitationHeight = 16f;
-    public const float CloudHeight = 30f;
+    public const float CloudHeight = 22f;
     /// <summary>Radius around the player in which rain, snow and clouds are born.</summary>
     public const float PrecipitationRadius = 20f;
-    public const float CloudRadius = 60f;
+    public const float CloudRadius = 45f;
 }

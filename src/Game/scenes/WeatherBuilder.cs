@@ -17,8 +17,8 @@ public static class WeatherBuilder
         weather.psRain = Emitter(o, "Rain", WeatherTuning.PrecipitationHeight, WeatherTuning.PrecipitationRadius, ps =>
         {
             ps.rateOverTime = 700f; ps.maxParticles = 1400; ps.startLifetime = 1f; ps.startSpeed = 15f;
-            ps.startSize = ps.endSize = 0.07f; ps.coneAngle = 2f; ps.gravityModifier = 0.2f;
-            ps.startColor = ps.endColor = new Color(0.62f, 0.7f, 0.85f, 0.75f); ps.randomSeed = 11;
+            ps.startSize = ps.endSize = 0.05f; ps.coneAngle = 2f; ps.gravityModifier = 0.2f;
+            ps.startColor = ps.endColor = new Color(0.55f, 0.62f, 0.78f, 0.7f); ps.randomSeed = 11;
         });
         weather.psSnow = Emitter(o, "Snow", WeatherTuning.PrecipitationHeight, WeatherTuning.PrecipitationRadius, ps =>
         {
@@ -30,13 +30,13 @@ public static class WeatherBuilder
         {
             ps.rateOverTime = 6f; ps.maxParticles = 260; ps.startLifetime = 40f; ps.startSpeed = 0.5f;
             ps.startSize = 9f; ps.endSize = 14f; ps.coneAngle = 70f;
-            ps.startColor = new Color(1f, 1f, 1f, 0.55f); ps.endColor = new Color(1f, 1f, 1f, 0f); ps.randomSeed = 13;
+            ps.startColor = new Color(1f, 1f, 1f, 0.9f); ps.endColor = new Color(1f, 1f, 1f, 0.1f); ps.randomSeed = 13;
         });
-        weather.cloudRain = Emitter(o, "CloudRain", WeatherTuning.CloudHeight - 6f, WeatherTuning.CloudRadius, ps =>
+        weather.cloudRain = Emitter(o, "CloudRain", WeatherTuning.CloudHeight - 4f, WeatherTuning.CloudRadius, ps =>
         {
             ps.rateOverTime = 14f; ps.maxParticles = 600; ps.startLifetime = 30f; ps.startSpeed = 0.6f;
             ps.startSize = 11f; ps.endSize = 16f; ps.coneAngle = 70f;
-            ps.startColor = new Color(0.42f, 0.45f, 0.5f, 0.8f); ps.endColor = new Color(0.4f, 0.42f, 0.47f, 0f); ps.randomSeed = 14;
+            ps.startColor = new Color(0.4f, 0.43f, 0.48f, 0.95f); ps.endColor = new Color(0.38f, 0.4f, 0.45f, 0.15f); ps.randomSeed = 14;
         });
         return o;
     }
