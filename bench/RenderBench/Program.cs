@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Driftblock.Desktop.Rendering;
 using Driftblock.Engine;
+using Driftblock.Game.Environment;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 
@@ -13,6 +14,7 @@ namespace Driftblock.Bench.Render;
 ///   RenderBench            bench, prints medians and ratios
 ///   RenderBench game       only the game scene against the bare program
 ///   RenderBench parts      the game scene taken apart: each part's share of the frame
+///   RenderBench presets    the game scene at each graphics preset (LOW, MID, HIGH) against the bare program
 ///   RenderBench shot FILE [VIEW]  renders a scene and writes FILE (png); VIEW is "showcase"
 ///                          (default), "low", "ui", "bench" (the bench world, player view),
 ///                          "game" or "game:PITCH,YAW[,X,Y,Z]" (the game scene, the eye moved to X,Y,Z)
@@ -35,6 +37,7 @@ public static class Program
             if (args.Length >= 2 && args[0] == "shot") return Shot(args[1], args.Length >= 3 ? args[2] : "showcase");
             if (args.Length >= 1 && args[0] == "game") { GameScene(); return 0; }
             if (args.Length >= 1 && args[0] == "parts") { GameParts(); return 0; }
+            if (args.Length >= 1 && args[0] == "presets") { Presets(); return 0; }
             return Bench();
         }
         finally
@@ -76,6 +79,7 @@ public static class Program
         }
         Extras(views[1].Eye, views[1].Target);
         GameScene();
+        Presets();
         return 0;
     }
 
@@ -126,6 +130,67 @@ public static class Program
         Console.WriteLine($"  game frame {gameMs,6:F2} ms   faces drawn {renderer.Stats.FacesDrawn}, draw calls {renderer.Stats.DrawCalls}");
         Console.WriteLine($"  bare       {bareMs,6:F2} ms   faces drawn {bare.Faces}");
         Console.WriteLine($"  ratio game/bare {gameMs / bareMs:F2}");
+    }
+
+    /// <summary>
+    /// The game scene at each graphics preset, whole frames from the player's eye, against the
+    /// bare program on the same blocks, all alternating in one run. The preset is switched on the
+    /// one scene through the graphics manager's own switches, as the scene's start sets them from
+    /// the store. The last row turns the sun a hair every frame, so HIGH redraws its shadow map each time.
+    /// </summary>
+    static void Presets()
+    {
+        var view = new GameView();
+        using var renderer = new Renderer(Raylib.GetFontDefault());
+        using var bare = new BareChunkProgram(view.Blocks);
+        var g = GraphicManager.Instance;
+        var sun = view.Scene.FindFirst<Light>();
+        var sunRest = sun.transform.Rotation;
+        float wobble = 0f;
+        Action At(GraphicsSettingsPreset p, bool turnSun = false, Action only = null) => () =>
+        {
+            g.SetEffects(p.effects);
+            only?.Invoke();
+            g.cameraResolutionScaler.enabled = false;
+            if (p.pixelate) g.SwitchToPixelMode(GraphicsTuning.PixelScale);
+            sun.shadows = p.shadows ? LightShadows.Hard : LightShadows.None;
+            wobble = turnSun ? wobble + 0.01f : 0f;
+            sun.transform.Rotation = turnSun ? Quaternion.CreateFromAxisAngle(Vector3.UnitY, wobble * MathF.PI / 180f) * sunRest : sunRest;
+            view.Frame(renderer);
+        };
+        var rows = new (string Name, Action Draw)[]
+        {
+            ("LOW", At(GraphicsTuning.Low())),
+            ("MID", At(GraphicsTuning.Mid())),
+            ("HIGH", At(GraphicsTuning.High())),
+            ("bare", () => bare.Draw(view.Eye, view.Target, Sky)),
+            ("HIGH, shadow map redrawn every frame", At(GraphicsTuning.High(), turnSun: true)),
+            // Each piece alone over LOW, to see what costs what.
+            ("LOW + 0.75 scale only", At(new GraphicsSettingsPreset { effects = GraphicsEffectLevel.LOW, pixelate = true })),
+            ("LOW + bloom only", At(GraphicsTuning.Low(), only: () => g.effectBloom.enabled = true)),
+            ("LOW + occlusion only", At(GraphicsTuning.Low(), only: () => g.effectAO.enabled = true)),
+            ("LOW + tone map only", At(GraphicsTuning.Low(), only: () => g.effectColor.enabled = true)),
+            ("LOW + shadows only", At(new GraphicsSettingsPreset { effects = GraphicsEffectLevel.LOW, shadows = true })),
+        };
+        var ms = InterleavedAll(rows.Select(r => r.Draw).ToArray(), rounds: 8);
+        Console.WriteLine($"graphics presets, game scene from the player's eye ({view.Blocks.Count} static blocks), whole frames:");
+        for (int i = 0; i < rows.Length; i++) Console.WriteLine($"  {rows[i].Name,-38} {ms[i],6:F2} ms");
+        Console.WriteLine($"  ratio MID/bare {ms[1] / ms[3]:F2}   HIGH/MID {ms[2] / ms[1]:F2}   LOW/bare {ms[0] / ms[3]:F2}");
+        sun.transform.Rotation = sunRest;
+    }
+
+    /// <summary>Medians of several programs measured in turn, round after round.</summary>
+    static double[] InterleavedAll(Action[] programs, int rounds)
+    {
+        var times = programs.Select(_ => new List<double>()).ToArray();
+        foreach (var p in programs) Frames(p, WarmupFrames, null);
+        for (int r = 0; r < rounds; r++)
+            for (int i = 0; i < programs.Length; i++)
+            {
+                Frames(programs[i], 10, null);
+                Frames(programs[i], MeasuredFrames / rounds, times[i]);
+            }
+        return times.Select(MedianOf).ToArray();
     }
 
     /// <summary>

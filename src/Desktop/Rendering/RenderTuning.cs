@@ -31,11 +31,10 @@ public static class RenderTuning
     /// <summary>Particles this large (clouds, smoke) are drawn as soft blobs, clear at the rim, not as squares.</summary>
     public const float SoftParticleSize = 2f;
 
-    /// <summary>Bloom's glow is worked out at this fraction of the scene image, and blurred this many times each way.</summary>
-    public const int BloomDownscale = 4;
-    public const int BloomBlurRounds = 2;
+    /// <summary>Bloom's glow is worked out at this fraction of the scene image.</summary>
+    public const int BloomDownscale = 8;
     /// <summary>The occlusion is worked out at this fraction of the scene image.</summary>
-    public const int OcclusionDownscale = 2;
+    public const int OcclusionDownscale = 3;
 
     /// <summary>Edge of the sun's shadow map in texels, and the half-width of the square around the player it covers.</summary>
     public const int ShadowMapSize = 2048;

@@ -18,6 +18,7 @@ internal sealed class ToneMapPass : IDisposable
         #ifdef BLOOM
         uniform sampler2D bloomTex;
         uniform float bloomIntensity;
+        uniform float bloomStep;   // one glow texel upwards
         #endif
         #ifdef AO
         uniform sampler2D aoTex;
@@ -35,7 +36,13 @@ internal sealed class ToneMapPass : IDisposable
             c *= texture(aoTex, fragTexCoord).r;
         #endif
         #ifdef BLOOM
-            c += texture(bloomTex, fragTexCoord).rgb * bloomIntensity;
+            // The glow came blurred across; the upward half of its blur happens here.
+            vec3 glow = texture(bloomTex, fragTexCoord).rgb * 0.2270270
+                + texture(bloomTex, fragTexCoord + vec2(0.0, bloomStep * 1.3846154)).rgb * 0.3162162
+                + texture(bloomTex, fragTexCoord - vec2(0.0, bloomStep * 1.3846154)).rgb * 0.3162162
+                + texture(bloomTex, fragTexCoord + vec2(0.0, bloomStep * 3.2307692)).rgb * 0.0702703
+                + texture(bloomTex, fragTexCoord - vec2(0.0, bloomStep * 3.2307692)).rgb * 0.0702703;
+            c += glow * bloomIntensity;
         #endif
         #ifdef GRADE
             // The filmic curve on luminance, the colour scaled along: hues (the sky's blue) keep their saturation.
@@ -58,7 +65,7 @@ internal sealed class ToneMapPass : IDisposable
     sealed class Program
     {
         public Shader? Shader;
-        public int Bloom, BloomIntensity, Ao, Grade, Tint;
+        public int Bloom, BloomIntensity, BloomStep, Ao, Grade, Tint;
     }
 
     readonly Dictionary<Parts, Program> programs = new();
@@ -75,6 +82,7 @@ internal sealed class ToneMapPass : IDisposable
         {
             p.Bloom = Raylib.GetShaderLocation(s, "bloomTex");
             p.BloomIntensity = Raylib.GetShaderLocation(s, "bloomIntensity");
+            p.BloomStep = Raylib.GetShaderLocation(s, "bloomStep");
             p.Ao = Raylib.GetShaderLocation(s, "aoTex");
             p.Grade = Raylib.GetShaderLocation(s, "grade");
             p.Tint = Raylib.GetShaderLocation(s, "gradeTint");
@@ -100,6 +108,7 @@ internal sealed class ToneMapPass : IDisposable
         {
             Raylib.SetShaderValueTexture(s, p.Bloom, glow);
             Raylib.SetShaderValue(s, p.BloomIntensity, inputs.GlowIntensity, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(s, p.BloomStep, 1f / Math.Max(1, glow.Height), ShaderUniformDataType.Float);
         }
         if (inputs.Occlusion is { } ao) Raylib.SetShaderValueTexture(s, p.Ao, ao);
         if (inputs.Grade is { } g)
