@@ -46,16 +46,7 @@ internal sealed class BloomPass : IDisposable
     /// <summary>The glow of <paramref name="scene"/>, blurred across only; null when the program did not compile.</summary>
     public Texture2D? Glow(Texture2D scene, float threshold)
     {
-        if (!tried)
-        {
-            tried = true;
-            shader = FullScreen.Load(Source, "Bloom");
-            if (shader is { } s0)
-            {
-                stepLocation = Raylib.GetShaderLocation(s0, "step");
-                thresholdLocation = Raylib.GetShaderLocation(s0, "threshold");
-            }
-        }
+        Compile();
         if (shader is not { } s) return null;
         target.Ensure(scene.Width / RenderTuning.BloomDownscale, scene.Height / RenderTuning.BloomDownscale);
         Raylib.SetShaderValue(s, stepLocation, 1f / target.Width, ShaderUniformDataType.Float);
@@ -66,6 +57,17 @@ internal sealed class BloomPass : IDisposable
         Raylib.EndShaderMode();
         PostTarget.End();
         return target.Texture;
+    }
+
+    /// <summary>Compiles the program now (no target is made), so the first frame with bloom does not wait for it.</summary>
+    public void Compile()
+    {
+        if (tried) return;
+        tried = true;
+        shader = FullScreen.Load(Source, "Bloom");
+        if (shader is not { } s) return;
+        stepLocation = Raylib.GetShaderLocation(s, "step");
+        thresholdLocation = Raylib.GetShaderLocation(s, "threshold");
     }
 
     public void Dispose()

@@ -29,6 +29,17 @@ internal sealed class ImageEffects : IDisposable
     /// <summary>What ran last frame, for the overlay and the dump: "off", or the passes by name.</summary>
     public string Active { get; private set; } = "off";
 
+    /// <summary>
+    /// Compiles the programs the shipped presets use (bloom, and the final pass for MID and HIGH)
+    /// without making any target: the renderer is built while the world is still being built on
+    /// another thread, so this costs start-up nothing, where the first frame would pay for it.
+    /// </summary>
+    public void Compile()
+    {
+        bloom.Compile();
+        toneMap.Compile(ToneMapPass.Parts.Bloom);
+    }
+
     public static Plan Read(Camera cam)
     {
         var o = cam.sceneObject;

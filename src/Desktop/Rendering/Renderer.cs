@@ -56,6 +56,8 @@ public sealed class Renderer : IDisposable
         atlas = AtlasTexture.Load(art);
         shaders = Array.ConvertAll(Enum.GetValues<ShaderVariant>(), v => new WorldShader(v, atlas.Texture));
         active = shaders;
+        sky.Load();
+        effects.Compile();
         world = new StaticWorld(atlas.Layout);
         shapes = new ShapeLibrary(atlas.Layout);
         shapePass = new ShapePass(shapes, atlas.Layout);

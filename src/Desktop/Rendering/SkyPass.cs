@@ -87,8 +87,10 @@ internal sealed class SkyPass : IDisposable
     bool tried, loaded;
     int zenith, horizon, sunDir, sunColor, anchor, moonDir, cloudTurn;
 
-    void Load()
+    /// <summary>Compiles the program and makes the dome now, so the first frame does not wait for them.</summary>
+    public void Load()
     {
+        if (tried) return;
         tried = true;
         shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
         loaded = shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault();

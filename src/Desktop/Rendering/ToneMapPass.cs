@@ -70,6 +70,9 @@ internal sealed class ToneMapPass : IDisposable
 
     readonly Dictionary<Parts, Program> programs = new();
 
+    /// <summary>Compiles the program for <paramref name="parts"/> now, so the first frame that needs it does not wait.</summary>
+    public void Compile(Parts parts) => For(parts);
+
     Program For(Parts parts)
     {
         if (programs.TryGetValue(parts, out var p)) return p;
