@@ -30,9 +30,13 @@ public sealed class Runtime
     public static event Action<float> PointerPhase;
     public static event Action<float, float> TweenPhase;
 
+    /// <summary>The run's random seed, for things that draw from a stream of their own (so they never shift the game's).</summary>
+    public int Seed { get; }
+
     public Runtime(int seed = 12345)
     {
         Current = this;
+        Seed = seed;
         Time.Reset();
         VirtualInput.Reset();
         CursorState.Reset();

@@ -7,7 +7,9 @@ namespace Driftblock.Game.Environment;
 /// The clouds and the rain and snow around the player, and the weather cycle: from the first frame
 /// on it picks one of <see cref="levelWeathers"/> at random every one to two minutes of play.
 /// NOTE: the list is emptied on creation; the scene fills it from the level's weathers before the
-/// first frame. An empty list means normal weather for good.
+/// first frame. An empty list means normal weather for good. The picks and waits come from a
+/// stream of the weather's own, seeded from the run's seed: the same seed gives the same weathers,
+/// and the weather never shifts the game's own random draws (drops, spawns).
 /// </summary>
 public class Weather : Behaviour
 {
@@ -22,8 +24,13 @@ public class Weather : Behaviour
     /// <summary>Seconds of play until the cycle picks again (0 when it has ended).</summary>
     public float NextChangeIn { get; private set; }
     public int Changes { get; private set; }
+    System.Random random;
 
-    protected override void Awake() => levelWeathers = new List<WeatherType>();
+    protected override void Awake()
+    {
+        levelWeathers = new List<WeatherType>();
+        random = new System.Random((Runtime.Current?.Seed ?? 0) ^ WeatherTuning.SeedSalt);
+    }
 
     protected override void Start() => StartRoutine(Cycle());
 
@@ -32,8 +39,8 @@ public class Weather : Behaviour
         SetWeather(WeatherType.NORMAL);
         while (levelWeathers.Count > 0)
         {
-            SetWeather(levelWeathers[Rng.Range(0, levelWeathers.Count)]);
-            float wait = Rng.Range(WeatherTuning.MinSeconds, WeatherTuning.MaxSeconds);
+            SetWeather(levelWeathers[random.Next(levelWeathers.Count)]);
+            float wait = WeatherTuning.MinSeconds + (WeatherTuning.MaxSeconds - WeatherTuning.MinSeconds) * (float)random.NextDouble();
             for (NextChangeIn = wait; NextChangeIn > 0f; NextChangeIn -= Time.deltaTime) yield return null;
         }
         NextChangeIn = 0f;

@@ -6,6 +6,8 @@ public static class WeatherTuning
     /// <summary>A weather lasts a random time in this range, in seconds of play.</summary>
     public const float MinSeconds = 60f;
     public const float MaxSeconds = 120f;
+    /// <summary>Mixed into the run's seed for the weather's own random stream.</summary>
+    public const int SeedSalt = 0x5EA5;
 
     /// <summary>Heights above the sea at which rain and snow are born, and clouds float.</summary>
     public const float PrecipitationHeight = 16f;
