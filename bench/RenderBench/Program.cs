@@ -147,8 +147,12 @@ public static class Program
         var sun = view.Scene.FindFirst<Light>();
         var sunRest = sun.transform.Rotation;
         float wobble = 0f;
+        var skyObject = view.Scene.FindFirst<Sky>().sceneObject;
+        var weatherObject = view.Scene.FindFirst<Weather>().sceneObject;
         Action At(GraphicsSettingsPreset p, bool turnSun = false, Action only = null) => () =>
         {
+            skyObject.SetActive(true);
+            weatherObject.SetActive(true);
             g.SetEffects(p.effects);
             only?.Invoke();
             g.cameraResolutionScaler.enabled = false;
@@ -171,6 +175,9 @@ public static class Program
             ("LOW + occlusion only", At(GraphicsTuning.Low(), only: () => g.effectAO.enabled = true)),
             ("LOW + tone map only", At(GraphicsTuning.Low(), only: () => g.effectColor.enabled = true)),
             ("LOW + shadows only", At(new GraphicsSettingsPreset { effects = GraphicsEffectLevel.LOW, shadows = true })),
+            // What the sky dome and the weather's particles cost at every preset.
+            ("LOW without sky dome", At(GraphicsTuning.Low(), only: () => skyObject.SetActive(false))),
+            ("LOW without weather particles", At(GraphicsTuning.Low(), only: () => weatherObject.SetActive(false))),
         };
         var ms = InterleavedAll(rows.Select(r => r.Draw).ToArray(), rounds: 8);
         Console.WriteLine($"graphics presets, game scene from the player's eye ({view.Blocks.Count} static blocks), whole frames:");

@@ -41,7 +41,7 @@ internal sealed class AmbientOcclusionPass : IDisposable
             // A different turn of the pattern per pixel trades banding for fine noise.
             float turn = 6.2831853 * fract(52.9829189 * fract(dot(gl_FragCoord.xy, vec2(0.06711056, 0.00583715))));
             float occ = 0.0;
-            const int N = 8;
+            const int N = 6;
             for (int i = 0; i < N; i++)
             {
                 float k = (float(i) + 0.5) / float(N);

@@ -140,7 +140,6 @@ public sealed class Renderer : IDisposable
         if (!fullView) Rlgl.Viewport(vx, vy, vw, vh);
         Raylib.BeginMode3D(camera3D);
         Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(cam.fieldOfView * MathF.PI / 180f, aspect, near, far));
-        sky.Draw(parts.Sky(), cam, parts.Sun(), Stats);
 
         // Opaque first, front to back, without blending: the cheapest order for the rasteriser.
         Rlgl.DrawRenderBatchActive();
@@ -148,6 +147,7 @@ public sealed class Renderer : IDisposable
         CullChunks(view);
         DrawOpaqueChunks(view.Eye);
         shapePass.DrawOpaque(parts.Shapes, view, shapeShader, solidShader, Stats);
+        sky.Draw(parts.Sky(), cam, parts.Sun(), Stats);
         Rlgl.EnableColorBlend();
 
         DrawClearChunks(view.Eye);

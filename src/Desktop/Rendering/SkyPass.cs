@@ -11,8 +11,9 @@ namespace Driftblock.Desktop.Rendering;
 /// overhead fading to the fog colour at the horizon, soft cloud streaks that turn with the sky's
 /// angle, the sun's disc where the sun light shines from, and by night stars and the moon riding
 /// the sky's anchor.
-/// NOTE: drawn without depth test or depth writes, so the world covers it whatever its size and
-/// the depth buffer still reads "nothing" for sky pixels. No sky in the scene: only the clear colour.
+/// NOTE: drawn after the opaque world, on the far plane, testing depth but not writing it: only the
+/// pixels the world left empty are shaded, and the depth buffer still reads "nothing" there for
+/// the occlusion pass. See-through things are drawn after it. No sky in the scene: only the clear colour.
 /// </summary>
 internal sealed class SkyPass : IDisposable
 {
@@ -24,7 +25,8 @@ internal sealed class SkyPass : IDisposable
         void main()
         {
             fragDir = vertexPosition;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            // On the far plane: drawn after the opaque world, the depth test drops every sky pixel it covers before shading it.
+            gl_Position = (mvp * vec4(vertexPosition, 1.0)).xyww;
         }
         """;
 
@@ -56,11 +58,13 @@ internal sealed class SkyPass : IDisposable
             float lum = dot(zenith, vec3(0.3, 0.55, 0.15));
             float night = 1.0 - smoothstep(0.08, 0.35, lum);
 
-            // Stars, fixed to the turning anchor.
-            vec3 s = mat3(anchor) * d;
-            vec2 cell = floor(vec2(atan(s.z, s.x) * 80.0, asin(clamp(s.y, -1.0, 1.0)) * 80.0));
-            float star = step(0.994, hash(cell)) * smoothstep(0.0, 0.15, up) * night;
-            col += vec3(star * 0.9);
+            // Stars, fixed to the turning anchor (only worked out by night).
+            if (night > 0.01 && up > 0.0)
+            {
+                vec3 s = mat3(anchor) * d;
+                vec2 cell = floor(s.xz / (abs(s.y) + 0.35) * 90.0);
+                col += vec3(step(0.994, hash(cell)) * smoothstep(0.0, 0.15, up) * night * 0.9);
+            }
 
             // The moon on the anchor, the sun where its light comes from.
             float m = dot(d, moonDir);
@@ -73,7 +77,7 @@ internal sealed class SkyPass : IDisposable
             // Cloud streaks on the dome, turning slowly.
             float c = cos(cloudTurn), sn = sin(cloudTurn);
             vec2 p = mat2(c, -sn, sn, c) * (d.xz / (up + 0.3)) * 2.2;
-            float n = noise(p) * 0.55 + noise(p * 2.3 + 7.1) * 0.3 + noise(p * 5.1 + 3.7) * 0.15;
+            float n = noise(p) * 0.62 + noise(p * 2.3 + 7.1) * 0.38;
             float cloud = smoothstep(0.55, 0.8, n) * smoothstep(0.0, 0.25, up);
             vec3 cloudCol = mix(horizon, vec3(1.0), 0.65 * day) * (0.35 + 0.65 * day);
             col = mix(col, cloudCol, cloud * 0.7);
@@ -111,7 +115,7 @@ internal sealed class SkyPass : IDisposable
         material.Shader = shader;
     }
 
-    /// <summary>Draws the dome around the camera; call first inside the 3D mode.</summary>
+    /// <summary>Draws the dome around the camera; call inside the 3D mode after the opaque passes.</summary>
     public void Draw(Sky sky, Camera cam, Light sun, RenderStats stats)
     {
         if (sky == null) return;
@@ -131,7 +135,6 @@ internal sealed class SkyPass : IDisposable
         Raylib.SetShaderValue(shader, cloudTurn, sky.SkyAngle * MathF.PI / 180f, ShaderUniformDataType.Float);
 
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         var eye = Coords.ToRaylib(cam.transform.Position);
@@ -141,7 +144,6 @@ internal sealed class SkyPass : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
-        Rlgl.EnableDepthTest();
         stats.DrawCalls++;
     }
 
