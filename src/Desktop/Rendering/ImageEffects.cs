@@ -91,14 +91,20 @@ internal sealed class ImageEffects : IDisposable
             g != null ? Colors.Rgb(g.tint) : System.Numerics.Vector3.One);
         toneMap.Draw(target.Color, inputs, x, y, w, h);
         Rlgl.DrawRenderBatchActive();
+        // Named anew only when what ran changes: no text is made in a steady frame.
+        var ran = (plan.Scale, plan.Point, glow != null, ao != null, g != null);
+        if (ran == lastRan && Active != "off") return;
+        lastRan = ran;
         Active = string.Join("+", new[]
         {
-            plan.Scale < 1f ? $"scale {plan.Scale:0.##}" + (plan.Point ? " point" : "") : null,
+            plan.Scale < 1f ? string.Create(System.Globalization.CultureInfo.InvariantCulture, $"scale {plan.Scale:0.##}") + (plan.Point ? " point" : "") : null,
             glow != null ? "bloom" : null,
             ao != null ? "ao" : null,
             g != null ? "tonemap" : null,
         }.Where(s => s != null));
     }
+
+    (float, bool, bool, bool, bool) lastRan;
 
     public void Dispose()
     {
