@@ -81,7 +81,10 @@ internal sealed class ImageEffects : IDisposable
         Rlgl.DrawRenderBatchActive();
         SceneTarget.End();
         target.SetFilter(plan.Point ? TextureFilter.Point : TextureFilter.Bilinear);
-        Texture2D? glow = plan.Bloom != null ? bloom.Glow(target.Color, plan.Bloom.threshold) : null;
+        // Last frame's glow (see BloomPass); the very first frame with bloom makes its own.
+        if (plan.Bloom == null) bloom.Forget();
+        else if (bloom.Latest == null) bloom.Update(target.Color, plan.Bloom.threshold);
+        Texture2D? glow = plan.Bloom != null ? bloom.Latest : null;
         Texture2D? ao = plan.Occlusion != null
             ? occlusion.Occlusion(target.Depth, near, far, fovY, target.Width / (float)target.Height, plan.Occlusion.radius, plan.Occlusion.intensity)
             : null;
@@ -91,6 +94,7 @@ internal sealed class ImageEffects : IDisposable
             g != null ? Colors.Rgb(g.tint) : System.Numerics.Vector3.One);
         toneMap.Draw(target.Color, inputs, x, y, w, h);
         Rlgl.DrawRenderBatchActive();
+        if (plan.Bloom != null) bloom.Update(target.Color, plan.Bloom.threshold);
         // Named anew only when what ran changes: no text is made in a steady frame.
         var ran = (plan.Scale, plan.Point, glow != null, ao != null, g != null);
         if (ran == lastRan && Active != "off") return;

@@ -32,7 +32,7 @@ public static class RenderTuning
     public const float SoftParticleSize = 2f;
 
     /// <summary>Bloom's glow is worked out at this fraction of the scene image.</summary>
-    public const int BloomDownscale = 8;
+    public const int BloomDownscale = 6;
     /// <summary>The occlusion is worked out at this fraction of the scene image.</summary>
     public const int OcclusionDownscale = 3;
 
@@ -44,6 +44,13 @@ public static class RenderTuning
 
     /// <summary>The sky dome: its size around the eye (any size inside the far plane draws the same) and its mesh detail.</summary>
     public const float SkyRadius = 20f;
-    public const int SkyRings = 16;
-    public const int SkySegments = 24;
+    public const int SkyRings = 24;
+    public const int SkySegments = 36;
+    /// <summary>The sun's and the moon's discs (angular radius in degrees, sides of the polygon) and the stars (count, half-size in degrees).</summary>
+    public const float SunDiscDegrees = 2.6f;
+    public const float MoonDiscDegrees = 2.2f;
+    public const int SkyDiscSides = 16;
+    public const int SkyStars = 260;
+    public const float StarDegrees = 0.1f;
+    public const int SkyStarSeed = 90;
 }

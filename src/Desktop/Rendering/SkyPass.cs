@@ -7,40 +7,31 @@ using Camera = Driftblock.Engine.Camera;
 namespace Driftblock.Desktop.Rendering;
 
 /// <summary>
-/// The sky dome around the eye, drawn first and behind everything: the camera's sky colour
-/// overhead fading to the fog colour at the horizon, soft cloud streaks that turn with the sky's
-/// angle, the sun's disc where the sun light shines from, and by night stars and the moon riding
-/// the sky's anchor.
+/// The sky dome around the eye: the camera's sky colour overhead fading to the fog colour at the
+/// horizon, soft cloud patches that turn with the sky's angle and the sun's glow, all worked out
+/// per vertex of a low dome mesh, so the fragment program only passes the colour on (the software
+/// rasteriser shades every empty pixel of the view). The sun's and the moon's discs and the stars
+/// are a few small shapes drawn over the dome with the same program.
 /// NOTE: drawn after the opaque world, on the far plane, testing depth but not writing it: only the
 /// pixels the world left empty are shaded, and the depth buffer still reads "nothing" there for
 /// the occlusion pass. See-through things are drawn after it. No sky in the scene: only the clear colour.
 /// </summary>
 internal sealed class SkyPass : IDisposable
 {
-    const string Vertex = """
+    const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
+        in vec4 vertexColor;
         uniform mat4 mvp;
-        out vec3 fragDir;
-        void main()
-        {
-            fragDir = vertexPosition;
-            // On the far plane: drawn after the opaque world, the depth test drops every sky pixel it covers before shading it.
-            gl_Position = (mvp * vec4(vertexPosition, 1.0)).xyww;
-        }
-        """;
-
-    const string Fragment = """
-        #version 330
-        in vec3 fragDir;
+        uniform int bodies;         // 1: the discs and stars, coloured by their vertices
         uniform vec3 zenith;
         uniform vec3 horizon;
         uniform vec3 sunDir;        // towards the sun light
         uniform vec3 sunColor;
-        uniform mat4 anchor;        // the sky anchor's turn: stars and moon ride on it
         uniform vec3 moonDir;
+        uniform float night;
         uniform float cloudTurn;    // radians
-        out vec4 finalColor;
+        out vec4 fragColor;
 
         float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
         float noise(vec2 p)
@@ -52,67 +43,81 @@ internal sealed class SkyPass : IDisposable
 
         void main()
         {
-            vec3 d = normalize(fragDir);
+            // On the far plane: drawn after the opaque world, the depth test drops every sky pixel it covers before shading it.
+            gl_Position = (mvp * vec4(vertexPosition, 1.0)).xyww;
+            if (bodies == 1) { fragColor = vertexColor; return; }
+
+            vec3 d = normalize(vertexPosition);
             float up = d.y;
-            vec3 col = mix(horizon, zenith, smoothstep(-0.02, 0.45, up));
-            float lum = dot(zenith, vec3(0.3, 0.55, 0.15));
-            float night = 1.0 - smoothstep(0.08, 0.35, lum);
-
-            // Stars, fixed to the turning anchor (only worked out by night).
-            if (night > 0.01 && up > 0.0)
-            {
-                vec3 s = mat3(anchor) * d;
-                vec2 cell = floor(s.xz / (abs(s.y) + 0.35) * 90.0);
-                col += vec3(step(0.994, hash(cell)) * smoothstep(0.0, 0.15, up) * night * 0.9);
-            }
-
-            // The moon on the anchor, the sun where its light comes from.
-            float m = dot(d, moonDir);
-            col = mix(col, vec3(0.9, 0.92, 1.0), smoothstep(0.9990, 0.9994, m) * night);
-            col += vec3(0.25, 0.28, 0.4) * pow(max(m, 0.0), 200.0) * night;
-            float sd = dot(d, sunDir);
             float day = 1.0 - night;
-            col += sunColor * (smoothstep(0.9986, 0.9991, sd) * 1.6 + pow(max(sd, 0.0), 40.0) * 0.35) * day;
+            vec3 col = mix(horizon, zenith, smoothstep(-0.02, 0.45, up));
+            col += vec3(0.25, 0.28, 0.4) * pow(max(dot(d, moonDir), 0.0), 60.0) * 0.5 * night;
+            col += sunColor * pow(max(dot(d, sunDir), 0.0), 40.0) * 0.35 * day;
 
-            // Cloud streaks on the dome, turning slowly.
+            // Cloud patches on the dome, turning slowly.
             float c = cos(cloudTurn), sn = sin(cloudTurn);
-            vec2 p = mat2(c, -sn, sn, c) * (d.xz / (up + 0.3)) * 2.2;
+            vec2 p = mat2(c, -sn, sn, c) * (d.xz / (max(up, 0.0) + 0.3)) * 2.2;
             float n = noise(p) * 0.62 + noise(p * 2.3 + 7.1) * 0.38;
-            float cloud = smoothstep(0.55, 0.8, n) * smoothstep(0.0, 0.25, up);
+            float cloud = smoothstep(0.5, 0.8, n) * smoothstep(0.0, 0.25, up);
             vec3 cloudCol = mix(horizon, vec3(1.0), 0.65 * day) * (0.35 + 0.65 * day);
-            col = mix(col, cloudCol, cloud * 0.7);
-            finalColor = vec4(col, 1.0);
+            fragColor = vec4(mix(col, cloudCol, cloud * 0.7), 1.0);
         }
+        """;
+
+    const string FragmentSource = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main() { finalColor = fragColor; }
         """;
 
     Shader shader;
     Raylib_cs.Material material;
     Mesh dome;
     bool tried, loaded;
-    int zenith, horizon, sunDir, sunColor, anchor, moonDir, cloudTurn;
+    int bodies, zenith, horizon, sunDir, sunColor, moonDir, night, cloudTurn;
+    // Star directions on the sky's anchor, fixed for good.
+    Vector3[] stars;
 
     /// <summary>Compiles the program and makes the dome now, so the first frame does not wait for them.</summary>
     public void Load()
     {
         if (tried) return;
         tried = true;
-        shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         loaded = shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault();
         if (!loaded)
         {
             Log.Warning("Sky shader failed to compile; the sky is its plain colour");
             return;
         }
+        bodies = Raylib.GetShaderLocation(shader, "bodies");
         zenith = Raylib.GetShaderLocation(shader, "zenith");
         horizon = Raylib.GetShaderLocation(shader, "horizon");
         sunDir = Raylib.GetShaderLocation(shader, "sunDir");
         sunColor = Raylib.GetShaderLocation(shader, "sunColor");
-        anchor = Raylib.GetShaderLocation(shader, "anchor");
         moonDir = Raylib.GetShaderLocation(shader, "moonDir");
+        night = Raylib.GetShaderLocation(shader, "night");
         cloudTurn = Raylib.GetShaderLocation(shader, "cloudTurn");
         dome = Raylib.GenMeshSphere(1f, RenderTuning.SkyRings, RenderTuning.SkySegments);
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
+        var random = new System.Random(RenderTuning.SkyStarSeed);
+        stars = new Vector3[RenderTuning.SkyStars];
+        for (int i = 0; i < stars.Length; i++)
+        {
+            // Evenly over the sphere: a uniform height and a uniform turn.
+            float y = (float)random.NextDouble() * 2f - 1f, a = (float)random.NextDouble() * MathF.Tau, r = MathF.Sqrt(1f - y * y);
+            stars[i] = new Vector3(r * MathF.Cos(a), y, r * MathF.Sin(a));
+        }
+    }
+
+    /// <summary>How much of night the sky shows, 0 by day to 1 by night, from the brightness of its colour overhead.</summary>
+    public static float Night(Vector3 zenithColor)
+    {
+        float lum = Vector3.Dot(zenithColor, new Vector3(0.3f, 0.55f, 0.15f));
+        float t = Math.Clamp((lum - 0.08f) / (0.35f - 0.08f), 0f, 1f);
+        return 1f - t * t * (3f - 2f * t);
     }
 
     /// <summary>Draws the dome around the camera; call inside the 3D mode after the opaque passes.</summary>
@@ -122,17 +127,19 @@ internal sealed class SkyPass : IDisposable
         if (!tried) Load();
         if (!loaded) return;
 
-        Set(zenith, Colors.Rgb(cam.backgroundColor));
+        var zenithColor = Colors.Rgb(cam.backgroundColor);
+        float nightness = Night(zenithColor);
+        Set(zenith, zenithColor);
         Set(horizon, Colors.Rgb(RenderSettings.fogColor));
-        Vector3 toSun = sun != null ? Coords.DirectionToRaylib(-sun.transform.Forward) : Vector3.UnitY;
-        Set(sunDir, Vector3.Normalize(toSun));
-        Set(sunColor, sun != null ? Colors.Rgb(sun.color) : Vector3.One);
-        Set(moonDir, Coords.DirectionToRaylib(sky.DirectionOf(sky.moonBody)));
-        var turn = sky.skyAnchor != null ? sky.skyAnchor.Rotation : Quaternion.Identity;
-        // Raylib's matrices are the transpose of ours: the plain rotation here is its inverse there.
-        var m = Matrix4x4.CreateFromQuaternion(turn);
-        Raylib.SetShaderValueMatrix(shader, anchor, m);
+        Vector3 toSun = Vector3.Normalize(sun != null ? Coords.DirectionToRaylib(-sun.transform.Forward) : Vector3.UnitY);
+        var sunRgb = sun != null ? Colors.Rgb(sun.color) : Vector3.One;
+        Set(sunDir, toSun);
+        Set(sunColor, sunRgb);
+        var toMoon = Coords.DirectionToRaylib(sky.DirectionOf(sky.moonBody));
+        Set(moonDir, toMoon);
+        Raylib.SetShaderValue(shader, night, nightness, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, cloudTurn, sky.SkyAngle * MathF.PI / 180f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, bodies, 0, ShaderUniformDataType.Int);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
@@ -141,10 +148,79 @@ internal sealed class SkyPass : IDisposable
         float r = MathF.Max(cam.nearClipPlane * 4f, RenderTuning.SkyRadius);
         var transform = Raymath.MatrixMultiply(Raymath.MatrixScale(r, r, r), Raymath.MatrixTranslate(eye.X, eye.Y, eye.Z));
         Raylib.DrawMesh(dome, material, transform);
-        Rlgl.DrawRenderBatchActive();
+        stats.DrawCalls++;
+
+        // The discs and the stars, blended over the dome as day and night fade into each other.
+        Raylib.SetShaderValue(shader, bodies, 1, ShaderUniformDataType.Int);
+        Rlgl.EnableColorBlend();
+        Raylib.BeginShaderMode(shader);
+        Rlgl.Begin(DrawMode.Triangles);
+        float day = 1f - nightness;
+        if (day > 0.01f)
+        {
+            var disc = Vector3.Clamp(sunRgb * 1.6f + new Vector3(0.25f), Vector3.Zero, Vector3.One);
+            Disc(eye, r, toSun, RenderTuning.SunDiscDegrees, ToColor(disc, day));
+        }
+        if (nightness > 0.01f)
+        {
+            if (toMoon.LengthSquared() > 0.5f) Disc(eye, r, toMoon, RenderTuning.MoonDiscDegrees, ToColor(new Vector3(0.9f, 0.92f, 1f), nightness));
+            var turn = sky.skyAnchor != null ? sky.skyAnchor.Rotation : Quaternion.Identity;
+            float size = RenderTuning.StarDegrees * MathF.PI / 180f;
+            foreach (var s in stars)
+            {
+                var d = Coords.DirectionToRaylib(Vector3.Transform(s, turn));
+                if (d.Y <= 0.01f) continue;
+                float fade = Math.Clamp(d.Y / 0.15f, 0f, 1f) * nightness * 0.9f;
+                Quad(eye, r, d, size, ToColor(Vector3.One, fade));
+            }
+        }
+        Rlgl.End();
+        Raylib.EndShaderMode();
+        Rlgl.DisableColorBlend();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
         stats.DrawCalls++;
+    }
+
+    static Raylib_cs.Color ToColor(Vector3 rgb, float alpha) =>
+        new((byte)(rgb.X * 255f), (byte)(rgb.Y * 255f), (byte)(rgb.Z * 255f), (byte)Math.Clamp(alpha * 255f, 0f, 255f));
+
+    static (Vector3 A, Vector3 B) Across(Vector3 d)
+    {
+        var a = Vector3.Normalize(Vector3.Cross(d, MathF.Abs(d.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX));
+        return (a, Vector3.Cross(d, a));
+    }
+
+    // A round disc of angular radius degrees about the direction d, as a fan of triangles.
+    static void Disc(Vector3 eye, float r, Vector3 d, float degrees, Raylib_cs.Color color)
+    {
+        var (a, b) = Across(d);
+        float t = MathF.Tan(degrees * MathF.PI / 180f);
+        var centre = eye + d * r;
+        const int Sides = RenderTuning.SkyDiscSides;
+        for (int i = 0; i < Sides; i++)
+        {
+            float u = MathF.Tau * i / Sides, v = MathF.Tau * (i + 1) / Sides;
+            Vertex(centre, color);
+            Vertex(centre + (a * MathF.Cos(u) + b * MathF.Sin(u)) * (t * r), color);
+            Vertex(centre + (a * MathF.Cos(v) + b * MathF.Sin(v)) * (t * r), color);
+        }
+    }
+
+    static void Quad(Vector3 eye, float r, Vector3 d, float size, Raylib_cs.Color color)
+    {
+        var (a, b) = Across(d);
+        var c = eye + d * r;
+        a *= size * r;
+        b *= size * r;
+        Vertex(c - a - b, color); Vertex(c + a - b, color); Vertex(c + a + b, color);
+        Vertex(c - a - b, color); Vertex(c + a + b, color); Vertex(c - a + b, color);
+    }
+
+    static void Vertex(Vector3 p, Raylib_cs.Color c)
+    {
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
     void Set(int loc, Vector3 v) { if (loc >= 0) Raylib.SetShaderValue(shader, loc, v, ShaderUniformDataType.Vec3); }

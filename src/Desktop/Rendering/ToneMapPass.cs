@@ -18,7 +18,6 @@ internal sealed class ToneMapPass : IDisposable
         #ifdef BLOOM
         uniform sampler2D bloomTex;
         uniform float bloomIntensity;
-        uniform float bloomStep;   // one glow texel upwards
         #endif
         #ifdef AO
         uniform sampler2D aoTex;
@@ -36,12 +35,8 @@ internal sealed class ToneMapPass : IDisposable
             c *= texture(aoTex, fragTexCoord).r;
         #endif
         #ifdef BLOOM
-            // The glow came blurred across; the upward half of its blur happens here.
-            vec3 glow = texture(bloomTex, fragTexCoord).rgb * 0.2270270
-                + texture(bloomTex, fragTexCoord + vec2(0.0, bloomStep * 1.3846154)).rgb * 0.3162162
-                + texture(bloomTex, fragTexCoord - vec2(0.0, bloomStep * 1.3846154)).rgb * 0.3162162
-                + texture(bloomTex, fragTexCoord + vec2(0.0, bloomStep * 3.2307692)).rgb * 0.0702703
-                + texture(bloomTex, fragTexCoord - vec2(0.0, bloomStep * 3.2307692)).rgb * 0.0702703;
+            // The glow comes blurred both ways: one filtered fetch spreads it over the image.
+            vec3 glow = texture(bloomTex, fragTexCoord).rgb;
             c += glow * bloomIntensity;
         #endif
         #ifdef GRADE
@@ -65,7 +60,7 @@ internal sealed class ToneMapPass : IDisposable
     sealed class Program
     {
         public Shader? Shader;
-        public int Bloom, BloomIntensity, BloomStep, Ao, Grade, Tint;
+        public int Bloom, BloomIntensity, Ao, Grade, Tint;
     }
 
     readonly Dictionary<Parts, Program> programs = new();
@@ -85,7 +80,6 @@ internal sealed class ToneMapPass : IDisposable
         {
             p.Bloom = Raylib.GetShaderLocation(s, "bloomTex");
             p.BloomIntensity = Raylib.GetShaderLocation(s, "bloomIntensity");
-            p.BloomStep = Raylib.GetShaderLocation(s, "bloomStep");
             p.Ao = Raylib.GetShaderLocation(s, "aoTex");
             p.Grade = Raylib.GetShaderLocation(s, "grade");
             p.Tint = Raylib.GetShaderLocation(s, "gradeTint");
@@ -111,7 +105,6 @@ internal sealed class ToneMapPass : IDisposable
         {
             Raylib.SetShaderValueTexture(s, p.Bloom, glow);
             Raylib.SetShaderValue(s, p.BloomIntensity, inputs.GlowIntensity, ShaderUniformDataType.Float);
-            Raylib.SetShaderValue(s, p.BloomStep, 1f / Math.Max(1, glow.Height), ShaderUniformDataType.Float);
         }
         if (inputs.Occlusion is { } ao) Raylib.SetShaderValueTexture(s, p.Ao, ao);
         if (inputs.Grade is { } g)

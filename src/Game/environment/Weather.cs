@@ -60,6 +60,8 @@ public class Weather : Behaviour
         if (weatherType != Current) Log.Info($"Weather: {weatherType}");
         Current = weatherType;
         Changes++;
+        // Clear weather keeps a few white clouds drifting over; snow comes from an overcast sky.
+        if (cloudWhite != null) cloudWhite.rateOverTime = weatherType == WeatherType.SNOW ? WeatherTuning.SnowCloudRate : WeatherTuning.ClearCloudRate;
         Switch(cloudRain, on.rainClouds);
         Switch(cloudWhite, on.white);
         Switch(psRain, on.rain);
