@@ -81,6 +81,8 @@ internal sealed class ImageEffects : IDisposable
         Rlgl.DrawRenderBatchActive();
         SceneTarget.End();
         target.SetFilter(plan.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+        // Every pass here is opaque: without blending the rasteriser writes its pixels without reading what lay under them.
+        Rlgl.DisableColorBlend();
         // Last frame's glow (see BloomPass); the very first frame with bloom makes its own.
         if (plan.Bloom == null) bloom.Forget();
         else if (bloom.Latest == null) bloom.Update(target.Color, plan.Bloom.threshold);
@@ -95,6 +97,7 @@ internal sealed class ImageEffects : IDisposable
         toneMap.Draw(target.Color, inputs, x, y, w, h);
         Rlgl.DrawRenderBatchActive();
         if (plan.Bloom != null) bloom.Update(target.Color, plan.Bloom.threshold);
+        Rlgl.EnableColorBlend();
         // Named anew only when what ran changes: no text is made in a steady frame.
         var ran = (plan.Scale, plan.Point, glow != null, ao != null, g != null);
         if (ran == lastRan && Active != "off") return;

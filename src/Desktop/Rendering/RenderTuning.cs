@@ -44,8 +44,10 @@ public static class RenderTuning
 
     /// <summary>The sky dome: its size around the eye (any size inside the far plane draws the same) and its mesh detail.</summary>
     public const float SkyRadius = 20f;
-    public const int SkyRings = 24;
-    public const int SkySegments = 36;
+    public const int SkyRings = 14;
+    public const int SkySegments = 40;
+    /// <summary>How far below the horizon the dome reaches, in degrees.</summary>
+    public const float SkyRimDegrees = 6f;
     /// <summary>The sun's and the moon's discs (angular radius in degrees, sides of the polygon) and the stars (count, half-size in degrees).</summary>
     public const float SunDiscDegrees = 2.6f;
     public const float MoonDiscDegrees = 2.2f;

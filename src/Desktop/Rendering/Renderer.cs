@@ -95,8 +95,7 @@ public sealed class Renderer : IDisposable
             Raylib.ClearBackground(RenderTuning.NoCameraBackground);
             return;
         }
-        var background = Colors.ToRaylib(cam.backgroundColor.WithAlpha(1f));
-        Raylib.ClearBackground(background);
+        var background = Colors.ToRaylib(parts.Sky() != null ? SkyPass.ClearColor() : cam.backgroundColor.WithAlpha(1f));
 
         int sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
         int vx = (int)(cam.rect.x * sw), vy = (int)(cam.rect.y * sh);
@@ -111,8 +110,11 @@ public sealed class Renderer : IDisposable
         // With image effects (or a smaller image) the world goes into a texture first; without
         // them it is drawn straight to the window, exactly as it always was.
         var plan = ImageEffects.Read(cam);
+        // The final pass covers every pixel of a whole-window view: clearing the window first would be wasted.
+        bool windowCleared = !(plan.Any && vx == 0 && vy == 0 && vw == sw && vh == sh);
+        if (windowCleared) Raylib.ClearBackground(background);
         bool intoTarget = effects.Begin(plan, vw, vh, out int tw, out int th);
-        if (intoTarget) Raylib.ClearBackground(background);
+        if (intoTarget || !windowCleared) Raylib.ClearBackground(background);
         DrawView(cam, intoTarget ? 0 : vx, intoTarget ? 0 : vy, tw, th, intoTarget ? tw : sw, intoTarget ? th : sh, aspect, near, far);
         if (intoTarget) effects.End(plan, vx, sh - vy - vh, vw, vh, near, far, cam.fieldOfView);
         Stats.Effects = effects.Active;

@@ -14,7 +14,8 @@ namespace Driftblock.Desktop.Rendering;
 /// are a few small shapes drawn over the dome with the same program.
 /// NOTE: drawn after the opaque world, on the far plane, testing depth but not writing it: only the
 /// pixels the world left empty are shaded, and the depth buffer still reads "nothing" there for
-/// the occlusion pass. See-through things are drawn after it. No sky in the scene: only the clear colour.
+/// the occlusion pass. The dome stops a little below the horizon; the view under a sky is cleared
+/// to the horizon colour (<see cref="ClearColor"/>). See-through things are drawn after it. No sky in the scene: only the clear colour.
 /// </summary>
 internal sealed class SkyPass : IDisposable
 {
@@ -99,7 +100,7 @@ internal sealed class SkyPass : IDisposable
         moonDir = Raylib.GetShaderLocation(shader, "moonDir");
         night = Raylib.GetShaderLocation(shader, "night");
         cloudTurn = Raylib.GetShaderLocation(shader, "cloudTurn");
-        dome = Raylib.GenMeshSphere(1f, RenderTuning.SkyRings, RenderTuning.SkySegments);
+        dome = SkyDome.Create(RenderTuning.SkyRings, RenderTuning.SkySegments, RenderTuning.SkyRimDegrees);
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
         var random = new System.Random(RenderTuning.SkyStarSeed);
@@ -111,6 +112,9 @@ internal sealed class SkyPass : IDisposable
             stars[i] = new Vector3(r * MathF.Cos(a), y, r * MathF.Sin(a));
         }
     }
+
+    /// <summary>The colour the view is cleared to under a sky: the horizon's, which the dome fades to at its rim.</summary>
+    public static Engine.Color ClearColor() => RenderSettings.fogColor.WithAlpha(1f);
 
     /// <summary>How much of night the sky shows, 0 by day to 1 by night, from the brightness of its colour overhead.</summary>
     public static float Night(Vector3 zenithColor)
