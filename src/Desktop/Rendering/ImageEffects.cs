@@ -16,8 +16,7 @@ namespace Driftblock.Desktop.Rendering;
 internal sealed class ImageEffects : IDisposable
 {
     readonly SceneTarget target = new();
-    readonly BloomPass bloom = new();
-    readonly AmbientOcclusionPass occlusion = new();
+    readonly GlowOcclusionPass small = new();
     readonly ToneMapPass toneMap = new();
 
     /// <summary>What the main camera asks for this frame.</summary>
@@ -36,7 +35,7 @@ internal sealed class ImageEffects : IDisposable
     /// </summary>
     public void Compile()
     {
-        bloom.Compile();
+        small.Compile(glow: true, occlusion: false);
         toneMap.Compile(ToneMapPass.Parts.Bloom);
     }
 
@@ -83,30 +82,29 @@ internal sealed class ImageEffects : IDisposable
         target.SetFilter(plan.Point ? TextureFilter.Point : TextureFilter.Bilinear);
         // Every pass here is opaque: without blending the rasteriser writes its pixels without reading what lay under them.
         Rlgl.DisableColorBlend();
-        // Last frame's glow (see BloomPass); the very first frame with bloom makes its own.
-        if (plan.Bloom == null) bloom.Forget();
-        else if (bloom.Latest == null) bloom.Update(target.Color, plan.Bloom.threshold);
-        Texture2D? glow = plan.Bloom != null ? bloom.Latest : null;
-        Texture2D? ao = plan.Occlusion != null
-            ? occlusion.Occlusion(target.Depth, near, far, fovY, target.Width / (float)target.Height, plan.Occlusion.radius, plan.Occlusion.intensity)
-            : null;
+        // Last frame's glow and occlusion (see GlowOcclusionPass); the first frame that asks for them makes its own.
+        var request = new GlowOcclusionPass.Request(plan.Bloom?.threshold, plan.Occlusion != null ? new System.Numerics.Vector2(plan.Occlusion.radius, plan.Occlusion.intensity) : null,
+                                                    near, far, fovY);
+        if (small.Latest(request) == null) small.Update(target.Color, target.Depth, request);
+        var fx = small.Latest(request);
+        bool glow = fx != null && plan.Bloom != null, ao = fx != null && plan.Occlusion != null;
         var g = plan.Grade;
-        var inputs = new ToneMapPass.Inputs(glow, plan.Bloom?.intensity ?? 0f, ao,
+        var inputs = new ToneMapPass.Inputs(fx, glow, plan.Bloom?.intensity ?? 0f, ao,
             g != null ? new System.Numerics.Vector3(g.exposure, g.saturation, g.contrast) : null,
             g != null ? Colors.Rgb(g.tint) : System.Numerics.Vector3.One);
         toneMap.Draw(target.Color, inputs, x, y, w, h);
         Rlgl.DrawRenderBatchActive();
-        if (plan.Bloom != null) bloom.Update(target.Color, plan.Bloom.threshold);
+        small.Update(target.Color, target.Depth, request);
         Rlgl.EnableColorBlend();
         // Named anew only when what ran changes: no text is made in a steady frame.
-        var ran = (plan.Scale, plan.Point, glow != null, ao != null, g != null);
+        var ran = (plan.Scale, plan.Point, glow, ao, g != null);
         if (ran == lastRan && Active != "off") return;
         lastRan = ran;
         Active = string.Join("+", new[]
         {
             plan.Scale < 1f ? string.Create(System.Globalization.CultureInfo.InvariantCulture, $"scale {plan.Scale:0.##}") + (plan.Point ? " point" : "") : null,
-            glow != null ? "bloom" : null,
-            ao != null ? "ao" : null,
+            glow ? "bloom" : null,
+            ao ? "ao" : null,
             g != null ? "tonemap" : null,
         }.Where(s => s != null));
     }
@@ -116,8 +114,7 @@ internal sealed class ImageEffects : IDisposable
     public void Dispose()
     {
         target.Dispose();
-        bloom.Dispose();
-        occlusion.Dispose();
+        small.Dispose();
         toneMap.Dispose();
     }
 }

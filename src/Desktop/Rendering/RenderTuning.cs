@@ -31,10 +31,11 @@ public static class RenderTuning
     /// <summary>Particles this large (clouds, smoke) are drawn as soft blobs, clear at the rim, not as squares.</summary>
     public const float SoftParticleSize = 2f;
 
-    /// <summary>Bloom's glow is worked out at this fraction of the scene image.</summary>
+    /// <summary>Bloom's glow alone is worked out at this fraction of the scene image; with the occlusion, both at the second.</summary>
     public const int BloomDownscale = 6;
-    /// <summary>The occlusion is worked out at this fraction of the scene image.</summary>
-    public const int OcclusionDownscale = 3;
+    public const int OcclusionDownscale = 4;
+    /// <summary>Spacing of the glow's blur taps, in pixels of the scene image.</summary>
+    public const float BloomReach = 9f;
 
     /// <summary>Edge of the sun's shadow map in texels, and the half-width of the square around the player it covers.</summary>
     public const int ShadowMapSize = 2048;

@@ -15,12 +15,11 @@ internal sealed class ToneMapPass : IDisposable
     const string Source = """
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
-        #ifdef BLOOM
-        uniform sampler2D bloomTex;
-        uniform float bloomIntensity;
+        #if defined(BLOOM) || defined(AO)
+        uniform sampler2D effectTex;   // the glow in colour, the occlusion in alpha
         #endif
-        #ifdef AO
-        uniform sampler2D aoTex;
+        #ifdef BLOOM
+        uniform float bloomIntensity;
         #endif
         #ifdef GRADE
         uniform vec3 grade;        // exposure, saturation, contrast
@@ -31,13 +30,15 @@ internal sealed class ToneMapPass : IDisposable
         void main()
         {
             vec3 c = texture(texture0, fragTexCoord).rgb;
+        #if defined(BLOOM) || defined(AO)
+            vec4 fx = texture(effectTex, fragTexCoord);
+        #endif
         #ifdef AO
-            c *= texture(aoTex, fragTexCoord).r;
+            c *= fx.a;
         #endif
         #ifdef BLOOM
             // The glow comes blurred both ways: one filtered fetch spreads it over the image.
-            vec3 glow = texture(bloomTex, fragTexCoord).rgb;
-            c += glow * bloomIntensity;
+            c += fx.rgb * bloomIntensity;
         #endif
         #ifdef GRADE
             // The filmic curve on luminance, the colour scaled along: hues (the sky's blue) keep their saturation.
@@ -60,7 +61,7 @@ internal sealed class ToneMapPass : IDisposable
     sealed class Program
     {
         public Shader? Shader;
-        public int Bloom, BloomIntensity, Ao, Grade, Tint;
+        public int Effects, BloomIntensity, Grade, Tint;
     }
 
     readonly Dictionary<Parts, Program> programs = new();
@@ -78,9 +79,8 @@ internal sealed class ToneMapPass : IDisposable
         p = new Program { Shader = FullScreen.Load(header + Source, "Tone map (" + parts + ")") };
         if (p.Shader is { } s)
         {
-            p.Bloom = Raylib.GetShaderLocation(s, "bloomTex");
+            p.Effects = Raylib.GetShaderLocation(s, "effectTex");
             p.BloomIntensity = Raylib.GetShaderLocation(s, "bloomIntensity");
-            p.Ao = Raylib.GetShaderLocation(s, "aoTex");
             p.Grade = Raylib.GetShaderLocation(s, "grade");
             p.Tint = Raylib.GetShaderLocation(s, "gradeTint");
         }
@@ -88,12 +88,13 @@ internal sealed class ToneMapPass : IDisposable
         return p;
     }
 
-    public readonly record struct Inputs(Texture2D? Glow, float GlowIntensity, Texture2D? Occlusion, Vector3? Grade, Vector3 Tint);
+    /// <summary>The effects image (glow in colour, occlusion in alpha) and which of the two to use, and the grade.</summary>
+    public readonly record struct Inputs(Texture2D? Effects, bool Glow, float GlowIntensity, bool Occlusion, Vector3? Grade, Vector3 Tint);
 
     /// <summary>Draws <paramref name="scene"/> over (x, y, w, h) of the window (origin top-left) with what <paramref name="inputs"/> carries.</summary>
     public void Draw(Texture2D scene, in Inputs inputs, float x, float y, float w, float h)
     {
-        var parts = (inputs.Glow != null ? Parts.Bloom : 0) | (inputs.Occlusion != null ? Parts.Occlusion : 0) | (inputs.Grade != null ? Parts.Grade : 0);
+        var parts = (inputs.Glow ? Parts.Bloom : 0) | (inputs.Occlusion ? Parts.Occlusion : 0) | (inputs.Grade != null ? Parts.Grade : 0);
         var p = parts == Parts.None ? null : For(parts);
         if (p?.Shader is not { } s)
         {
@@ -101,12 +102,8 @@ internal sealed class ToneMapPass : IDisposable
             return;
         }
         Raylib.BeginShaderMode(s);
-        if (inputs.Glow is { } glow)
-        {
-            Raylib.SetShaderValueTexture(s, p.Bloom, glow);
-            Raylib.SetShaderValue(s, p.BloomIntensity, inputs.GlowIntensity, ShaderUniformDataType.Float);
-        }
-        if (inputs.Occlusion is { } ao) Raylib.SetShaderValueTexture(s, p.Ao, ao);
+        if (inputs.Effects is { } fx && (inputs.Glow || inputs.Occlusion)) Raylib.SetShaderValueTexture(s, p.Effects, fx);
+        if (inputs.Glow) Raylib.SetShaderValue(s, p.BloomIntensity, inputs.GlowIntensity, ShaderUniformDataType.Float);
         if (inputs.Grade is { } g)
         {
             Raylib.SetShaderValue(s, p.Grade, g, ShaderUniformDataType.Vec3);
