@@ -61,11 +61,22 @@ public class Weather : Behaviour
         Current = weatherType;
         Changes++;
         // Clear weather keeps a few white clouds drifting over; snow comes from an overcast sky.
-        if (cloudWhite != null) cloudWhite.rateOverTime = weatherType == WeatherType.SNOW ? WeatherTuning.SnowCloudRate : WeatherTuning.ClearCloudRate;
+        Tune(cloudWhite, weatherType == WeatherType.SNOW ? WeatherTuning.SnowCloudRate : WeatherTuning.ClearCloudRate, WeatherTuning.WhiteCloudMax);
+        Tune(cloudRain, WeatherTuning.RainCloudRate, WeatherTuning.RainCloudMax);
+        Tune(psRain, WeatherTuning.RainRate, WeatherTuning.RainMax);
+        Tune(psSnow, WeatherTuning.SnowRate, WeatherTuning.SnowMax);
         Switch(cloudRain, on.rainClouds);
         Switch(cloudWhite, on.white);
         Switch(psRain, on.rain);
         Switch(psSnow, on.snow);
+    }
+
+    // Each weather's particle counts, kept here with the cycle that plays them.
+    static void Tune(ParticleSystem ps, float rate, int max)
+    {
+        if (ps == null) return;
+        ps.rateOverTime = rate;
+        ps.maxParticles = max;
     }
 
     static void Switch(ParticleSystem ps, bool play)

@@ -16,25 +16,25 @@ public static class WeatherBuilder
         weather = o.AddComponent<Weather>();
         weather.psRain = Emitter(o, "Rain", WeatherTuning.PrecipitationHeight, WeatherTuning.PrecipitationRadius, ps =>
         {
-            ps.rateOverTime = WeatherTuning.RainRate; ps.maxParticles = WeatherTuning.RainMax; ps.startLifetime = 1f; ps.startSpeed = 15f;
+            ps.rateOverTime = 700f; ps.maxParticles = 1400; ps.startLifetime = 1f; ps.startSpeed = 15f;
             ps.startSize = ps.endSize = 0.05f; ps.coneAngle = 2f; ps.gravityModifier = 0.2f;
             ps.startColor = ps.endColor = new Color(0.55f, 0.62f, 0.78f, 0.7f); ps.randomSeed = 11;
         });
         weather.psSnow = Emitter(o, "Snow", WeatherTuning.PrecipitationHeight, WeatherTuning.PrecipitationRadius, ps =>
         {
-            ps.rateOverTime = WeatherTuning.SnowRate; ps.maxParticles = WeatherTuning.SnowMax; ps.startLifetime = 8f; ps.startSpeed = 2f;
+            ps.rateOverTime = 220f; ps.maxParticles = 2000; ps.startLifetime = 8f; ps.startSpeed = 2f;
             ps.startSize = ps.endSize = 0.12f; ps.coneAngle = 20f;
             ps.startColor = ps.endColor = new Color(0.97f, 0.98f, 1f, 0.95f); ps.randomSeed = 12;
         });
         weather.cloudWhite = Emitter(o, "CloudWhite", WeatherTuning.CloudHeight, WeatherTuning.CloudRadius, ps =>
         {
-            ps.rateOverTime = WeatherTuning.ClearCloudRate; ps.maxParticles = WeatherTuning.WhiteCloudMax; ps.startLifetime = 40f; ps.startSpeed = 0.5f;
+            ps.rateOverTime = 6f; ps.maxParticles = 260; ps.startLifetime = 40f; ps.startSpeed = 0.5f;
             ps.startSize = 9f; ps.endSize = 14f; ps.coneAngle = 70f;
             ps.startColor = new Color(1f, 1f, 1f, 0.9f); ps.endColor = new Color(1f, 1f, 1f, 0.1f); ps.randomSeed = 13;
         });
         weather.cloudRain = Emitter(o, "CloudRain", WeatherTuning.CloudHeight - 4f, WeatherTuning.CloudRadius, ps =>
         {
-            ps.rateOverTime = WeatherTuning.RainCloudRate; ps.maxParticles = WeatherTuning.RainCloudMax; ps.startLifetime = 30f; ps.startSpeed = 0.6f;
+            ps.rateOverTime = 14f; ps.maxParticles = 600; ps.startLifetime = 30f; ps.startSpeed = 0.6f;
             ps.startSize = 11f; ps.endSize = 16f; ps.coneAngle = 70f;
             ps.startColor = new Color(0.4f, 0.43f, 0.48f, 0.95f); ps.endColor = new Color(0.38f, 0.4f, 0.45f, 0.15f); ps.randomSeed = 14;
         });

@@ -65,6 +65,18 @@ public sealed class SkyAndWeatherTests : IDisposable
         Assert.InRange(mean.Z - eye.Z, -WeatherTuning.PrecipitationRadius, WeatherTuning.PrecipitationRadius);
     }
 
+    [Theory]
+    [InlineData(WeatherType.NORMAL, 3, 20)]
+    [InlineData(WeatherType.SNOW, 40, WeatherTuning.WhiteCloudMax)]
+    public void Clear_weather_keeps_only_a_few_white_clouds_and_snow_brings_an_overcast_sky(WeatherType type, int least, int most)
+    {
+        var w = Weather;
+        w.SetWeather(type);
+        world.Host.StepSeconds(40f);
+        Assert.Equal(type, w.Current); // the cycle's next pick is a minute away at least
+        Assert.InRange(w.cloudWhite.particles.Count, least, most);
+    }
+
     [Fact]
     public void The_sky_follows_the_camera_its_anchor_turns_half_a_turn_per_day_part_and_its_dome_wraps()
     {
