@@ -17,7 +17,8 @@ namespace Driftblock.Bench.Render;
 ///   RenderBench presets    the game scene at each graphics preset (LOW, MID, HIGH) against the bare program
 ///   RenderBench shot FILE [VIEW]  renders a scene and writes FILE (png); VIEW is "showcase"
 ///                          (default), "low", "ui", "bench" (the bench world, player view),
-///                          "game" or "game:PITCH,YAW[,X,Y,Z]" (the game scene, the eye moved to X,Y,Z)
+///                          "game" or "game:PITCH,YAW[,X,Y,Z]" (the game scene, the eye moved to X,Y,Z),
+///                          or "night:PITCH,YAW[,X,Y,Z]" (the same after the change to night)
 /// Run under a virtual screen: xvfb-run -a -s "-screen 0 1280x800x24" dotnet run -c Release --project bench/RenderBench
 /// </summary>
 public static class Program
@@ -333,7 +334,16 @@ public static class Program
 
     static int Shot(string file, string which)
     {
-        var scene = which.StartsWith("game") ? GameShot.Start(60)
+        bool night = which.StartsWith("night:");
+        if (night) which = "game:" + which[6..];
+        var runtime = which.StartsWith("game") ? GameShot.StartRuntime(60) : null;
+        if (night)
+        {
+            // The whole change to night played out, so the moon and the stars are up.
+            GraphicManager.Instance.SetNight();
+            for (int i = 0; i < DayNightTuning.ChangeTime / (1f / 60f) + 60; i++) runtime.Frame(1f / 60f);
+        }
+        var scene = runtime != null ? runtime.Scene
             : which == "bench" ? BenchWorld.Build(new Vector3(10, 4.6f, 12), new Vector3(60, 2, 55))
             : ShowcaseScene.Build(which);
         if (which.StartsWith("game:"))
