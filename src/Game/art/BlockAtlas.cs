@@ -60,6 +60,21 @@ public static class BlockAtlas
         ("crack_3", c => CrackTiles.Stage(c, 3)),
         ("crack_4", c => CrackTiles.Stage(c, 4)),
         ("white", MarkedTiles.White),
+        // The mobs' hides and faces.
+        ("zombie_skin", MobTiles.ZombieSkinTile),
+        ("zombie_face", MobTiles.ZombieFaceTile),
+        ("zombie_shirt", MobTiles.ShirtTile),
+        ("zombie_pants", MobTiles.PantsTile),
+        ("bone", MobTiles.BoneTile),
+        ("skull_face", MobTiles.SkullTile),
+        ("feathers", MobTiles.FeathersTile),
+        ("chicken_face", MobTiles.ChickenFaceTile),
+        ("wool", MobTiles.WoolTile),
+        ("sheep_skin", MobTiles.SheepSkinTile),
+        ("sheep_face", MobTiles.SheepFaceTile),
+        ("cow_hide", MobTiles.CowHideTile),
+        ("cow_face", MobTiles.CowFaceTile),
+        ("bat_fur", MobTiles.BatFurTile),
     };
 
     static readonly TileAtlas atlas = new(Tiles, columns: 8, fallback: "white");

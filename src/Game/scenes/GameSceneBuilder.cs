@@ -41,6 +41,9 @@ public static class GameSceneBuilder
         Log.Info($"Level: {placed} objects");
         HazardSites.Build(scene, level);
 
+        // The mobs: the spawner (before any mob, which counts itself in) and the bats.
+        MobsBuilder.Build(scene);
+
         var player = PlayerTemplate.Build();
         player.transform.Position = PlayerStart;
         scene.AddTree(player);

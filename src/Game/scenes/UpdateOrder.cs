@@ -1,6 +1,7 @@
 using Driftblock.Engine;
 using Driftblock.Game.Core;
 using Driftblock.Game.Input;
+using Driftblock.Game.Mobs;
 using Driftblock.Game.Player;
 using Driftblock.Game.Player.Instruments;
 using Driftblock.Game.Ui;
@@ -28,6 +29,12 @@ public static class UpdateOrder
         // it); the damage flash further down shows a hurt in the frame it landed.
         typeof(DamageZone),
         typeof(DOTnt),
+        // Mobs act before the player, as the hazards do: a strike lands before the player's turn,
+        // and they set "Speed" or their strike and death states before the animators step below.
+        typeof(MobWolkable),
+        typeof(MobBat),
+        // The spawner after the mobs: one it creates takes its first turn in the next frame.
+        typeof(MobSpawner),
         // Reads this frame's commands: turns, walks, fires, builds, reports what it looks at.
         typeof(PlayerController),
         // The hand's swing was started by the player's strike; the animator steps it now...
