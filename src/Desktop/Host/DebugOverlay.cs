@@ -47,6 +47,9 @@ public sealed class DebugOverlay
             lines.Add(string.Create(ci, $"{d.State}   clock {d.Timer * d.Length:0}/{d.Length:0} s{change}"));
         }
 
+        // The mobs by kind beside the spawner's count.
+        lines.Add(Driftblock.Game.Mobs.MobCensus.Of(Driftblock.Engine.SceneManager.Current).Line());
+
         float size = HostTuning.OverlayFontSize;
         float lineHeight = size + 4;
         float width = 0;

@@ -70,6 +70,13 @@ public static class StateDump
         };
     }
 
+    /// <summary>The live mobs by kind beside the spawner's own count of them, and the bats.</summary>
+    static object Mobs()
+    {
+        var c = Driftblock.Game.Mobs.MobCensus.Of(SceneManager.Current);
+        return new { live = c.Live, spawnerCount = c.SpawnerCount, byKind = c.ByKind, bats = c.Bats };
+    }
+
     public static bool Write(string path, bool cursorCaptured)
     {
         var p = PlayerView.Read();
@@ -104,6 +111,8 @@ public static class StateDump
             ["lastDevice"] = VirtualInput.LastDevice.ToString(),
             ["touchControlsShown"] = SceneManager.Current?.FindFirst<OnScreenControlsSwitch>()?.Shown,
             ["hotbar"] = Hotbar(),
+            // The mobs: what lives now, by kind, and what the spawner counts.
+            ["mobs"] = Mobs(),
             ["log"] = Log.Recent().TakeLast(HostTuning.DumpLogLines).Select(Log.Format).ToArray(),
         };
         try

@@ -373,20 +373,27 @@ public abstract class MobWolkable : Behaviour, IDamageable
         sndRnd?.Play();
     }
 
+    /// <summary>
+    /// Walking: straight ahead at <see cref="currentSpeed"/>, or turning on the spot.
+    /// NOTE: our bodies slide without friction, so a mob that is not striding (standing, turning,
+    /// attacking, dead) holds its ground: its sideways velocity is dropped, its fall kept.
+    /// </summary>
     protected override void FixedUpdate()
     {
-        if (_mobState != MobState.WALK || _rb == null) return;
-        float fdt = Time.fixedDeltaTime;
-        if (MathF.Abs(rotateAngle) < 2f)
+        if (_rb == null) return;
+        var fall = new Vector3(0f, _rb.velocity.Y, 0f);
+        if (_mobState == MobState.WALK && MathF.Abs(rotateAngle) < 2f)
         {
             rotateAngle = 0f;
-            _rb.velocity = transform.Forward * currentSpeed + new Vector3(0f, _rb.velocity.Y, 0f);
+            _rb.velocity = transform.Forward * currentSpeed + fall;
+            return;
         }
-        else
+        if (_mobState == MobState.WALK)
         {
-            float step = fdt * MathF.Sign(rotateAngle) * rotSpeed;
+            float step = Time.fixedDeltaTime * MathF.Sign(rotateAngle) * rotSpeed;
             transform.Rotate(Vector3.UnitY, step);
             rotateAngle -= step;
         }
+        _rb.velocity = fall;
     }
 }
