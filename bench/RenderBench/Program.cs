@@ -13,6 +13,7 @@ namespace Driftblock.Bench.Render;
 ///   RenderBench            bench, prints medians and ratios
 ///   RenderBench game       only the game scene against the bare program
 ///   RenderBench parts      the game scene taken apart: each part's share of the frame
+///   RenderBench mobs [PNG] the game scene with 20 mobs in view, and without them, each against the bare program
 ///   RenderBench shot FILE [VIEW]  renders a scene and writes FILE (png); VIEW is "showcase"
 ///                          (default), "low", "ui", "bench" (the bench world, player view),
 ///                          "game" or "game:PITCH,YAW[,X,Y,Z]" (the game scene, the eye moved to X,Y,Z)
@@ -35,6 +36,7 @@ public static class Program
             if (args.Length >= 2 && args[0] == "shot") return Shot(args[1], args.Length >= 3 ? args[2] : "showcase");
             if (args.Length >= 1 && args[0] == "game") { GameScene(); return 0; }
             if (args.Length >= 1 && args[0] == "parts") { GameParts(); return 0; }
+            if (args.Length >= 1 && args[0] == "mobs") { MobsScene(args.Length >= 2 ? args[1] : null); return 0; }
             return Bench();
         }
         finally
@@ -126,6 +128,60 @@ public static class Program
         Console.WriteLine($"  game frame {gameMs,6:F2} ms   faces drawn {renderer.Stats.FacesDrawn}, draw calls {renderer.Stats.DrawCalls}");
         Console.WriteLine($"  bare       {bareMs,6:F2} ms   faces drawn {bare.Faces}");
         Console.WriteLine($"  ratio game/bare {gameMs / bareMs:F2}");
+    }
+
+    /// <summary>
+    /// The game scene with 20 walking mobs in front of the eye, and the same scene with them
+    /// switched off, each against the bare program in the same run; optionally a picture of the view.
+    /// </summary>
+    static void MobsScene(string png)
+    {
+        var view = new GameView();
+        var mobs = new MobsView(view.Scene, view.Eye, view.Cam.transform.Forward);
+        using var renderer = new Renderer(Raylib.GetFontDefault());
+        using var bare = new BareChunkProgram(view.Blocks);
+        for (int i = 0; i < 30; i++) { Raylib.BeginDrawing(); view.Frame(renderer); Raylib.EndDrawing(); }
+        if (png != null)
+        {
+            var image = Raylib.LoadImageFromScreen();
+            Raylib.ExportImage(image, png);
+            Raylib.UnloadImage(image);
+        }
+        var withMobs = new List<double>();
+        var without = new List<double>();
+        for (int round = 0; round < 4; round++)
+        {
+            mobs.SetActive(true);
+            var (a, b) = Interleaved(() => view.Frame(renderer), () => bare.Draw(view.Eye, view.Target, Sky), rounds: 2);
+            withMobs.Add(a / b);
+            int faces = renderer.Stats.FacesDrawn;
+            mobs.SetActive(false);
+            var (c, d) = Interleaved(() => view.Frame(renderer), () => bare.Draw(view.Eye, view.Target, Sky), rounds: 2);
+            without.Add(c / d);
+            Console.WriteLine($"  round {round}: with {MobsView.Count} mobs {a,6:F2} ms / bare {b,6:F2} ms = {a / b:F2} (faces {faces});  without {c,6:F2} ms / bare {d,6:F2} ms = {c / d:F2}");
+        }
+        Console.WriteLine($"game scene with {MobsView.Count} mobs in view: ratio game/bare median {MedianOf(withMobs):F2}; without them {MedianOf(without):F2}");
+        // Where the mobs' share goes: the engine's frame (their logic and poses) against drawing.
+        var clock = new Stopwatch();
+        foreach (bool on in new[] { true, false, true, false })
+        {
+            mobs.SetActive(on);
+            var logic = new List<double>();
+            var draw = new List<double>();
+            for (int i = 0; i < 200; i++)
+            {
+                Raylib.BeginDrawing();
+                clock.Restart();
+                view.Runtime.Frame(1f / 60f);
+                view.Cam.transform.Rotation = view.Aim;
+                logic.Add(clock.Elapsed.TotalMilliseconds);
+                clock.Restart();
+                renderer.DrawFrame(view.Scene);
+                Raylib.EndDrawing();
+                draw.Add(clock.Elapsed.TotalMilliseconds);
+            }
+            Console.WriteLine($"  mobs {(on ? "on " : "off")}: engine frame {MedianOf(logic):F3} ms, drawing and presenting {MedianOf(draw):F3} ms");
+        }
     }
 
     /// <summary>
