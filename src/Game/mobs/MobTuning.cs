@@ -13,11 +13,12 @@ public static class MobTuning
 {
     // Hostiles walk at the player's heels but stop in reach: a zombie takes a tenth of the
     // player's health a second; the skeleton reaches a little farther and hits a little less.
+    // They see across most of the island (it is about 40 units wide), so the night is felt.
     public static readonly MobKindTuning Zombie = new(InventoryItem.MOB_ZOMBIE, Health: 5f, MobBehaviourType.AGRESSIVE,
-        TimeMove: 3f, TimeStay: 1f, TimeAttack: 1f, SeeDist: 16f, AttackDist: 1.4f, AttackForce: 0.1f,
+        TimeMove: 3f, TimeStay: 1f, TimeAttack: 1f, SeeDist: 24f, AttackDist: 1.4f, AttackForce: 0.1f,
         UseDestroyDelay: true, Loot: new[] { InventoryItem.FOOD_2_MEAT });
     public static readonly MobKindTuning Skeleton = new(InventoryItem.MOB_SKELETON, Health: 4f, MobBehaviourType.AGRESSIVE,
-        TimeMove: 3f, TimeStay: 1f, TimeAttack: 1.2f, SeeDist: 18f, AttackDist: 1.6f, AttackForce: 0.08f,
+        TimeMove: 3f, TimeStay: 1f, TimeAttack: 1.2f, SeeDist: 24f, AttackDist: 1.6f, AttackForce: 0.08f,
         UseDestroyDelay: true, Loot: new[] { InventoryItem.INST_14_ARROW, InventoryItem.INST_14_ARROW });
     // Animals stand about more than they walk, so the island looks grazed rather than busy.
     public static readonly MobKindTuning Chicken = new(InventoryItem.MOB_CHICKEN, Health: 2f, MobBehaviourType.NORMAL,
