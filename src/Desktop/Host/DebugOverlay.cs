@@ -30,12 +30,14 @@ public sealed class DebugOverlay
         }
         else lines.Add("no player");
         var store = Driftblock.Game.Core.GameStore.Current;
+        var game = Driftblock.Game.Core.GameController.Instance;
+        string autosave = game == null ? "" : string.Create(ci, $", autosave in {game.AutosaveIn:0} s, load problems {game.LoadProblemCount}");
         lines.Add(store.Status switch
         {
             Driftblock.Engine.Store.StoreStatus.Saving => "save ok",
             Driftblock.Engine.Store.StoreStatus.Failing => string.Create(ci, $"save failing, {store.FailedWrites} tries"),
             _ => "save off (" + store.OffReason + ")",
-        });
+        } + autosave);
         var controls = Engine.SceneManager.Current?.FindFirst<Engine.OnScreenControlsSwitch>();
         var bar = Game.Ui.UIManager.Instance?.inventoryMenu?.hotbar;
         lines.Add("input " + Engine.VirtualInput.LastDevice + (controls == null ? "" : controls.Shown ? ", touch controls shown" : ", touch controls hidden")

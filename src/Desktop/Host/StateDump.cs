@@ -35,9 +35,14 @@ public static class StateDump
     static object SaveState()
     {
         var store = Driftblock.Game.Core.GameStore.Current;
+        var game = Driftblock.Game.Core.GameController.Instance;
         return new
         {
             status = store.Status.ToString(),
+            saves = game?.SaveCount,
+            autosaves = game?.AutosaveCount,
+            autosaveInSeconds = game?.AutosaveIn,
+            loadProblems = game?.LoadProblemCount,
             failedWrites = store.FailedWrites,
             pendingChanges = store.HasPendingChanges,
             offReason = store.OffReason,
