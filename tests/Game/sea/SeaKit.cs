@@ -1,0 +1,33 @@
+using System.Numerics;
+using Driftblock.Engine;
+using Driftblock.Game.Sea;
+using Driftblock.Game.Scenes;
+
+namespace Driftblock.Tests.Game.Sea;
+
+/// <summary>Short forms for the sea tests: the scene's spawner, floating objects put where a test needs them.</summary>
+public static class SeaKit
+{
+    public static WaterItemsSpawner Spawner(GameWorld w) => w.Scene.FindFirst<WaterItemsSpawner>();
+
+    /// <summary>A world whose spawner sends nothing (its first spawn is consumed with an empty list).</summary>
+    public static GameWorld QuietSea(GameWorld w)
+    {
+        Spawner(w).gos = Array.Empty<Template>();
+        return w;
+    }
+
+    /// <summary>A floating object made as the spawner makes one, at <paramref name="at"/> with drift <paramref name="dv"/>.</summary>
+    public static WaterItem Float(GameWorld w, Template template, Vector3 at, Vector3 dv = default, float speed = 0f, float life = 99f)
+    {
+        var copy = w.Scene.Instantiate(template, at, Quaternion.Identity);
+        var item = copy.AddComponent<WaterItem>();
+        item.Initialize(speed, life, dv);
+        return item;
+    }
+
+    public static Template Chest() => SeaTemplates.Chest(SeaTemplates.ChestName, 0.55f);
+
+    public static int Live<T>(GameWorld w) where T : Component =>
+        w.Scene.FindAll<T>().Count(c => !w.Scene.IsMarkedForDestroy(c.sceneObject));
+}
