@@ -54,7 +54,7 @@ public static class GameSceneBuilder
         MenuScreensBuilder.Build(scene, UIManager.Instance);
 
         // The sea's life: floating objects, the hook, sharks, the moving surface.
-        SeaLifeBuilder.Build(scene);
+        SeaLifeBuilder.Build(scene, hud.Root);
 
         scene.AddTree(Managers.Controller());
     }

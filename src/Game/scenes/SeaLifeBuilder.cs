@@ -4,17 +4,18 @@ using Driftblock.Game.Sea;
 namespace Driftblock.Game.Scenes;
 
 /// <summary>
-/// The sea's life in the "Game" scene: the spawner of floating objects.
-/// NOTE: build after the item manager (the floating blocks read their health from the catalogue).
+/// The sea's life in the "Game" scene: the spawner of floating objects and the hook.
+/// NOTE: build after the player and the HUD (the hook hangs from the camera, its button on the HUD), and after the item manager (the floating blocks read their health from the catalogue).
 /// </summary>
 public static class SeaLifeBuilder
 {
     public const string SpawnerName = "WaterItemsSpawner";
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, Transform hudRoot)
     {
         var spawner = new SceneObject(SpawnerName);
         spawner.AddComponent<WaterItemsSpawner>().gos = SeaTemplates.SpawnList();
         scene.AddTree(spawner);
+        HookBuilder.Build(scene, hudRoot);
     }
 }

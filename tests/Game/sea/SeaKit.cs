@@ -28,6 +28,39 @@ public static class SeaKit
 
     public static Template Chest() => SeaTemplates.Chest(SeaTemplates.ChestName, 0.55f);
 
+    /// <summary>Tilt the view from the start's downward look to level, as the look pad would.</summary>
+    public static void LookLevel(GameWorld w)
+    {
+        float pitch = w.Player.Pitch;
+        int frames = 12;
+        // One frame tilts by value × frame time × look speed.
+        w.Host.HoldAxis("Mouse Y2", pitch / (frames * w.Host.FrameTime * w.Player.lookSpeed));
+        w.Host.Step(frames);
+        w.Host.ReleaseAxis("Mouse Y2");
+    }
+
+    public static Hook Hook(GameWorld w) => w.Player.hook;
+
+    public static void Throw(GameWorld w)
+    {
+        w.Host.Tap(Driftblock.Game.Input.GameInputManager.Hook);
+        w.Host.Step();
+    }
+
+    /// <summary>
+    /// Puts <paramref name="o"/> just under where the flying hook will be next frame (the hook's
+    /// last step repeated), so its catch ray meets it from above.
+    /// </summary>
+    public static void PutInHookPath(GameWorld w, SceneObject o, float halfSize)
+    {
+        var hook = Hook(w);
+        var before = hook.HookPoint;
+        w.Host.Step();
+        var now = hook.HookPoint;
+        var next = now + (now - before);
+        o.transform.Position = next - Vector3.UnitY * (halfSize + 0.08f);
+    }
+
     public static int Live<T>(GameWorld w) where T : Component =>
         w.Scene.FindAll<T>().Count(c => !w.Scene.IsMarkedForDestroy(c.sceneObject));
 }

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Driftblock.Engine;
+using Driftblock.Engine.Art;
+using Driftblock.Game.Input;
+using Driftblock.Game.Localisation;
+using Driftblock.Game.Player;
+using Driftblock.Game.Sea;
+using Driftblock.Game.Ui;
+
+namespace Driftblock.Game.Scenes;
+
+/// <summary>
+/// The hook: its steel model (a shank, the bend and the barb, as boxes), the rope from the hand,
+/// the point under the camera it is thrown from, and the HUD's hook button above the strike
+/// button, which the throw hides.
+/// NOTE: needs the player in the scene already (it becomes the player's hook).
+/// </summary>
+public static class HookBuilder
+{
+    public const string ObjectName = "Hook";
+    public const string ModelName = "HookModel";
+    public const string ButtonName = "HookButton";
+    public static readonly Vector2 ButtonPosition = new(-330f, 330f);
+    public const float ButtonSize = 140f;
+
+    public static Hook Build(Scene scene, Transform hudRoot)
+    {
+        var player = PlayerController.Instance;
+        if (player == null || player.cam == null) return null;
+
+        var from = new SceneObject("HookFrom") { layer = PhysicsLayers.NoPlayerRays };
+        from.transform.SetParent(player.cam);
+        from.transform.LocalPosition = SeaTuning.HookFromPoint;
+
+        var o = new SceneObject(ObjectName) { layer = PhysicsLayers.NoPlayerRays };
+        var line = o.AddComponent<LineRenderer>();
+        line.positionCount = 2;
+        line.width = 0.025f;
+        line.startColor = new Color(0.78f, 0.7f, 0.52f);
+        line.endColor = new Color(0.62f, 0.54f, 0.38f);
+        var model = Model();
+        var hook = o.AddComponent<Hook>();
+        hook.fromPoint = from.transform;
+        hook.hook = model;
+        hook.line = line;
+        hook.catchMask = Layers.AllExcept(PhysicsLayers.Player, PhysicsLayers.NoPlayerRays, SeaBuilder.WaterLayer);
+        var button = Button(hudRoot);
+        if (button != null) hook.showHideUi = new[] { button };
+        player.hook = hook;
+        scene.AddTree(model);
+        scene.AddTree(o);
+        return hook;
+    }
+
+    static SceneObject Model()
+    {
+        var model = new SceneObject(ModelName) { layer = PhysicsLayers.NoPlayerRays };
+        var steel = Engine.Meshing.BlockTiles.All(BlockAtlas.TileOf("hook_metal"));
+        Box(model, new Vector3(0f, 0.1f, 0f), new Vector3(0.05f, 0.28f, 0.05f), steel);       // shank
+        Box(model, new Vector3(0f, 0.26f, 0f), new Vector3(0.1f, 0.04f, 0.04f), steel);       // eye
+        Box(model, new Vector3(0.06f, -0.05f, 0f), new Vector3(0.14f, 0.05f, 0.05f), steel);  // bend
+        Box(model, new Vector3(0.12f, 0.02f, 0f), new Vector3(0.05f, 0.14f, 0.05f), steel);   // point
+        Box(model, new Vector3(0.09f, 0.08f, 0f), new Vector3(0.04f, 0.04f, 0.04f), steel);   // barb
+        return model;
+    }
+
+    static void Box(SceneObject owner, Vector3 center, Vector3 size, Engine.Meshing.BlockTiles tiles)
+    {
+        var r = owner.AddComponent<MeshRenderer>();
+        r.shape = MeshShape.Cube;
+        r.castShadows = false;
+        r.center = center;
+        r.size = size;
+        r.tiles = tiles;
+    }
+
+    static SceneObject Button(Transform hudRoot)
+    {
+        if (hudRoot == null) return null;
+        var o = UiFactory.Rect(ButtonName, hudRoot, new Vector2(1f, 0f), ButtonPosition, new Vector2(ButtonSize, ButtonSize));
+        UiFactory.Image(o, new Color(0.55f, 0.8f, 1f, 0.28f), "circle");
+        o.AddComponent<OnScreenButton>().buttonName = GameInputManager.Hook;
+        var text = UiFactory.Label(o.transform, "HOOK", ButtonSize * 0.2f, new Color(1f, 1f, 1f, 0.85f));
+        text.bestFit = true;
+        text.sceneObject.AddComponent<LocalText>();
+        return o;
+    }
+}
