@@ -13,7 +13,7 @@ public static class SeaTuning
     /// <summary>Mean seconds between two floating objects, and the spread around it (gaps of 3 to 9 s).</summary>
     public const float SpawnDelay = 6f, SpawnDelayRange = 3f;
     /// <summary>The spawn ring around the world origin; the outer radius is also each object's lifetime in seconds.</summary>
-    public const float SpawnRadiusMin = 26f, SpawnRadiusMax = 40f;
+    public const float SpawnRadiusMin = 32f, SpawnRadiusMax = 46f;
     public const float DriftSpeed = 1.2f;
     /// <summary>Sideways scatter added to each axis of the drift direction.</summary>
     public const float DriftJitter = 0.2f;
@@ -48,7 +48,7 @@ public static class SeaTuning
     /// <summary>The depth band sharks wander in; the top is also where they aim at a swimmer.</summary>
     public const float SharkMinY = WorldTuning.SeabedTop + 0.7f, SharkMaxY = WorldTuning.WaterLevel - 0.7f;
     /// <summary>Sharks wander between these distances from the world origin (the inner one keeps them off the island).</summary>
-    public const float SharkMinRadius = 20f, SharkMaxRadius = 34f;
+    public const float SharkMinRadius = 24f, SharkMaxRadius = 40f;
     public const float SharkHealth = 6f;
     /// <summary>Health taken from the player by one bite (full health is 1).</summary>
     public const float SharkDamage = 0.15f;
@@ -57,6 +57,8 @@ public static class SeaTuning
     /// <summary>Turning rate towards the target: the fraction of the turn made per second.</summary>
     public const float SharkTurnRate = 2f;
     public const int StartSharks = 2;
+    /// <summary>The player's body, from the feet up, which a bite must come within reach of.</summary>
+    public const float SwimmerHeight = 1.8f;
 
     // The shark controller.
     public const float SharkCheckDelay = 10f, SharkRespawnDelay = 8f;

@@ -61,6 +61,37 @@ public static class SeaKit
         o.transform.Position = next - Vector3.UnitY * (halfSize + 0.08f);
     }
 
+    public static SharkController Sharks(GameWorld w) => w.Scene.FindFirst<SharkController>();
+
+    /// <summary>Takes the sea's sharks away and keeps new ones from coming (the controller counts once a day).</summary>
+    public static GameWorld NoSharks(GameWorld w)
+    {
+        foreach (var s in w.Scene.FindAll<Shark>()) s.sceneObject.Destroy();
+        Sharks(w).checkDelay = 1e6f;
+        return w;
+    }
+
+    /// <summary>A shark made as the controller makes one, then put at <paramref name="at"/> looking along <paramref name="facing"/>.</summary>
+    public static Shark SharkAt(GameWorld w, Vector3 at, Vector3 facing = default)
+    {
+        var o = SharkTemplate.Build();
+        w.Scene.AddTree(o);
+        var shark = o.GetComponent<Shark>();
+        shark.Init();
+        o.transform.Position = at;
+        if (facing != default) o.transform.LookAt(at + facing);
+        return shark;
+    }
+
+    /// <summary>Open sea beyond the island's shelves, where a swimmer walks the seabed.</summary>
+    public static readonly Vector3 OpenSea = new(0f, Driftblock.Game.Core.WorldTuning.SeabedTop, -36f);
+
+    public static void PutPlayer(GameWorld w, Vector3 at)
+    {
+        w.Player.transform.Position = at;
+        w.Host.Step();
+    }
+
     public static int Live<T>(GameWorld w) where T : Component =>
         w.Scene.FindAll<T>().Count(c => !w.Scene.IsMarkedForDestroy(c.sceneObject));
 }
