@@ -32,6 +32,12 @@ public static class StateDump
         return list.ToArray();
     }
 
+    static object Sea()
+    {
+        var c = Driftblock.Game.Sea.SeaCensus.Of(SceneManager.Current);
+        return new { floating = c.Floating, chests = c.Chests, sharks = c.Sharks, playerInWater = c.PlayerInWater, hookThrowing = c.Hooking };
+    }
+
     public static bool Write(string path, bool cursorCaptured)
     {
         var p = PlayerView.Read();
@@ -60,6 +66,8 @@ public static class StateDump
                 .Select(a => new { name = a.sceneObject?.name, clip = a.clip.name, a.volume, a.loop })
                 .ToArray(),
             ["controls"] = Controls(),
+            // The sea: what floats and swims now, and whether the player is in the water.
+            ["sea"] = Sea(),
             ["log"] = Log.Recent().TakeLast(HostTuning.DumpLogLines).Select(Log.Format).ToArray(),
         };
         try

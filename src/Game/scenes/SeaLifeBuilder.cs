@@ -1,5 +1,6 @@
 using Driftblock.Engine;
 using Driftblock.Game.Sea;
+using Driftblock.Game.Ui;
 
 namespace Driftblock.Game.Scenes;
 
@@ -12,6 +13,8 @@ public static class SeaLifeBuilder
 {
     public const string SpawnerName = "WaterItemsSpawner";
     public const string SharksName = "Sharks";
+    public const string UnderwaterName = "UnderwaterView";
+    public const string TintName = "UnderwaterTint";
 
     public static void Build(Scene scene, Transform hudRoot)
     {
@@ -26,5 +29,19 @@ public static class SeaLifeBuilder
         controller.parent = sharks.transform;
         scene.AddTree(sharks);
         for (int i = 0; i < SeaTuning.StartSharks; i++) controller.Spawn();
+
+        // The surface drifts and bobs; under it the view fogs and tints as water.
+        scene.Find(SeaBuilder.WaterName)?.AddComponent<WaterEffect>();
+        var view = new SceneObject(UnderwaterName);
+        view.AddComponent<UnderwaterView>().tint = Tint(hudRoot);
+        scene.AddTree(view);
+    }
+
+    static SceneObject Tint(Transform hudRoot)
+    {
+        if (hudRoot == null) return null;
+        var o = UiFactory.Fill(TintName, hudRoot);
+        UiFactory.Image(o, new Color(0.08f, 0.35f, 0.5f, 0.3f), raycastTarget: false);
+        return o;
     }
 }

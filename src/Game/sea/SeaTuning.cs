@@ -28,6 +28,9 @@ public static class SeaTuning
     public const float ChestBobHeight = 0.08f, ChestBobSpeed = 2.2f;
     public const float FloatBobHeight = 0.05f, FloatBobSpeed = 1.8f;
 
+    /// <summary>How opaque the sea's surface is drawn: sharks and the floor show through it.</summary>
+    public const float SurfaceAlpha = 0.62f;
+
     // Hook.
     public const float HookGravity = 4f;
     public const float HookSpeed = 10f;
