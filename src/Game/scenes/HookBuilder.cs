@@ -1,27 +1,20 @@
 using System.Numerics;
 using Driftblock.Engine;
 using Driftblock.Engine.Art;
-using Driftblock.Game.Input;
-using Driftblock.Game.Localisation;
 using Driftblock.Game.Player;
 using Driftblock.Game.Sea;
-using Driftblock.Game.Ui;
 
 namespace Driftblock.Game.Scenes;
 
 /// <summary>
 /// The hook: its steel model (a shank, the bend and the barb, as boxes), the rope from the hand,
-/// the point under the camera it is thrown from, and the HUD's hook button above the strike
-/// button, which the throw hides.
+/// and the point under the camera it is thrown from; the throw hides the HUD's hook button.
 /// NOTE: needs the player in the scene already (it becomes the player's hook).
 /// </summary>
 public static class HookBuilder
 {
     public const string ObjectName = "Hook";
     public const string ModelName = "HookModel";
-    public const string ButtonName = "HookButton";
-    public static readonly Vector2 ButtonPosition = new(-330f, 330f);
-    public const float ButtonSize = 140f;
 
     public static Hook Build(Scene scene, Transform hudRoot)
     {
@@ -44,7 +37,7 @@ public static class HookBuilder
         hook.hook = model;
         hook.line = line;
         hook.catchMask = Layers.AllExcept(PhysicsLayers.Player, PhysicsLayers.NoPlayerRays, SeaBuilder.WaterLayer);
-        var button = Button(hudRoot);
+        var button = hudRoot?.Find(SeaHudBuilder.HookButtonName)?.sceneObject;
         if (button != null) hook.showHideUi = new[] { button };
         player.hook = hook;
         scene.AddTree(model);
@@ -72,17 +65,5 @@ public static class HookBuilder
         r.center = center;
         r.size = size;
         r.tiles = tiles;
-    }
-
-    static SceneObject Button(Transform hudRoot)
-    {
-        if (hudRoot == null) return null;
-        var o = UiFactory.Rect(ButtonName, hudRoot, new Vector2(1f, 0f), ButtonPosition, new Vector2(ButtonSize, ButtonSize));
-        UiFactory.Image(o, new Color(0.55f, 0.8f, 1f, 0.28f), "circle");
-        o.AddComponent<OnScreenButton>().buttonName = GameInputManager.Hook;
-        var text = UiFactory.Label(o.transform, "HOOK", ButtonSize * 0.2f, new Color(1f, 1f, 1f, 0.85f));
-        text.bestFit = true;
-        text.sceneObject.AddComponent<LocalText>();
-        return o;
     }
 }

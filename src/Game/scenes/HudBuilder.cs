@@ -42,6 +42,9 @@ public static class HudBuilder
         AddButton(root, "ActionButton", ControlNames.Action, "Use", new Vector2(-150f, 310f), 150f);
         BuildButtonBuilder.Add(root);
 
+        // The sea: the under-water tint and the hook button.
+        SeaHudBuilder.Add(root);
+
         scene.AddTree(canvas);
         return new Hud(canvas, root, pad, stick);
     }

@@ -1,6 +1,5 @@
 using Driftblock.Engine;
 using Driftblock.Game.Sea;
-using Driftblock.Game.Ui;
 
 namespace Driftblock.Game.Scenes;
 
@@ -14,7 +13,6 @@ public static class SeaLifeBuilder
     public const string SpawnerName = "WaterItemsSpawner";
     public const string SharksName = "Sharks";
     public const string UnderwaterName = "UnderwaterView";
-    public const string TintName = "UnderwaterTint";
 
     public static void Build(Scene scene, Transform hudRoot)
     {
@@ -33,15 +31,7 @@ public static class SeaLifeBuilder
         // The surface drifts and bobs; under it the view fogs and tints as water.
         scene.Find(SeaBuilder.WaterName)?.AddComponent<WaterEffect>();
         var view = new SceneObject(UnderwaterName);
-        view.AddComponent<UnderwaterView>().tint = Tint(hudRoot);
+        view.AddComponent<UnderwaterView>().tint = hudRoot?.Find(SeaHudBuilder.TintName)?.sceneObject;
         scene.AddTree(view);
-    }
-
-    static SceneObject Tint(Transform hudRoot)
-    {
-        if (hudRoot == null) return null;
-        var o = UiFactory.Fill(TintName, hudRoot);
-        UiFactory.Image(o, new Color(0.08f, 0.35f, 0.5f, 0.3f), raycastTarget: false);
-        return o;
     }
 }

@@ -46,7 +46,7 @@ public static class SeaTuning
     public static readonly System.Numerics.Vector3 HookFromPoint = new(0.3f, -0.25f, 0.5f);
 
     // Sharks.
-    public const float SharkSpeed = 3.4f;
+    public const float SharkSpeed = 4.5f;
     public const float SharkNewPointDelay = 5f;
     /// <summary>The depth band sharks wander in; the top is also where they aim at a swimmer.</summary>
     public const float SharkMinY = WorldTuning.SeabedTop + 0.7f, SharkMaxY = WorldTuning.WaterLevel - 0.7f;
@@ -54,12 +54,12 @@ public static class SeaTuning
     public const float SharkMinRadius = 24f, SharkMaxRadius = 40f;
     public const float SharkHealth = 6f;
     /// <summary>Health taken from the player by one bite (full health is 1).</summary>
-    public const float SharkDamage = 0.15f;
+    public const float SharkDamage = 0.08f;
     public const float SharkLookDelay = 0.5f;
     public const float SharkBiteReach = 1f;
     /// <summary>Turning rate towards the target: the fraction of the turn made per second.</summary>
     public const float SharkTurnRate = 2f;
-    public const int StartSharks = 2;
+    public const int StartSharks = 3;
     /// <summary>The player's body, from the feet up, which a bite must come within reach of.</summary>
     public const float SwimmerHeight = 1.8f;
 

@@ -4,7 +4,7 @@ using Driftblock.Game.Player;
 namespace Driftblock.Game.Sea;
 
 /// <summary>
-/// Under the surface the world reads as water: a short blue-green fog and a tint over the view
+/// Under the surface the world reads as water: a short blue-green fog (and background) and a tint over the view
 /// while the camera is below the sea's surface; the air's fog comes back on surfacing.
 /// NOTE: runs late in the frame, after anything that sets the fog for the time of day; it keeps
 /// the air's fog as it found it when diving and puts that back when the camera comes up.
@@ -18,7 +18,7 @@ public class UnderwaterView : Behaviour
     public SceneObject tint;
 
     bool under;
-    Color airFog, airSky;
+    Color airFog, airSky, airBackground;
     float airStart, airEnd;
     bool airFogOn;
 
@@ -32,8 +32,11 @@ public class UnderwaterView : Behaviour
         bool now = cam != null && cam.Position.Y < surfaceY;
         if (now == under) return;
         under = now;
+        // Past the fog's end the frame shows the camera's background: it must be the water's too.
+        var camera = cam?.sceneObject.GetComponent<Camera>();
         if (under)
         {
+            if (camera != null) { airBackground = camera.backgroundColor; camera.backgroundColor = fogColor; }
             (airFog, airSky, airStart, airEnd, airFogOn) = (RenderSettings.fogColor, RenderSettings.skyTint,
                 RenderSettings.fogStartDistance, RenderSettings.fogEndDistance, RenderSettings.fog);
             RenderSettings.fog = true;
@@ -44,6 +47,7 @@ public class UnderwaterView : Behaviour
         }
         else
         {
+            if (camera != null) camera.backgroundColor = airBackground;
             RenderSettings.fog = airFogOn;
             RenderSettings.fogColor = airFog;
             RenderSettings.skyTint = airSky;
