@@ -30,7 +30,7 @@ public static class SeaBuilder
         // Drawn only where it can be seen: the surface not over dry land, the floor not under the ground.
         // A light tint over the water tile's own blues: a sea, not wet stone over sand, yet clear
         // enough that the sharks and the sea floor show under it.
-        var waterLook = new Color(0.6f, 0.8f, 1f, Sea.SeaTuning.SurfaceAlpha);
+        var waterLook = new Color(0.5f, 0.74f, 1f, Sea.SeaTuning.SurfaceAlpha);
         foreach (var patch in SeaPatches.Cover(level, half, c => c is GroundCell.Grass or GroundCell.Sand))
             AddPatch(water, patch, WorldTuning.WaterTileUnits, new Material(waterLook, "water") { transparent = true });
         scene.AddTree(water);
