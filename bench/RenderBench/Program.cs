@@ -16,6 +16,7 @@ namespace Driftblock.Bench.Render;
 ///   RenderBench sea [beach] the game scene with 20 floating objects, 3 sharks and a hook throw in
 ///                          view, against the bare program, and the same without them; "beach": seen
 ///                          from the beach looking out to sea rather than from the bench's view
+///   RenderBench sea parts  the sea's life in the bench's view, each part alone against the bare program
 ///   RenderBench shot FILE [VIEW]  renders a scene and writes FILE (png); VIEW is "showcase"
 ///                          (default), "low", "ui", "bench" (the bench world, player view),
 ///                          "game" or "game:PITCH,YAW[,X,Y,Z]" (the game scene, the eye moved to X,Y,Z)
@@ -38,6 +39,7 @@ public static class Program
             if (args.Length >= 2 && args[0] == "shot") return Shot(args[1], args.Length >= 3 ? args[2] : "showcase");
             if (args.Length >= 1 && args[0] == "game") { GameScene(); return 0; }
             if (args.Length >= 1 && args[0] == "parts") { GameParts(); return 0; }
+            if (args.Length >= 2 && args[0] == "sea" && args[1] == "parts") { SeaParts(); return 0; }
             if (args.Length >= 1 && args[0] == "sea") { SeaScene(beach: args.Length >= 2 && args[1] == "beach"); return 0; }
             return Bench();
         }
@@ -185,6 +187,28 @@ public static class Program
         life.SetActive(true);
         Frames(() => view.Frame(renderer), 20, null);
         Raylib.TakeScreenshot("sea-view.png");
+    }
+
+    /// <summary>The sea's life in the bench's view taken apart: each part alone against the bare program.</summary>
+    static void SeaParts()
+    {
+        var view = new GameView();
+        var life = new SeaLifeView(view.Scene, view.Eye, view.Cam.transform.Forward, false);
+        view.BeforeFrame = life.Step;
+        using var renderer = new Renderer(Raylib.GetFontDefault());
+        using var bare = new BareChunkProgram(view.Blocks);
+        var parts = new (string Name, bool F, bool S, bool T)[]
+        {
+            ("all of it", true, true, true), ("floating only", true, false, false),
+            ("sharks only", false, true, false), ("throw only", false, false, true), ("none", false, false, false),
+        };
+        Console.WriteLine("the sea's life taken apart, each row against the bare program:");
+        foreach (var p in parts)
+        {
+            life.SetActive(p.F, p.S, p.T);
+            var (a, b) = Interleaved(() => view.Frame(renderer), () => bare.Draw(view.Eye, view.Target, Sky));
+            Console.WriteLine($"  {p.Name,-14} {a,6:F2} ms   bare {b,6:F2} ms   ratio {a / b:F2}");
+        }
     }
 
     /// <summary>

@@ -33,13 +33,13 @@ public sealed class SeaLifeView
     /// <param name="onWater">On the sea in front of the beach; otherwise along the bench view's line of sight at eye height.</param>
     public SeaLifeView(Scene scene, Vector3 eye, Vector3 forward, bool onWater)
     {
-        float floatY = onWater ? SeaTuning.WaterY : eye.Y - 1f, sharkY = onWater ? -1.6f : eye.Y - 1.2f;
+        float floatY = onWater ? SeaTuning.WaterY : eye.Y - 0.45f, sharkY = onWater ? -1.6f : eye.Y - 0.2f;
         var flat = Vector3.Normalize(new Vector3(forward.X, 0f, forward.Z));
         var side = new Vector3(flat.Z, 0f, -flat.X);
         var templates = SeaTemplates.SpawnList();
         for (int i = 0; i < 20; i++)
         {
-            float ahead = 5f + (i % 5) * 3f, across = (i / 5 - 1.5f) * 3.5f + (i % 2) * 0.8f;
+            float ahead = onWater ? 5f + (i % 5) * 3f : 3f + (i % 5) * 2.2f, across = (i / 5 - 1.5f) * (onWater ? 3.5f : 2.2f) + (i % 2) * 0.5f;
             var at = new Vector3(eye.X, floatY, eye.Z) + flat * ahead + side * across;
             var o = scene.Instantiate(templates[i % templates.Length], at, Quaternion.Identity);
             o.AddComponent<WaterItem>().Initialize(0.05f, 1e6f, side);
@@ -54,7 +54,7 @@ public sealed class SeaLifeView
             // Held in place (its shapes are placed anew each frame all the same), turning and
             // swinging its tail, so it stays in view for the whole measurement.
             shark.speed = 0f;
-            o.transform.Position = new Vector3(eye.X, sharkY, eye.Z) + flat * (7f + 4f * i) + side * (i - 1) * 4f;
+            o.transform.Position = new Vector3(eye.X, sharkY, eye.Z) + flat * (onWater ? 7f + 4f * i : 4f + 2.5f * i) + side * (i - 1) * (onWater ? 4f : 2.5f);
             added.Add(o);
         }
         hook = PlayerController.Instance?.hook;
@@ -66,9 +66,12 @@ public sealed class SeaLifeView
         if (Active && hook != null && !hook.IsThrowing) hook.Fire();
     }
 
-    public void SetActive(bool on)
+    public void SetActive(bool on) => SetActive(on, on, on);
+
+    /// <summary>Each part on or off: the floating objects, the sharks, the throw.</summary>
+    public void SetActive(bool floating, bool sharks, bool throwing)
     {
-        Active = on;
-        foreach (var o in added) o.SetActive(on);
+        Active = throwing;
+        for (int i = 0; i < added.Count; i++) added[i].SetActive(i < 20 ? floating : sharks);
     }
 }

@@ -35,10 +35,8 @@ public static class SharkTemplate
         Box(model, new Vector3(0f, -0.18f, 0.15f), new Vector3(0.5f, 0.12f, 1.1f), belly);    // belly
         Box(model, new Vector3(0f, -0.02f, 0.88f), new Vector3(0.42f, 0.34f, 0.34f), skin);   // head
         Box(model, new Vector3(0f, -0.06f, 1.1f), new Vector3(0.3f, 0.22f, 0.16f), skin);     // snout
-        Box(model, new Vector3(0f, -0.15f, 0.98f), new Vector3(0.34f, 0.05f, 0.22f), belly);  // jaw
         Box(model, new Vector3(0f, 0.02f, -0.62f), new Vector3(0.36f, 0.3f, 0.3f), skin);     // tail stock
-        Box(model, new Vector3(0f, 0.42f, 0.05f), new Vector3(0.06f, 0.4f, 0.34f), skin);     // dorsal fin
-        Box(model, new Vector3(0f, 0.6f, -0.04f), new Vector3(0.05f, 0.16f, 0.16f), skin);    // fin tip
+        Box(model, new Vector3(0f, 0.44f, 0.02f), new Vector3(0.06f, 0.44f, 0.3f), skin);     // dorsal fin
         Box(model, new Vector3(0.38f, -0.14f, 0.35f), new Vector3(0.34f, 0.05f, 0.24f), skin); // side fins
         Box(model, new Vector3(-0.38f, -0.14f, 0.35f), new Vector3(0.34f, 0.05f, 0.24f), skin);
         var eyes = Box(model, new Vector3(0f, 0.04f, 0.96f), new Vector3(0.44f, 0.05f, 0.05f), default);

@@ -30,6 +30,8 @@ public static class SeaTuning
 
     /// <summary>How opaque the sea's surface is drawn: sharks and the floor show through it.</summary>
     public const float SurfaceAlpha = 0.62f;
+    /// <summary>The moving surface is handed to the renderer once in this many frames (its drift and bob are slow).</summary>
+    public const int SurfaceStepFrames = 4;
 
     // Hook.
     public const float HookGravity = 4f;

@@ -6,7 +6,8 @@ namespace Driftblock.Game.Sea;
 /// <summary>
 /// The living sea surface: its texture drifts in a slow loop (two periods, about 12.6 s across
 /// and 10.9 s along) and the surface bobs up and down (about 4.2 s, 0.075 units).
-/// NOTE: the surface is drawn as many patches on the water object, each with its own material
+/// NOTE: the clock runs every frame; the patches take its values every
+/// <see cref="SeaTuning.SurfaceStepFrames"/> frames. The surface is drawn as many patches on the water object, each with its own material
 /// whose texture is anchored to the world; the drift is added to each patch's own offset. The
 /// bob moves the drawn patches, not the object, so the water volume (whose top the rays and the
 /// bodies meet) stays where it is.
@@ -20,6 +21,7 @@ public class WaterEffect : Behaviour
     Vector3 pos;
     Vector2[] restOffsets;
     Vector3[] restCenters;
+    int frames;
 
     public float Timer => timer;
     /// <summary>How far the surface stands above its rest height now.</summary>
@@ -43,6 +45,10 @@ public class WaterEffect : Behaviour
     protected override void Update()
     {
         timer += Time.deltaTime * speed;
+        // The surface moves less than a texel a frame; handing it to the renderer every few frames
+        // looks the same and spares the renderer rebuilding the surface's batch every frame.
+        if (++frames < SeaTuning.SurfaceStepFrames) return;
+        frames = 0;
         var drift = Drift;
         var lift = Vector3.UnitY * Lift;
         for (int i = 0; i < mr.Count; i++)

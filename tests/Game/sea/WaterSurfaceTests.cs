@@ -19,8 +19,10 @@ public class WaterSurfaceTests
         var rest = patches.Select(p => (p.material.textureOffset, p.center)).ToList();
         var volume = water.GetComponent<BoxCollider>().bounds;
 
-        w.Host.Step(150);
-        float t = 150 / 60f * 0.5f;
+        // The patches take the clock's values every few frames: look on such a frame.
+        int frames = 150 / SeaTuning.SurfaceStepFrames * SeaTuning.SurfaceStepFrames;
+        w.Host.Step(frames);
+        float t = frames / 60f * 0.5f;
         var drift = new Vector2(0.2f * MathF.Sin(t), 0.2f * MathF.Cos(t * 1.15f));
         float lift = MathF.Sin(t * 3f) * 0.075f;
         Assert.True(MathF.Abs(lift) > 0.01f);
