@@ -48,6 +48,9 @@ public sealed class DebugOverlay
             string change = d.Changing ? string.Create(ci, $"   change to {d.Clock} {d.ChangeProgress * 100f:0}%") : "";
             lines.Add(string.Create(ci, $"{d.State}   clock {d.Timer * d.Length:0}/{d.Length:0} s{change}"));
         }
+        // The sea.
+        var sea = Driftblock.Game.Sea.SeaCensus.Of(Driftblock.Engine.SceneManager.Current);
+        lines.Add(string.Create(ci, $"sea: floating {sea.Floating} ({sea.Chests} chests)  sharks {sea.Sharks}  {(sea.PlayerInWater ? "in the water" : "dry")}{(sea.Hooking ? "  hook out" : "")}"));
 
         float size = HostTuning.OverlayFontSize;
         float lineHeight = size + 4;

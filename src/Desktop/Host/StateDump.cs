@@ -75,6 +75,12 @@ public static class StateDump
         };
     }
 
+    static object Sea()
+    {
+        var c = Driftblock.Game.Sea.SeaCensus.Of(SceneManager.Current);
+        return new { floating = c.Floating, chests = c.Chests, sharks = c.Sharks, playerInWater = c.PlayerInWater, hookThrowing = c.Hooking };
+    }
+
     public static bool Write(string path, bool cursorCaptured)
     {
         var p = PlayerView.Read();
@@ -109,6 +115,8 @@ public static class StateDump
             ["lastDevice"] = VirtualInput.LastDevice.ToString(),
             ["touchControlsShown"] = SceneManager.Current?.FindFirst<OnScreenControlsSwitch>()?.Shown,
             ["hotbar"] = Hotbar(),
+            // The sea: what floats and swims now, and whether the player is in the water.
+            ["sea"] = Sea(),
             ["log"] = Log.Recent().TakeLast(HostTuning.DumpLogLines).Select(Log.Format).ToArray(),
         };
         try

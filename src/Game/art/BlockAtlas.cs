@@ -60,6 +60,10 @@ public static class BlockAtlas
         ("crack_3", c => CrackTiles.Stage(c, 3)),
         ("crack_4", c => CrackTiles.Stage(c, 4)),
         ("white", MarkedTiles.White),
+        // The sea's creatures and gear.
+        ("shark_skin", SeaTiles.SharkSkin),
+        ("shark_belly", SeaTiles.SharkBelly),
+        ("hook_metal", SeaTiles.HookMetal),
     };
 
     static readonly TileAtlas atlas = new(Tiles, columns: 8, fallback: "white");

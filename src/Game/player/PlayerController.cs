@@ -17,8 +17,8 @@ namespace Driftblock.Game.Player;
 /// <see cref="IDamageable"/>.
 /// NOTE: one component in several files: this one holds movement, looking, interaction, damage
 /// and death; the inventory, the instruments and firing, block building and pick-ups live in
-/// PlayerController.*.cs beside it. Steps whose feature is not built yet (the hook, the adverts'
-/// heal button and interstitial) are absent here until they are.
+/// PlayerController.*.cs beside it. Steps whose feature is not built yet (the adverts' heal button
+/// and interstitial) are absent here until they are.
 /// </summary>
 public partial class PlayerController : Behaviour, IDamageable
 {
@@ -101,6 +101,7 @@ public partial class PlayerController : Behaviour, IDamageable
         CheckItemInfoCast();
         HandBlobControl();
         CreateBlockTimerControl();
+        HookControl();
     }
 
     protected override void FixedUpdate() => Move();

@@ -54,6 +54,9 @@ public static class GameSceneBuilder
         HudPanelsBuilder.Build(scene, hud.Root, UIManager.Instance);
         MenuScreensBuilder.Build(scene, UIManager.Instance);
 
+        // The sea's life: floating objects, the hook, sharks, the moving surface.
+        SeaLifeBuilder.Build(scene, hud.Root);
+
         scene.AddTree(Managers.Controller());
     }
 
