@@ -93,26 +93,23 @@ public partial class PlayerController
             return;
         }
         var input = Commands;
-        if (input == null || !input.FireButton || cam == null) return;
+        var pacer = CooldownInForce;
+        if (input == null || !input.FireButton || cam == null || pacer == null) return;
         var aim = AimRay;
-        CooldownInForce?.TryStrike(aim, () => Fire(aim));
-    }
-
-    /// <summary>One strike, once the cooldown in force has let it through.</summary>
-    bool Fire(Ray aim)
-    {
         var item = GetItem();
-        // UseItem wears the copy, then uses its instrument: the one asked, holding the aim.
-        if (item != null && item.itemType == InventoryItemType.INSTRUMENT && UseItem())
+        if (item != null && item.itemType == InventoryItemType.INSTRUMENT)
         {
+            // UseItem wears the copy, then uses its instrument: the one asked, holding the aim.
+            if (!pacer.TryStrike(aim, UseItem)) return;
             handBlob?.Animate();
             SoundManager.Instance?.PlaySndPlayerActionInst();
-            return true;
+            return;
         }
-        Hand?.Strike(aim);
+        // Anything else held: a punch at the pace of the cooldown in force.
+        var hand = Hand;
+        if (!pacer.TryStrike(aim, () => hand?.Strike(aim) ?? true)) return;
         handBlob?.Animate();
         SoundManager.Instance?.PlaySndPlayerAction();
-        return true;
     }
 
     /// <summary>Put the selected instrument's cooldown in force and show it in the hand.</summary>
