@@ -47,8 +47,6 @@ public partial class PlayerController : Behaviour, IDamageable
     public Rigidbody rb;
     RaycastHit hit;
 
-    public float fireDelay = 0.25f;
-    public float fireTimer;
     public float useDistance = 3f;
 
     List<Item> inventory;
@@ -158,7 +156,7 @@ public partial class PlayerController : Behaviour, IDamageable
         if (Time.frameCount % 8 != 0) return;
         ItemInfo info = null;
         LookedAtCollider = null;
-        if (InstrumentRay.Cast(StrikeReach, out hit))
+        if (CastStrikeRay(out hit))
         {
             LookedAtCollider = hit.collider;
             info = Interactions.Find<IDamageable>(hit.collider)?.GetItemInfo();
