@@ -28,10 +28,10 @@ public partial class PlayerController
         if (instruments != null)
         {
             HideInstruments();
+            // The throw is made with the bare hand: its cooldown is in force until the throw ends.
             if (instruments.TryGetValue(HandKey, out var hand))
             {
-                fireTimer = hand.GetTimer();
-                fireDelay = hand.GetDelay();
+                cooldownOwner = hand;
                 hand.Show(true);
             }
         }
