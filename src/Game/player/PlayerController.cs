@@ -24,7 +24,8 @@ public partial class PlayerController : Behaviour, IDamageable
 {
     public static PlayerController Instance { get; private set; }
 
-    public PlayerVitals playerVitals;
+    /// <summary>Health, coins and stars: the inventory model's (it tells the HUD when they change).</summary>
+    public PlayerVitals playerVitals => InventoryModel.Vitals;
     bool _isDie;
     public bool _canDamage = true;
 
@@ -51,9 +52,16 @@ public partial class PlayerController : Behaviour, IDamageable
     public float fireTimer;
     public float useDistance = 3f;
 
-    List<Item> inventory;
-    public int selectedInvElementID = -1;
-    List<InventoryElement> inventoryElements;
+    /// <summary>The stacks, the selection and the vitals; the HUD, the screens and the save listen to it.</summary>
+    public InventoryModel InventoryModel { get; } = new();
+    IReadOnlyList<Item> inventory => InventoryModel.Items;
+    /// <summary>The selected cell index, stored unchecked (see <see cref="InventoryModel.Selected"/>).</summary>
+    public int selectedInvElementID
+    {
+        get => InventoryModel.Selected;
+        set => InventoryModel.SetSelected(value);
+    }
+    IReadOnlyList<InventoryElement> inventoryElements => InventoryModel.Elements;
     public bool canBuildBlock;
     public SceneObject buildBlockButton;
 
@@ -75,9 +83,6 @@ public partial class PlayerController : Behaviour, IDamageable
     void Init()
     {
         rb = GetComponent<Rigidbody>();
-        playerVitals = new PlayerVitals(1f, 0, 0);
-        inventory = new List<Item>();
-        inventoryElements = new List<InventoryElement>();
         InitInstruments();
         lookRX = 60f;
         _canDamage = true;
@@ -208,17 +213,15 @@ public partial class PlayerController : Behaviour, IDamageable
         if (damage < playerVitals.health)
         {
             SoundManager.Instance?.PlaySndPlayerHurt();
-            playerVitals.health -= damage;
+            InventoryModel.SetHealth(playerVitals.health - damage);
             HudEffects?.BounceHealth();
             HudEffects?.DamageEffect();
         }
         else
         {
-            playerVitals.health = 0f;
+            InventoryModel.SetHealth(0f);
             Die();
         }
-        UIManager.Instance?.inventoryMenu?.RefreshPlayerVitals();
-        ShowVitals();
     }
 
     public void Die()
