@@ -29,6 +29,9 @@ public class UIHotbar : Behaviour
     /// <summary>The selected cell stands this much larger than the others.</summary>
     public float selectedScale = 1.1f;
 
+    /// <summary>The inventory screen a click selects through (so its use button follows).</summary>
+    public UIInventoryMenu screen;
+
     UIInventoryCellInfo[] views;
     int shownStacks;
     InventoryModel model;
@@ -94,7 +97,7 @@ public class UIHotbar : Behaviour
     public void OnCellClick(int index)
     {
         if (index < 0 || index >= shownStacks) return;
-        UIManager.Instance?.inventoryMenu?.OnCellClick(index);
+        screen?.OnCellClick(index);
     }
 
     /// <summary>The number label of a cell (its child after the four slot parts).</summary>
