@@ -42,6 +42,10 @@ public sealed class DebugOverlay
         var bar = Game.Ui.UIManager.Instance?.inventoryMenu?.hotbar;
         lines.Add("input " + Engine.VirtualInput.LastDevice + (controls == null ? "" : controls.Shown ? ", touch controls shown" : ", touch controls hidden")
                   + (bar == null ? "" : string.Create(ci, $", hotbar cell {bar.MarkedCell + 1}")));
+        var ui = Game.Ui.UIManager.Instance;
+        var inv = Game.Player.PlayerController.Instance?.InventoryModel;
+        if (inv != null && ui != null)
+            lines.Add(string.Create(ci, $"inventory {inv.Items.Count} items, {inv.Elements.Count} stacks; screen {ui.screens.Current?.GetType().Name ?? "-"}, rebuilds inv {ui.inventoryMenu?.RebuildCount ?? 0} craft {ui.craftMenu?.RebuildCount ?? 0}"));
         var d = DayView.Read();
         if (d.Present)
         {

@@ -57,6 +57,36 @@ public static class StateDump
         return bar == null ? null : new { marked = bar.MarkedCell, stacks = bar.ShownStacks, refreshes = bar.RefreshCount };
     }
 
+    /// <summary>The player's inventory model: items, stacks (kind x count), the selection and the vitals.</summary>
+    static object Inventory()
+    {
+        var m = Driftblock.Game.Player.PlayerController.Instance?.InventoryModel;
+        if (m == null) return null;
+        return new
+        {
+            items = m.Items.Count,
+            stacks = m.Elements.Select(e => e.item.InventoryItem + "x" + e.count).ToArray(),
+            selected = m.Selected,
+            selectedItem = m.SelectedItem?.InventoryItem.ToString(),
+            health = m.Vitals.health,
+            coins = m.Vitals.coins,
+            stars = m.Vitals.stars,
+        };
+    }
+
+    /// <summary>The open screen of the group, and how often each screen rebuilt what it shows.</summary>
+    static object Screens()
+    {
+        var ui = Driftblock.Game.Ui.UIManager.Instance;
+        if (ui == null) return null;
+        return new
+        {
+            open = ui.screens.Current?.GetType().Name,
+            inventoryRebuilds = ui.inventoryMenu?.RebuildCount ?? 0,
+            craftRebuilds = ui.craftMenu?.RebuildCount ?? 0,
+        };
+    }
+
     /// <summary>The day state in force, the part the clock counts, the clock and the light change's progress.</summary>
     static object DayCycle()
     {
@@ -117,6 +147,8 @@ public static class StateDump
             ["hotbar"] = Hotbar(),
             // The sea: what floats and swims now, and whether the player is in the water.
             ["sea"] = Sea(),
+            ["inventory"] = Inventory(),
+            ["screens"] = Screens(),
             ["log"] = Log.Recent().TakeLast(HostTuning.DumpLogLines).Select(Log.Format).ToArray(),
         };
         try

@@ -63,7 +63,9 @@ public static class UpdateOrder
         typeof(ICStar),
         typeof(Arrow),
         typeof(AutoDestroy),
-        // Late: the held item and the aim outline follow where the player turned this frame,
+        // Late: an open screen rebuilds once for everything that changed its contents this frame...
+        typeof(UIScreen),
+        // ...the held item and the aim outline follow where the player turned this frame,
         // and the tooltip follows the cell that the screens laid out.
         typeof(HeldItemView),
         typeof(AimOutline),
