@@ -11,12 +11,14 @@ using Driftblock.Tools.SaveStress;
 // carries its generation and digest in the same flush, made as the game makes it (in the
 // background). Prints "flushing <generation>" before the flush and "saved <generation>" once it is
 // on disk.
-// Run: dotnet run --project tools/SaveStress -- <database file> [placed objects, default 2000]
+// With --autosave instead, the real "Game" scene plays and saves by its autosave alone (AutosaveRun).
+// Run: dotnet run --project tools/SaveStress -- <database file> [placed objects, default 2000 | --autosave]
 if (args.Length < 1)
 {
-    Console.Error.WriteLine("usage: SaveStress <database file> [placed objects]");
+    Console.Error.WriteLine("usage: SaveStress <database file> [placed objects | --autosave]");
     return 2;
 }
+if (args.Length > 1 && args[1] == "--autosave") return AutosaveRun.Run(args[0]);
 int objectCount = args.Length > 1 && int.TryParse(args[1], out int n) && n >= 0 ? n : 2000;
 const int LevelObjects = 200, InventoryKinds = 8;
 

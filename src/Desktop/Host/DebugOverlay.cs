@@ -30,22 +30,31 @@ public sealed class DebugOverlay
         }
         else lines.Add("no player");
         var store = Driftblock.Game.Core.GameStore.Current;
+        var game = Driftblock.Game.Core.GameController.Instance;
+        string autosave = game == null ? "" : string.Create(ci, $", autosave in {game.AutosaveIn:0} s, load problems {game.LoadProblemCount}");
         lines.Add(store.Status switch
         {
             Driftblock.Engine.Store.StoreStatus.Saving => "save ok",
             Driftblock.Engine.Store.StoreStatus.Failing => string.Create(ci, $"save failing, {store.FailedWrites} tries"),
             _ => "save off (" + store.OffReason + ")",
-        });
+        } + autosave);
         var controls = Engine.SceneManager.Current?.FindFirst<Engine.OnScreenControlsSwitch>();
         var bar = Game.Ui.UIManager.Instance?.inventoryMenu?.hotbar;
         lines.Add("input " + Engine.VirtualInput.LastDevice + (controls == null ? "" : controls.Shown ? ", touch controls shown" : ", touch controls hidden")
                   + (bar == null ? "" : string.Create(ci, $", hotbar cell {bar.MarkedCell + 1}")));
+        var ui = Game.Ui.UIManager.Instance;
+        var inv = Game.Player.PlayerController.Instance?.InventoryModel;
+        if (inv != null && ui != null)
+            lines.Add(string.Create(ci, $"inventory {inv.Items.Count} items, {inv.Elements.Count} stacks; screen {ui.screens.Current?.GetType().Name ?? "-"}, rebuilds inv {ui.inventoryMenu?.RebuildCount ?? 0} craft {ui.craftMenu?.RebuildCount ?? 0}"));
         var d = DayView.Read();
         if (d.Present)
         {
             string change = d.Changing ? string.Create(ci, $"   change to {d.Clock} {d.ChangeProgress * 100f:0}%") : "";
             lines.Add(string.Create(ci, $"{d.State}   clock {d.Timer * d.Length:0}/{d.Length:0} s{change}"));
         }
+        // The sea.
+        var sea = Driftblock.Game.Sea.SeaCensus.Of(Driftblock.Engine.SceneManager.Current);
+        lines.Add(string.Create(ci, $"sea: floating {sea.Floating} ({sea.Chests} chests)  sharks {sea.Sharks}  {(sea.PlayerInWater ? "in the water" : "dry")}{(sea.Hooking ? "  hook out" : "")}"));
 
         // The mobs by kind beside the spawner's count.
         lines.Add(Driftblock.Game.Mobs.MobCensus.Of(Driftblock.Engine.SceneManager.Current).Line());

@@ -35,9 +35,14 @@ public static class StateDump
     static object SaveState()
     {
         var store = Driftblock.Game.Core.GameStore.Current;
+        var game = Driftblock.Game.Core.GameController.Instance;
         return new
         {
             status = store.Status.ToString(),
+            saves = game?.SaveCount,
+            autosaves = game?.AutosaveCount,
+            autosaveInSeconds = game?.AutosaveIn,
+            loadProblems = game?.LoadProblemCount,
             failedWrites = store.FailedWrites,
             pendingChanges = store.HasPendingChanges,
             offReason = store.OffReason,
@@ -50,6 +55,36 @@ public static class StateDump
     {
         var bar = Driftblock.Game.Ui.UIManager.Instance?.inventoryMenu?.hotbar;
         return bar == null ? null : new { marked = bar.MarkedCell, stacks = bar.ShownStacks, refreshes = bar.RefreshCount };
+    }
+
+    /// <summary>The player's inventory model: items, stacks (kind x count), the selection and the vitals.</summary>
+    static object Inventory()
+    {
+        var m = Driftblock.Game.Player.PlayerController.Instance?.InventoryModel;
+        if (m == null) return null;
+        return new
+        {
+            items = m.Items.Count,
+            stacks = m.Elements.Select(e => e.item.InventoryItem + "x" + e.count).ToArray(),
+            selected = m.Selected,
+            selectedItem = m.SelectedItem?.InventoryItem.ToString(),
+            health = m.Vitals.health,
+            coins = m.Vitals.coins,
+            stars = m.Vitals.stars,
+        };
+    }
+
+    /// <summary>The open screen of the group, and how often each screen rebuilt what it shows.</summary>
+    static object Screens()
+    {
+        var ui = Driftblock.Game.Ui.UIManager.Instance;
+        if (ui == null) return null;
+        return new
+        {
+            open = ui.screens.Current?.GetType().Name,
+            inventoryRebuilds = ui.inventoryMenu?.RebuildCount ?? 0,
+            craftRebuilds = ui.craftMenu?.RebuildCount ?? 0,
+        };
     }
 
     /// <summary>The day state in force, the part the clock counts, the clock and the light change's progress.</summary>
@@ -68,6 +103,12 @@ public static class StateDump
             changeProgress = d.ChangeProgress,
             changesCompleted = d.ChangesCompleted,
         };
+    }
+
+    static object Sea()
+    {
+        var c = Driftblock.Game.Sea.SeaCensus.Of(SceneManager.Current);
+        return new { floating = c.Floating, chests = c.Chests, sharks = c.Sharks, playerInWater = c.PlayerInWater, hookThrowing = c.Hooking };
     }
 
     /// <summary>The live mobs by kind beside the spawner's own count of them, and the bats.</summary>
@@ -111,6 +152,10 @@ public static class StateDump
             ["lastDevice"] = VirtualInput.LastDevice.ToString(),
             ["touchControlsShown"] = SceneManager.Current?.FindFirst<OnScreenControlsSwitch>()?.Shown,
             ["hotbar"] = Hotbar(),
+            // The sea: what floats and swims now, and whether the player is in the water.
+            ["sea"] = Sea(),
+            ["inventory"] = Inventory(),
+            ["screens"] = Screens(),
             // The mobs: what lives now, by kind, and what the spawner counts.
             ["mobs"] = Mobs(),
             ["log"] = Log.Recent().TakeLast(HostTuning.DumpLogLines).Select(Log.Format).ToArray(),

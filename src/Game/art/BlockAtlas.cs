@@ -60,6 +60,10 @@ public static class BlockAtlas
         ("crack_3", c => CrackTiles.Stage(c, 3)),
         ("crack_4", c => CrackTiles.Stage(c, 4)),
         ("white", MarkedTiles.White),
+        // The sea's creatures and gear.
+        ("shark_skin", SeaTiles.SharkSkin),
+        ("shark_belly", SeaTiles.SharkBelly),
+        ("hook_metal", SeaTiles.HookMetal),
         // The mobs' hides and faces.
         ("zombie_skin", MobTiles.ZombieSkinTile),
         ("zombie_face", MobTiles.ZombieFaceTile),

@@ -129,7 +129,8 @@ public class GameController : Behaviour
     {
         WorldLoadStarted?.Invoke();
         LoadProblemCount = WorldLoad.Read(sceneObject.scene, PlayerController.Instance, GameStore.Current, placedOrder).Count;
-        UIManager.Instance?.inventoryMenu?.RefreshPlayerVitals();
+        // The load wrote the vitals in place; whoever shows them hears it once.
+        PlayerController.Instance?.InventoryModel.VitalsWritten();
         IsWorldLoaded = true;
         WorldLoaded?.Invoke();
     }

@@ -25,11 +25,12 @@ public static class WorldSave
     public static void Write(Scene scene, PlayerController player, KeyValueStore store, PlacedObjectOrder order = null)
     {
         if (scene == null || store == null) return;
-        var vitals = player?.playerVitals;
+        var inventory = player?.InventoryModel;
+        var vitals = inventory?.Vitals;
 
         SaveWriter.Int(store, WorldSaveKeys.Coins, vitals?.coins ?? 0);
         WritePlacedObjects(scene, store, order ?? new PlacedObjectOrder());
-        WriteInventory(player, store);
+        WriteInventory(inventory, store);
         WriteLevelObjects(scene, store);
 
         var position = player != null ? player.transform.Position : Vector3.Zero;
@@ -73,13 +74,13 @@ public static class WorldSave
     }
 
     /// <summary>The cells expanded: each cell's identifier <c>count</c> times, so catalogue order and no wear.</summary>
-    static void WriteInventory(PlayerController player, KeyValueStore store)
+    static void WriteInventory(InventoryModel inventory, KeyValueStore store)
     {
         int n = 0;
-        if (player != null)
+        if (inventory != null)
         {
-            // The grouping the player keeps, rebuilt after every change of the inventory.
-            foreach (var cell in player.InventoryElements)
+            // The grouping the model keeps, rebuilt after every change of the inventory.
+            foreach (var cell in inventory.Elements)
             {
                 if (cell?.item == null) continue;
                 string id = cell.item.InventoryItem.ToString();

@@ -16,6 +16,7 @@ namespace Driftblock.Game.Input;
 ///   button "Jump2"                 read as pressed this frame
 ///   button "Fire2"                 read as held
 ///   button "Action2"               read as pressed this frame
+///   button "Hook2"                 read as pressed this frame (the hook's throw)
 /// Writers: the on-screen touch pad, joystick and buttons; the desktop host feeds the keyboard,
 /// mouse and gamepad into these SAME names (its bindings are its own business), so one mapping
 /// serves every device. The two other mappings are kept but never selected (isPC is cleared on
@@ -38,6 +39,11 @@ public class GameInputManager : Behaviour
     public const string Jump = ControlNames.Jump;
     public const string Fire = ControlNames.Fire;
     public const string Action = ControlNames.Action;
+
+    // The sea: the hook's throw, written by the HUD's hook button, Q and a gamepad button.
+    public const string Hook = "Hook2";
+    /// <summary>The hook was pressed in this frame.</summary>
+    public bool HookButton;
 
     public static GameInputManager Instance;
 
@@ -132,7 +138,7 @@ public class GameInputManager : Behaviour
     {
         Touchpad = Vector2.Zero;
         Joystick = Vector2.Zero;
-        JumpButton = FireButton = ActionButton = false;
+        JumpButton = FireButton = ActionButton = HookButton = false;
         fireHeldOverRest = true;
     }
 
@@ -151,6 +157,7 @@ public class GameInputManager : Behaviour
         JumpButton = VirtualInput.GetButtonDown(Jump);
         FireButton = AfterRest(VirtualInput.GetButton(Fire));
         ActionButton = VirtualInput.GetButtonDown(Action);
+        HookButton = VirtualInput.GetButtonDown(Hook);
     }
 
     /// <summary>Mouse and keyboard; present but not selected by the game.</summary>

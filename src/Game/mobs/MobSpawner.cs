@@ -73,7 +73,10 @@ public class MobSpawner : Behaviour
         {
             float x = Rng.Range(-h, h);
             float z = Rng.Range(-h, h);
-            if (Physics.Raycast(new Vector3(x, MobTuning.SpawnRayTop, z), -Vector3.UnitY, out ground, MobTuning.SpawnRayLength, GroundMask))
+            // NOTE: the seabed is solid, but a mob put under the sea's surface would only drown:
+            // a hit there counts as a miss, as open water does.
+            if (Physics.Raycast(new Vector3(x, MobTuning.SpawnRayTop, z), -Vector3.UnitY, out ground, MobTuning.SpawnRayLength, GroundMask)
+                && ground.point.Y > WorldTuning.WaterLevel)
                 return true;
         }
         ground = default;

@@ -216,7 +216,7 @@ public abstract class MobWolkable : Behaviour, IDamageable
         if (best != null) targetGameObject = best;
     }
 
-    /// <summary>Turn away from a wall ahead, or from an edge when no ground lies ahead and below.</summary>
+    /// <summary>Turn away from a wall ahead, or from an edge when no dry ground lies ahead and below.</summary>
     void CheckObstacles()
     {
         var forward = transform.Forward;
@@ -226,7 +226,9 @@ public abstract class MobWolkable : Behaviour, IDamageable
             if (rotateAngle < 2f) ChooseTurn();
             return;
         }
-        if (Physics.Raycast(origin, Vector3.Normalize(forward + Vector3.UnitY * -1f), out hit, 2f, ObstacleMask)) return;
+        // The seabed under the shallows is solid too; ground under the sea's surface is no ground.
+        if (Physics.Raycast(origin, Vector3.Normalize(forward + Vector3.UnitY * -1f), out hit, 2f, ObstacleMask)
+            && hit.point.Y > WorldTuning.WaterLevel) return;
         if (rotateAngle < 2f) ChooseTurn();
     }
 

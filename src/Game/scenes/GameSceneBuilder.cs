@@ -56,6 +56,10 @@ public static class GameSceneBuilder
         CraftUiBuilder.Build(scene, hud.Root, ui);
         HudPanelsBuilder.Build(scene, hud.Root, UIManager.Instance);
         MenuScreensBuilder.Build(scene, UIManager.Instance);
+        UIManager.Instance?.Bind(player.GetComponent<Player.PlayerController>()?.InventoryModel);
+
+        // The sea's life: floating objects, the hook, sharks, the moving surface.
+        SeaLifeBuilder.Build(scene, hud.Root);
 
         scene.AddTree(Managers.Controller());
     }

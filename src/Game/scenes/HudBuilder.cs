@@ -51,6 +51,9 @@ public static class HudBuilder
         controlsSwitch.pressAreas.Add(padArea);
         controlsSwitch.alwaysOn = GameStore.Current != null && GameStore.GetInt(TouchControlsAlwaysKey, 0) != 0;
 
+        // The sea: the under-water tint and the hook button.
+        SeaHudBuilder.Add(root);
+
         scene.AddTree(canvas);
         return new Hud(canvas, root, pad, stick);
     }

@@ -23,6 +23,8 @@ public static class MobsBuilder
         var spawner = o.AddComponent<MobSpawner>();
         spawner.maxMobCount = table.maxMobCount;
         spawner.timeDelay = table.timeDelay;
+        // The first mob comes one interval in, not in the first frame, while the world still loads.
+        spawner.timer = table.timeDelay;
         spawner.mobpawners = table.mobpawners;
         spawner.parent = node.transform;
         scene.AddTree(o);

@@ -48,7 +48,6 @@ public static class PlayerTemplate
         player.lookRMin = -85f;
         player.lookRMax = 85f;
         player.useDistance = 3f;
-        player.fireDelay = 0.25f;
         InstrumentsBuilder.AddTo(player, camObject.transform);
         return root;
     }

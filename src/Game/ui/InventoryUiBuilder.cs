@@ -154,6 +154,7 @@ public static class InventoryUiBuilder
     {
         // The hotbar along the bottom, the selected stack's slot and its buttons just above it.
         menu.hotbar = HotbarBuilder.Build(hud);
+        menu.hotbar.screen = menu;
         var bar = UiFactory.Rect("MiniInventory", hud, new Vector2(0.5f, 0f), new Vector2(0f, HotbarBuilder.RowAbove), new Vector2(560f, 130f));
         var b = bar.transform;
 

@@ -8,8 +8,11 @@ namespace Driftblock.Game.Ui;
 /// The one place the game reaches the screens and HUD panels of the game scene through.
 /// NOTE: fields are the panels built so far; the craft screen (first), chest screen (after the
 /// pause screen), book (after the death screen) and phase tips (last) join here as they are built.
-/// The back key (Escape) closes the inventory screen when it is open; otherwise it opens the pause
-/// screen, and on the pause screen it goes back (to the main menu once there is one, else to play).
+/// The back key (Escape) closes the open screen of <see cref="screens"/> when there is one;
+/// otherwise it opens the pause screen, and on the pause screen it goes back (to the main menu
+/// once there is one, else to play).
+/// NOTE: <see cref="Bind"/> hands the player's inventory model to the panels that show it; the
+/// scene's builder calls it once every panel exists.
 /// </summary>
 public class UIManager : Behaviour
 {
@@ -28,6 +31,20 @@ public class UIManager : Behaviour
     public UIEffects effects;
     public UIDieMenu dieMenu;
     public SceneObject loadingMenu;
+    /// <summary>The screens that take turns, one open at a time (inventory, craft).</summary>
+    public readonly ScreenGroup screens = new();
+
+    /// <summary>The panels that show the inventory listen to <paramref name="inventory"/>; the two screens join <see cref="screens"/>.</summary>
+    public void Bind(Player.InventoryModel inventory)
+    {
+        if (inventoryMenu != null) inventoryMenu.group = screens;
+        if (craftMenu != null) craftMenu.group = screens;
+        if (inventory == null) return;
+        inventoryMenu?.Bind(inventory);
+        craftMenu?.Bind(inventory);
+        playerInfo?.Bind(inventory);
+        infoMenu?.Bind(inventory);
+    }
 
     protected override void Awake()
     {
@@ -63,14 +80,10 @@ public class UIManager : Behaviour
     protected override void Update()
     {
         if (!VirtualInput.GetKeyDown(Key.Escape)) return;
-        if (inventoryMenu != null && inventoryMenu.IsOpen)
+        var open = screens.Current;
+        if (open != null)
         {
-            inventoryMenu.Close(restoreCursor: false);
-            return;
-        }
-        if (craftMenu != null && craftMenu.IsOpen)
-        {
-            craftMenu.Close(restoreCursor: false);
+            open.Close(restoreCursor: false);
             return;
         }
         // Not while loading (a pause would save the bare start-up world) nor over the death screen.

@@ -22,7 +22,7 @@ public class BindingsTests
     {
         var read = new[] { GameInputManager.LookX, GameInputManager.LookY, GameInputManager.MoveX, GameInputManager.MoveY,
                            GameInputManager.Jump, GameInputManager.Fire, GameInputManager.Action,
-                           Driftblock.Game.Player.BuildBlockManager.BuildInput };
+                           Driftblock.Game.Player.BuildBlockManager.BuildInput, GameInputManager.Hook };
         var written = Bindings.All.Select(b => b.Axis ?? b.Button).Where(n => n != null).Distinct().ToArray();
         Assert.Equal(read.Concat(DesktopCommands.Names).OrderBy(n => n), written.OrderBy(n => n));
     }

@@ -124,7 +124,7 @@ public class CommandsRestTests
         w.Host.Step(2);
 
         Stop(w, rest);
-        foreach (var press in new[] { "Action2", "Slot1", "Slot2", "SelectHand", "UseItem", "DropItem", "InventoryToggle", "CraftToggle", "Build" })
+        foreach (var press in new[] { "Action2", "Slot1", "Slot2", "SelectHand", "UseItem", "DropItem", "InventoryToggle", "CraftToggle", "Build", "Hook2" })
         {
             w.Host.Tap(press);
             w.Host.Step();
@@ -134,7 +134,9 @@ public class CommandsRestTests
         Assert.Equal(InventoryItem.BLOCK_09_PLANK, w.Player.GetSelectedInventoryItem());
         Assert.Equal(2, Held(w, InventoryItem.FOOD_1_APPLE));
         Assert.Equal(3, Held(w, InventoryItem.BLOCK_09_PLANK));
-        Assert.Empty(Named(w, "BLOCK_09_PLANK"));
+        // Nothing was built (the sea's floating planks carry the same name, so placed objects are counted).
+        Assert.DoesNotContain(w.Scene.FindAll<Driftblock.Game.Player.SavedObject>(), s => s.inventoryItem == InventoryItem.BLOCK_09_PLANK);
+        Assert.False(w.Scene.FindFirst<Driftblock.Game.Sea.Hook>().IsThrowing);
 
         // Resumed through the pause screen's button, the same press opens the workbench.
         if (rest == Rest.Pause)

@@ -51,11 +51,13 @@ public class MobSpawnerTests
         using var w = Quiet();
         if (now == DayState.NIGHT) Night(w);
         var s = Run(w, 10, Entry(MobTemplates.Chicken, probability, entry));
-        int attempts = s.Attempts;
+        int attempts = s.Attempts, made = s.Spawned;
         w.Host.StepSeconds(4.5f);
         Assert.Equal(5, s.Attempts - attempts);
+        Assert.Equal(spawned, s.Spawned - made);
+        // One that landed in a fire or on spikes is already dead and gone.
         var mobs = Live(w);
-        Assert.Equal(spawned, mobs.Count);
+        Assert.InRange(mobs.Count, spawned == 0 ? 0 : 1, spawned);
         foreach (var m in mobs)
         {
             // Named by its identifier, under the mobs' node, on ground inside the spawn square.
@@ -66,7 +68,7 @@ public class MobSpawnerTests
             Assert.InRange(p.Z, -30f, 30f);
             Assert.InRange(p.Y, -10f, 10f);
         }
-        Assert.Equal(spawned, s.mobCount);
+        Assert.Equal(mobs.Count, s.mobCount);
         if (spawned > 0) Assert.Contains(Log.Recent(), e => e.Message == "Find Mob Spawn Point");
     }
 

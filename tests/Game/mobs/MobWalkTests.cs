@@ -93,7 +93,10 @@ public class MobWalkTests
     public void Standing_and_walking_last_between_their_time_and_twice_it()
     {
         using var w = Quiet();
-        var mob = Put<MobAnimal>(w, MobTemplates.Cow, Spot);
+        // A wide table of its own, far from the island's fires and spikes.
+        var top = new Vector3(40f, 20f, 40f);
+        w.AddBox(top - new Vector3(0f, 0.5f, 0f), new Vector3(10f, 1f, 10f));
+        var mob = Put<MobAnimal>(w, MobTemplates.Cow, top);
         var stays = new List<int>();
         var walks = new List<int>();
         int run = 0;
@@ -109,6 +112,7 @@ public class MobWalkTests
         }
         // The first stay began before the test watched; the rest are whole.
         stays.RemoveAt(0);
+        Assert.False(mob.IsDead);
         Assert.NotEmpty(stays);
         Assert.NotEmpty(walks);
         float fps = 60f;

@@ -57,6 +57,7 @@ public class InventoryMenuTests
         Give(w.Player, "INST_01_PICK_WOOD FOOD_1_APPLE*3");
         w.Player.Inventory[0].health = 0.5f;
         Give(w.Player, "BLOCK_00_DIRT"); // regroups with the worn pick
+        menu.Open();
 
         var pick = new UIInventoryCellInfo(LiveCells(menu)[0]);
         Assert.Equal("INST_01_PICK_WOOD", pick.image.sprite);
@@ -152,7 +153,10 @@ public class InventoryMenuTests
         LiveCells(menu)[0].GetComponent<UiButton>().Press();
         menu.btnUse.Press();
         Assert.Equal(0.625f, w.Player.playerVitals.health);
+        Assert.Equal("62", menu.playerHealth.text); // 62.5 rounds half to even
         Assert.Equal(1, w.Player.GetInventoryCount());
+        // The open grid shows the bite late in the frame.
+        w.Host.Step();
         Assert.Equal("1", new UIInventoryCellInfo(LiveCells(menu)[0]).count.text);
     }
 

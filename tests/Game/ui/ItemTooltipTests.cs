@@ -57,9 +57,10 @@ public class ItemTooltipTests
         Hover(w, cells[1]);
         Assert.Equal(LocalManager.Translate(Rec("FOOD_1_APPLE").name), Tip.ShownText);
 
-        // A new item rebuilds the grid under the pointer: the old cell takes its label with it at
-        // once, and the new cell in its place shows its own on the next frame.
+        // A new item rebuilds the grid under the pointer late in the frame: the old cell takes its
+        // label with it then, and the new cell in its place shows its own on the next frame.
         Give(w.Player, "BLOCK_00_DIRT");
+        w.Host.Step();
         Assert.False(Tip.IsShown);
         w.Host.Step();
         Assert.Equal(LocalManager.Translate(Rec("FOOD_1_APPLE").name), Tip.ShownText);
