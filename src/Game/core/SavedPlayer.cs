@@ -18,6 +18,8 @@ public sealed class SavedPlayer
         this.player = player;
     }
 
+    public bool Present => player != null;
+
     /// <summary>Null without a player: the save then writes each value's default and the load sets nothing.</summary>
     public PlayerVitals Vitals => player?.playerVitals;
 
@@ -40,6 +42,4 @@ public sealed class SavedPlayer
 
     /// <summary>All entries back at once and silently (no card, no sound per entry), regrouped once.</summary>
     public void RestoreInventory(List<Item> items) => player?.RestoreItems(items);
-
-    public bool Present => player != null;
 }

@@ -33,8 +33,6 @@ public sealed class ScalarEntry<T> : ISaveSection
         this.onDeath = onDeath;
     }
 
-    public bool ReadBack => set != null;
-
     /// <summary>The stored value at <paramref name="level"/>, or the default.</summary>
     public T Stored(KeyValueStore store, int level) => read(store, Key(level), Default);
 
