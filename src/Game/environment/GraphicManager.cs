@@ -37,7 +37,8 @@ public class GraphicManager : Behaviour
     GameLightSettings newLightSettings;
     public GameLightSettings lightSettingsDay = DayNightTuning.Day();
     public GameLightSettings lightSettingsNight = DayNightTuning.Night();
-    bool usingShadows;
+    // Off until a graphics preset turns shadows on.
+    bool usingShadows = false;
     /// <summary>The main camera; its background is the sky colour. Found by its tag when not set.</summary>
     public Camera cam;
     /// <summary>The sun; the scene's first directional light when not set.</summary>

@@ -114,7 +114,10 @@ public class InventoryModelTests
         var block = w.AddBox(cam.Position + cam.Forward * 1.5f, new System.Numerics.Vector3(0.4f), "GivingBlock").AddComponent<GivingBlock>();
         var heard = new Listener(w.Player.InventoryModel);
 
-        w.Player.UseItem();
+        // One strike, as play makes it: fire held until the pick's cooldown lets it land.
+        w.Host.HoldButton("Fire2");
+        for (int i = 0; i < 120 && block.hits == 0; i++) w.Host.Step();
+        w.Host.ReleaseButton("Fire2");
 
         Assert.Equal(1, block.hits);
         // While the pick's strike ran, the inventory held just the pick.
