@@ -111,11 +111,18 @@ public static class StateDump
         return new { floating = c.Floating, chests = c.Chests, sharks = c.Sharks, playerInWater = c.PlayerInWater, hookThrowing = c.Hooking };
     }
 
-    /// <summary>The live mobs by kind beside the spawner's own count of them, and the bats.</summary>
+    /// <summary>The live mobs by kind beside the spawner's own count of them, the bats, and each mob where it stands.</summary>
     static object Mobs()
     {
         var c = Driftblock.Game.Mobs.MobCensus.Of(SceneManager.Current);
-        return new { live = c.Live, spawnerCount = c.SpawnerCount, byKind = c.ByKind, bats = c.Bats };
+        return new
+        {
+            live = c.Live,
+            spawnerCount = c.SpawnerCount,
+            byKind = c.ByKind,
+            bats = c.Bats,
+            list = c.Mobs.Select(m => new { kind = m.Kind, position = new[] { m.Position.X, m.Position.Y, m.Position.Z }, state = m.State, health = m.Health }).ToArray(),
+        };
     }
 
     public static bool Write(string path, bool cursorCaptured)

@@ -8,13 +8,18 @@ namespace Driftblock.Game.Mobs;
 /// the bats, for the state dump and the debug overlay.
 /// NOTE: a mob removed this frame is not counted; <see cref="SpawnerCount"/> is −1 when there is no spawner.
 /// </summary>
-public sealed record MobCensus(IReadOnlyDictionary<string, int> ByKind, int Live, int SpawnerCount, int Bats, string DayState)
+public sealed record MobCensus(IReadOnlyDictionary<string, int> ByKind, int Live, int SpawnerCount, int Bats, string DayState,
+    IReadOnlyList<MobCensus.Entry> Mobs)
 {
+    /// <summary>One live mob: its kind, where it stands, what it does and its health.</summary>
+    public readonly record struct Entry(string Kind, System.Numerics.Vector3 Position, string State, float Health);
+
     public const int NoSpawner = -1;
 
     public static MobCensus Of(Scene scene)
     {
         var byKind = new SortedDictionary<string, int>(StringComparer.Ordinal);
+        var mobs = new List<Entry>();
         int live = 0, bats = 0;
         if (scene != null)
         {
@@ -24,13 +29,14 @@ public sealed record MobCensus(IReadOnlyDictionary<string, int> ByKind, int Live
                 live++;
                 string kind = KindName(m.itemInfo.inventoryItem);
                 byKind[kind] = byKind.TryGetValue(kind, out int n) ? n + 1 : 1;
+                mobs.Add(new Entry(kind, m.transform.Position, m.mobState.ToString(), m.itemInfo.health));
             }
             foreach (var b in scene.FindAll<MobBat>())
                 if (!scene.IsMarkedForDestroy(b.sceneObject)) bats++;
         }
         var spawner = MobSpawner.Instance;
         string day = Core.GameController.Instance?.dayState.ToString();
-        return new MobCensus(byKind, live, spawner != null ? spawner.mobCount : NoSpawner, bats, day);
+        return new MobCensus(byKind, live, spawner != null ? spawner.mobCount : NoSpawner, bats, day, mobs);
     }
 
     /// <summary>"zombie" for MOB_ZOMBIE: the short name the overlay shows.</summary>
