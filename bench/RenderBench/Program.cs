@@ -159,20 +159,26 @@ public static class Program
             Raylib.ExportImage(image, png);
             Raylib.UnloadImage(image);
         }
+        // With, without and the bare program in short turns, many rounds, so a busy machine
+        // weighs on all three alike; medians of every measured frame.
         var withMobs = new List<double>();
         var without = new List<double>();
-        for (int round = 0; round < 4; round++)
+        var bareMs = new List<double>();
+        const int Rounds = 16, Turn = 50;
+        for (int round = 0; round < Rounds; round++)
         {
             mobs.SetActive(true);
-            var (a, b) = Interleaved(() => view.Frame(renderer), () => bare.Draw(view.Eye, view.Target, Sky), rounds: 2);
-            withMobs.Add(a / b);
-            int faces = renderer.Stats.FacesDrawn;
+            Frames(() => view.Frame(renderer), 5, null);
+            Frames(() => view.Frame(renderer), Turn, withMobs);
             mobs.SetActive(false);
-            var (c, d) = Interleaved(() => view.Frame(renderer), () => bare.Draw(view.Eye, view.Target, Sky), rounds: 2);
-            without.Add(c / d);
-            Console.WriteLine($"  round {round}: with {MobsView.Count} mobs {a,6:F2} ms / bare {b,6:F2} ms = {a / b:F2} (faces {faces});  without {c,6:F2} ms / bare {d,6:F2} ms = {c / d:F2}");
+            Frames(() => view.Frame(renderer), 5, null);
+            Frames(() => view.Frame(renderer), Turn, without);
+            Frames(() => bare.Draw(view.Eye, view.Target, Sky), 5, null);
+            Frames(() => bare.Draw(view.Eye, view.Target, Sky), Turn, bareMs);
         }
-        Console.WriteLine($"game scene with {MobsView.Count} mobs in view: ratio game/bare median {MedianOf(withMobs):F2}; without them {MedianOf(without):F2}");
+        double a = MedianOf(withMobs), c = MedianOf(without), b = MedianOf(bareMs);
+        Console.WriteLine($"game scene with {MobsView.Count} mobs in view: {a:F2} ms, without them {c:F2} ms, bare {b:F2} ms ({Rounds} rounds of {Turn} frames each)");
+        Console.WriteLine($"  ratio game/bare with the mobs {a / b:F2}, without {c / b:F2}; the mobs cost {a - c:F2} ms");
         // Where the mobs' share goes: the engine's frame (their logic and poses) against drawing.
         var clock = new Stopwatch();
         foreach (bool on in new[] { true, false, true, false })
