@@ -1,6 +1,5 @@
 using System.Numerics;
 using Driftblock.Engine;
-using Driftblock.Game.Input;
 using Driftblock.Game.Localisation;
 using Driftblock.Game.Player;
 
@@ -26,7 +25,6 @@ public static class InventoryUiBuilder
     {
         var managerObject = new SceneObject("UIManager");
         var manager = managerObject.AddComponent<UIManager>();
-        managerObject.AddComponent<DesktopCommands>();
 
         var screens = UiFactory.Canvas(ScreenCanvasName, ScreenSortingOrder);
         var menu = screens.AddComponent<UIInventoryMenu>();
