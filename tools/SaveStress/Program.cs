@@ -5,6 +5,7 @@ using Driftblock.Game.Core;
 using Driftblock.Game.Player;
 using Driftblock.Game.Scenes;
 using Driftblock.Tools.SaveStress;
+using Driftblock.Game.Content;
 
 // Writes world saves into a database file in a loop, for the test that kills it mid-write.
 // Every save changes every value (positions, inventory, coins, health follow the generation) and

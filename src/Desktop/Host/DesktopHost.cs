@@ -11,6 +11,7 @@ using Driftblock.Game.Player;
 using Driftblock.Game.Scenes;
 using Driftblock.Game.Ui;
 using Raylib_cs;
+using Driftblock.Game.Content;
 
 namespace Driftblock.Desktop.Host;
 

@@ -63,12 +63,7 @@ public class GameInputManager : Behaviour
     public bool lockCursor;
     /// <summary>Gamepad mapping; cleared by controller detection.</summary>
     public bool isGamepad;
-    /// <summary>
-    /// The scene's on-screen touch pad.
-    /// NOTE: a plain component until the on-screen controls exist; then detection also sets the
-    /// pad's main-menu flag when a controller is connected, and the gamepad mapping runs the pad's
-    /// hold-to-build at the screen centre. Neither is done before then.
-    /// </summary>
+    /// <summary>The scene's on-screen touch pad (the HUD builder sets it).</summary>
     public Component touchpad;
 
     /// <summary>

@@ -18,8 +18,7 @@ namespace Driftblock.Game.Player;
 /// NOTE: one component in several files: this one holds movement, looking, interaction, damage
 /// and death; the inventory, the instruments and firing, block building and pick-ups live in
 /// PlayerController.*.cs beside it. The inventory's state (stacks, selection, vitals) is the
-/// <see cref="InventoryModel"/>'s; the inventory file is its doors. Steps whose feature is not
-/// built yet (the adverts' heal button and interstitial) are absent here until they are.
+/// <see cref="InventoryModel"/>'s; the inventory file is its doors.
 /// </summary>
 public partial class PlayerController : Behaviour, IDamageable
 {

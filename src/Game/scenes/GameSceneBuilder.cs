@@ -7,6 +7,7 @@ using Driftblock.Game.Items;
 using Driftblock.Game.Localisation;
 using Driftblock.Game.World;
 using Driftblock.Game.Ui;
+using Driftblock.Game.Content;
 
 namespace Driftblock.Game.Scenes;
 
@@ -53,6 +54,8 @@ public static class GameSceneBuilder
         var input = GameInputManager.Instance;
         if (input != null) input.touchpad = hud.Pad;
         var ui = InventoryUiBuilder.Build(scene, hud.Root);
+        // The desktop's shortcuts act on the screens, beside the UI manager that holds them.
+        ui.sceneObject.AddComponent<DesktopCommands>();
         CraftUiBuilder.Build(scene, hud.Root, ui);
         HudPanelsBuilder.Build(scene, hud.Root, UIManager.Instance);
         MenuScreensBuilder.Build(scene, UIManager.Instance);

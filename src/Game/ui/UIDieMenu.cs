@@ -1,6 +1,5 @@
 using Driftblock.Engine;
 using Driftblock.Game.Core;
-using Driftblock.Game.Scenes;
 
 namespace Driftblock.Game.Ui;
 
@@ -20,7 +19,7 @@ public class UIDieMenu : UIPausingScreen
     public void RestartGame()
     {
         ApplyDeathPenalty();
-        SceneManager.LoadScene(GameScenes.Game);
+        SceneManager.LoadScene(SceneNames.Game);
     }
 
     /// <summary>Without a main menu: nothing (the button is hidden then).</summary>
@@ -28,7 +27,7 @@ public class UIDieMenu : UIPausingScreen
     {
         if (!UIPauseMenu.HasMainMenu) return;
         ApplyDeathPenalty();
-        SceneManager.LoadScene(GameScenes.Menu);
+        SceneManager.LoadScene(SceneNames.Menu);
     }
 
     /// <summary>Writes the death penalty into the saved game (also when the window closes on this screen).</summary>

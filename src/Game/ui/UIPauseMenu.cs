@@ -1,6 +1,6 @@
+using Driftblock.Game.Core;
 using Driftblock.Engine;
 using Driftblock.Game.Localisation;
-using Driftblock.Game.Scenes;
 
 namespace Driftblock.Game.Ui;
 
@@ -20,7 +20,7 @@ public class UIPauseMenu : UIPausingScreen
     public UiText escapeHint;
 
     /// <summary>Whether there is a main menu to leave for.</summary>
-    public static bool HasMainMenu => SceneManager.Has(GameScenes.Menu);
+    public static bool HasMainMenu => SceneManager.Has(SceneNames.Menu);
 
     /// <summary>The resume button.</summary>
     public void Resume() => Open(false);
@@ -36,7 +36,7 @@ public class UIPauseMenu : UIPausingScreen
     public void OpenMainMenu()
     {
         if (!HasMainMenu) return;
-        SceneManager.LoadScene(GameScenes.Menu);
+        SceneManager.LoadScene(SceneNames.Menu);
     }
 
     protected override void OnShowing()

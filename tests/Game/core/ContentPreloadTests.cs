@@ -1,5 +1,6 @@
 using Driftblock.Game.Core;
 using Xunit;
+using Driftblock.Game.Content;
 
 namespace Driftblock.Tests.Game.Core;
 

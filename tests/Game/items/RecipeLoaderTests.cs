@@ -1,6 +1,7 @@
 using Driftblock.Game.Core;
 using Driftblock.Game.Items;
 using Xunit;
+using Driftblock.Game.Content;
 
 namespace Driftblock.Tests.Game.Items;
 

@@ -3,6 +3,7 @@ using Driftblock.Game.Core;
 using Driftblock.Game.Items;
 using Driftblock.Game.Scenes;
 using Xunit;
+using Driftblock.Game.Content;
 
 namespace Driftblock.Tests.Game.Scenes;
 
