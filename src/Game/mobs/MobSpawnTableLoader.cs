@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Driftblock.Engine;
+using Driftblock.Game.Content;
 using Driftblock.Game.Core;
 
 namespace Driftblock.Game.Mobs;

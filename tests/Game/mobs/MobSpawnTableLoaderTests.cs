@@ -1,4 +1,5 @@
 using Driftblock.Engine;
+using Driftblock.Game.Content;
 using Driftblock.Game.Core;
 using Driftblock.Game.Mobs;
 using Driftblock.Game.Scenes;
