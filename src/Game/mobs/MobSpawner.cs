@@ -45,25 +45,43 @@ public class MobSpawner : Behaviour
         TrySpawn();
     }
 
-    /// <summary>One attempt; the new mob, or null when a test failed.</summary>
+    /// <summary>
+    /// One attempt; the new mob, or null when a test failed.
+    /// NOTE: the limit holds for each part of the day on its own: the mobs spawned for the part of
+    /// the day now in force count against it, so a day's grazing animals, which never leave, do
+    /// not keep the night's hostiles away. <see cref="mobCount"/> still counts every live mob.
+    /// </summary>
     public SceneObject TrySpawn()
     {
         Attempts++;
-        if (mobCount >= maxMobCount || mobpawners == null || mobpawners.Length == 0) return null;
+        var now = GameController.Instance != null ? GameController.Instance.dayState : DayState.DAY;
+        if (LiveFor(now) >= maxMobCount || mobpawners == null || mobpawners.Length == 0) return null;
         var entry = mobpawners[Rng.Range(0, mobpawners.Length)];
         if (entry == null || entry.mobTemplate == null) return null;
-        var now = GameController.Instance != null ? GameController.Instance.dayState : DayState.DAY;
         if (entry.dayState != now) return null;
         if (!(entry.probability > Rng.Range(0f, 1f))) return null;
         if (!FindGround(out var ground)) return null;
         Log.Info("Find Mob Spawn Point");
         var scene = sceneObject.scene;
         var mob = scene.Instantiate(entry.mobTemplate, ground.point + ground.normal * MobTuning.SpawnLift, Quaternion.Identity);
+        var walker = mob.GetComponent<MobWolkable>();
+        if (walker != null) walker.spawnedFor = entry.dayState;
         var info = mob.GetComponent<IDamageable>()?.GetItemInfo();
         if (info != null) mob.name = info.inventoryItem.ToString();
         if (parent != null) mob.transform.SetParent(parent, worldPositionStays: true);
         Spawned++;
         return mob;
+    }
+
+    /// <summary>Live mobs spawned for <paramref name="part"/> of the day; a mob placed in the scene counts for every part.</summary>
+    public int LiveFor(DayState part)
+    {
+        var scene = sceneObject.scene;
+        if (scene == null) return mobCount;
+        int n = 0;
+        foreach (var m in scene.FindAll<MobWolkable>())
+            if (!scene.IsMarkedForDestroy(m.sceneObject) && (m.spawnedFor == null || m.spawnedFor == part)) n++;
+        return n;
     }
 
     bool FindGround(out RaycastHit ground)

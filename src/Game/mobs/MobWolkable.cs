@@ -51,6 +51,8 @@ public abstract class MobWolkable : Behaviour, IDamageable
     /// <summary>Heard when the mob is hurt and when it dies; either may be absent.</summary>
     public AudioSource sndHurt;
     public AudioSource sndDie;
+    /// <summary>The part of the day the spawner brought it for; none for a mob placed in the scene.</summary>
+    public DayState? spawnedFor;
     MobSpawner countedBy;
     /// <summary>The obstacle and edge rays see layer 0 only.</summary>
     const int ObstacleMask = 1;

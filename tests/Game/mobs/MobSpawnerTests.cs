@@ -91,6 +91,23 @@ public class MobSpawnerTests
     }
 
     [Fact]
+    public void A_day_of_animals_at_the_limit_does_not_keep_the_nights_hostiles_away()
+    {
+        using var w = Quiet();
+        var s = Run(w, 3, Entry(MobTemplates.Chicken, 1f, DayState.DAY), Entry(MobTemplates.Zombie, 1f, DayState.NIGHT));
+        w.Host.StepSeconds(30f);
+        Assert.Equal(3, Live(w).Count(m => m is MobAnimal));
+        Night(w);
+        w.Host.StepSeconds(20f);
+        var live = Live(w);
+        // The night's own limit: three hostiles beside the three animals, and no more.
+        Assert.Equal(3, live.Count(m => m is MobZombie));
+        Assert.Equal(3, live.Count(m => m is MobAnimal));
+        Assert.Equal(6, s.mobCount);
+        Assert.Equal(3, s.LiveFor(DayState.NIGHT));
+    }
+
+    [Fact]
     public void The_islands_own_table_brings_animals_by_day_and_hostiles_by_night_within_its_limit()
     {
         using var w = new GameWorld();
@@ -110,11 +127,11 @@ public class MobSpawnerTests
             w.Host.StepSeconds(1f);
             foreach (var m in Live(w))
                 if (seen.Add(m)) hostile.Add(m);
-            Assert.InRange(s.mobCount, 0, s.maxMobCount);
+            Assert.InRange(s.LiveFor(DayState.NIGHT), 0, s.maxMobCount);
             Assert.Equal(Live(w).Count, s.mobCount);
         }
-        // The limit counts the day's animals too; some may have gone, making room.
+        // The night has its own limit, so hostiles come however many animals graze.
         Assert.All(hostile, m => Assert.DoesNotContain(m.itemInfo.inventoryItem, animals));
-        if (byDay.Count < s.maxMobCount) Assert.NotEmpty(hostile);
+        Assert.NotEmpty(hostile);
     }
 }
