@@ -1,30 +1,6 @@
-using Driftblock.Engine;
-
 namespace Driftblock.Game.Mobs;
 
-/// <summary>A hostile walker whose one enemy is the player, looked up when it first walks.</summary>
-public class MobZombie : MobWolkable
+/// <summary>The zombie: a <see cref="MobHostile"/>; its looks and values come from its template.</summary>
+public class MobZombie : MobHostile
 {
-    public Animator animator;
-    AnimatorStateInfo animStateInfo;
-
-    public MobZombie()
-    {
-        behaviourType = MobBehaviourType.AGRESSIVE;
-        damageEffectFramesMax = MobTuning.DamageEffectFramesMax;
-        rotSpeed = MobTuning.RotSpeed;
-    }
-
-    public override void StartMob()
-    {
-        base.StartMob();
-        // NOTE: one entry, the player as found now; with no player it is an absent entry and the mob never finds an enemy.
-        SetEnemyList(new List<SceneObject> { sceneObject.scene?.FindWithTag("Player") });
-    }
-
-    public override void UpdateMob()
-    {
-        base.UpdateMob();
-        MobAnimation.Drive(animator, this, strikes: true, ref animStateInfo);
-    }
 }
