@@ -50,7 +50,7 @@ public sealed class DebugOverlay
         }
         // The sea.
         var sea = Driftblock.Game.Sea.SeaCensus.Of(Driftblock.Engine.SceneManager.Current);
-        lines.Add(string.Create(ci, $"sea: floating {sea.Floating} ({sea.Chests} chests)  sharks {sea.Sharks}  {(sea.PlayerInWater ? "in the water" : "dry")}{(sea.Hooking ? "  hook out" : "")}"));
+        lines.Add(string.Create(ci, $"sea: floating {sea.Floating} ({sea.Chests} chests, {sea.Ashore} ashore)  sharks {sea.Sharks}  {(sea.PlayerInWater ? "in the water" : "dry")}{(sea.Hooking ? "  hook out" : "")}"));
 
         float size = HostTuning.OverlayFontSize;
         float lineHeight = size + 4;

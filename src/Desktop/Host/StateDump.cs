@@ -78,7 +78,7 @@ public static class StateDump
     static object Sea()
     {
         var c = Driftblock.Game.Sea.SeaCensus.Of(SceneManager.Current);
-        return new { floating = c.Floating, chests = c.Chests, sharks = c.Sharks, playerInWater = c.PlayerInWater, hookThrowing = c.Hooking };
+        return new { floating = c.Floating, chests = c.Chests, ashore = c.Ashore, sharks = c.Sharks, playerInWater = c.PlayerInWater, hookThrowing = c.Hooking };
     }
 
     public static bool Write(string path, bool cursorCaptured)
