@@ -30,8 +30,10 @@ public static class SeaTuning
     /// <summary>The shore test's reach round a floating object that has no box collider to size it by.</summary>
     public const float ShoreReachWithoutCollider = 0.5f;
 
-    /// <summary>How opaque the sea's surface is drawn: sharks and the floor show through it.</summary>
-    public const float SurfaceAlpha = 0.62f;
+    /// <summary>How opaque the sea's surface is drawn (seen from straight above): sharks and the floor show through it.</summary>
+    public const float SurfaceAlpha = 0.68f;
+    /// <summary>The tint over the water tile's blues, and the open seabed's tint over its sand (blue-green with depth).</summary>
+    public static readonly Engine.Color SurfaceTint = new(0.6f, 0.9f, 1f), SeabedTint = new(0.32f, 0.52f, 0.56f);
     /// <summary>The moving surface is handed to the renderer once in this many frames (its drift and bob are slow).</summary>
     public const int SurfaceStepFrames = 4;
 
