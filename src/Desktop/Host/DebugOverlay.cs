@@ -54,7 +54,7 @@ public sealed class DebugOverlay
         }
         // The sea.
         var sea = Driftblock.Game.Sea.SeaCensus.Of(Driftblock.Engine.SceneManager.Current);
-        lines.Add(string.Create(ci, $"sea: floating {sea.Floating} ({sea.Chests} chests)  sharks {sea.Sharks}  {(sea.PlayerInWater ? "in the water" : "dry")}{(sea.Hooking ? "  hook out" : "")}"));
+        lines.Add(string.Create(ci, $"sea: floating {sea.Floating} ({sea.Chests} chests, {sea.Ashore} ashore)  sharks {sea.Sharks}  {(sea.PlayerInWater ? "in the water" : "dry")}{(sea.Hooking ? "  hook out" : "")}"));
 
         // The mobs by kind beside the spawner's count.
         lines.Add(Driftblock.Game.Mobs.MobCensus.Of(Driftblock.Engine.SceneManager.Current).Line());

@@ -108,7 +108,7 @@ public static class StateDump
     static object Sea()
     {
         var c = Driftblock.Game.Sea.SeaCensus.Of(SceneManager.Current);
-        return new { floating = c.Floating, chests = c.Chests, sharks = c.Sharks, playerInWater = c.PlayerInWater, hookThrowing = c.Hooking };
+        return new { floating = c.Floating, chests = c.Chests, ashore = c.Ashore, sharks = c.Sharks, playerInWater = c.PlayerInWater, hookThrowing = c.Hooking };
     }
 
     /// <summary>The live mobs by kind beside the spawner's own count of them, the bats, and each mob where it stands.</summary>

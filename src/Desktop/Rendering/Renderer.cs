@@ -8,7 +8,7 @@ using Color = Raylib_cs.Color;
 namespace Driftblock.Desktop.Rendering;
 
 /// <summary>
-/// Draws a scene into the window: sky colour, the static world as chunk meshes, moving shapes,
+/// Draws a scene into the window: sky colour, moving shapes, the static world as chunk meshes,
 /// see-through things, then the UI and the crosshair.
 /// NOTE: construct after the window is open; call <see cref="DrawFrame"/> between
 /// BeginDrawing and EndDrawing, once per frame. Dispose before closing the window.
@@ -24,6 +24,7 @@ public sealed class Renderer : IDisposable
     WorldShader clearCrackedChunkShader => shaders[(int)ShaderVariant.ChunkCutoutCracked];
     WorldShader shapeShader => shaders[(int)ShaderVariant.Shape];
     WorldShader solidShader => shaders[(int)ShaderVariant.ShapeSolid];
+    WorldShader waterShader => shaders[(int)ShaderVariant.Water];
     readonly StaticWorld world;
     readonly SceneParts parts = new();
     readonly ShapeLibrary shapes;
@@ -119,13 +120,16 @@ public sealed class Renderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         CullChunks(view);
+        // Moving shapes first: they are mostly near the eye (the hand, what floats by), so the chunk
+        // fragments they hide fail the early depth test instead of being shaded and then covered.
+        shapePass.DrawOpaque(parts.Shapes, view, shapeShader, Stats);
         DrawOpaqueChunks(view.Eye);
-        shapePass.DrawOpaque(parts.Shapes, view, shapeShader, solidShader, Stats);
+        shapePass.DrawFloors(solidShader, Stats);
         Rlgl.EnableColorBlend();
 
         DrawClearChunks(view.Eye);
         Rlgl.DisableDepthMask();
-        shapePass.DrawClear(shapeShader, solidShader, Stats);
+        shapePass.DrawClear(shapeShader, waterShader, Stats);
         crackPass.Draw(view, solidShader, Stats);
         linePass.Draw(parts.Lines, eye, Stats);
         particlePass.Draw(parts.Particles, view, t.Right, t.Up, Stats);

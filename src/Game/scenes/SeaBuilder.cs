@@ -30,14 +30,15 @@ public static class SeaBuilder
         // Drawn only where it can be seen: the surface not over dry land, the floor not under the ground.
         // A light tint over the water tile's own blues: a sea, not wet stone over sand, yet clear
         // enough that the sharks and the sea floor show under it.
-        var waterLook = new Color(0.5f, 0.74f, 1f, Sea.SeaTuning.SurfaceAlpha);
+        var waterLook = Sea.SeaTuning.SurfaceTint.WithAlpha(Sea.SeaTuning.SurfaceAlpha);
         foreach (var patch in SeaPatches.Cover(level, half, c => c is GroundCell.Grass or GroundCell.Sand))
             AddPatch(water, patch, WorldTuning.WaterTileUnits, new Material(waterLook, "water") { transparent = true });
         scene.AddTree(water);
 
         var seabed = new SceneObject("Seabed");
         seabed.transform.Position = new Vector3(0, WorldTuning.SeabedTop, 0);
-        var sandLook = new Color(0.76f, 0.7f, 0.5f);
+        // Sand seen through the water's depth: its warm colour would turn the sea grey.
+        var sandLook = Sea.SeaTuning.SeabedTint;
         foreach (var patch in SeaPatches.Cover(level, half, GroundCell.IsGround))
             AddPatch(seabed, patch, WorldTuning.SeabedTileUnits, new Material(sandLook, "sand"));
         scene.AddTree(seabed);

@@ -27,9 +27,13 @@ public static class SeaTuning
     public const float InWaterBelow = WorldTuning.WaterLevel;
     public const float ChestBobHeight = 0.08f, ChestBobSpeed = 2.2f;
     public const float FloatBobHeight = 0.05f, FloatBobSpeed = 1.8f;
+    /// <summary>The shore test's reach round a floating object that has no box collider to size it by.</summary>
+    public const float ShoreReachWithoutCollider = 0.5f;
 
-    /// <summary>How opaque the sea's surface is drawn: sharks and the floor show through it.</summary>
-    public const float SurfaceAlpha = 0.62f;
+    /// <summary>How opaque the sea's surface is drawn (seen from straight above): sharks and the floor show through it.</summary>
+    public const float SurfaceAlpha = 0.68f;
+    /// <summary>The tint over the water tile's blues, and the open seabed's tint over its sand (blue-green with depth).</summary>
+    public static readonly Engine.Color SurfaceTint = new(0.6f, 0.9f, 1f), SeabedTint = new(0.32f, 0.52f, 0.56f);
     /// <summary>The moving surface is handed to the renderer once in this many frames (its drift and bob are slow).</summary>
     public const int SurfaceStepFrames = 4;
 
@@ -52,7 +56,7 @@ public static class SeaTuning
     public const float SharkNewPointDelay = 5f;
     /// <summary>The depth band sharks wander in; the top is also where they aim at a swimmer.</summary>
     public const float SharkMinY = WorldTuning.SeabedTop + 0.7f, SharkMaxY = WorldTuning.WaterLevel - 0.7f;
-    /// <summary>Sharks wander between these distances from the world origin (the inner one keeps them off the island).</summary>
+    /// <summary>Sharks wander between these distances from the world origin (points over land or its shelves are not taken).</summary>
     public const float SharkMinRadius = 24f, SharkMaxRadius = 40f;
     public const float SharkHealth = 6f;
     /// <summary>Health taken from the player by one bite (full health is 1).</summary>
@@ -62,6 +66,10 @@ public static class SeaTuning
     /// <summary>Turning rate towards the target: the fraction of the turn made per second.</summary>
     public const float SharkTurnRate = 2f;
     public const int StartSharks = 3;
+    /// <summary>A shark's middle keeps this far from land; land closer than the look-ahead on its way turns it to another point.</summary>
+    public const float SharkClearance = 0.4f, SharkLookAhead = 2.5f;
+    /// <summary>Wandering points drawn before the shark settles for one whose way is not clear.</summary>
+    public const int SharkPointTries = 16;
     /// <summary>The player's body, from the feet up, which a bite must come within reach of.</summary>
     public const float SwimmerHeight = 1.8f;
 

@@ -28,6 +28,14 @@ public class StateDumpSeaTests
         Assert.Equal(Live<WaterItem>(w), sea.GetProperty("floating").GetInt32());
         Assert.True(sea.GetProperty("chests").GetInt32() >= 1);
         Assert.True(sea.GetProperty("playerInWater").GetBoolean());
+
+        // One drifting into the south beach counts as ashore once it has washed up there.
+        var beach = Float(w, Chest(), new System.Numerics.Vector3(5f, SeaTuning.WaterY, -40f), System.Numerics.Vector3.UnitZ, SeaTuning.DriftSpeed);
+        int frames = 0;
+        while (!beach.Ashore && frames++ < 30 * 60) w.Host.Step();
+        Assert.True(beach.Ashore);
+        Assert.True(Dump(w).GetProperty("ashore").GetInt32() >= 1);
+        Assert.Equal(w.Scene.FindAll<WaterItem>().Count(i => i.Ashore && !w.Scene.IsMarkedForDestroy(i.sceneObject)), Dump(w).GetProperty("ashore").GetInt32());
     }
 
     static JsonElement Dump(GameWorld w)
