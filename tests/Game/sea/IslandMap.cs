@@ -1,3 +1,4 @@
+using Driftblock.Game.Content;
 using System.Numerics;
 using Driftblock.Game.Core;
 using Driftblock.Game.Scenes;
