@@ -107,8 +107,13 @@ public class MobAttackTests
         w.Scene.AddTree(post);
         zombie.SetEnemyList(new List<SceneObject> { post });
         zombie.SetState(MobState.ATTACK);
-        w.Host.StepSeconds(2f * zombie.timeAttack + 0.1f);
-        // One strike, right after the search found it; none after, though it stands in reach.
+        int frames = 0;
+        while (target.hits.Count == 0 && frames++ < 600) w.Host.Step();
+        // The strike that kills ends the attack at once...
+        Assert.Equal(MobState.STAY, zombie.mobState);
+        // ...and it stands at least its shortest stay (the rest is drawn at random) with no strike
+        // more, though the target stands in reach.
+        w.Host.StepSeconds(zombie.timeStay - 0.1f);
         Assert.Single(target.hits);
         Assert.Equal(MobState.STAY, zombie.mobState);
     }
