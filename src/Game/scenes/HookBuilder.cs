@@ -58,13 +58,6 @@ public static class HookBuilder
         return model;
     }
 
-    static void Box(SceneObject owner, Vector3 center, Vector3 size, Engine.Meshing.BlockTiles tiles)
-    {
-        var r = owner.AddComponent<MeshRenderer>();
-        r.shape = MeshShape.Cube;
-        r.castShadows = false;
-        r.center = center;
-        r.size = size;
-        r.tiles = tiles;
-    }
+    static void Box(SceneObject owner, Vector3 center, Vector3 size, Engine.Meshing.BlockTiles tiles) =>
+        BoxModel.Textured(owner, center, size, tiles);
 }

@@ -25,28 +25,12 @@ public static class MobModel
     public static MeshRenderer Box(SceneObject owner, Vector3 center, Vector3 size, string tile) =>
         Box(owner, center, size, BlockTiles.All(BlockAtlas.TileOf(tile)));
 
-    public static MeshRenderer Box(SceneObject owner, Vector3 center, Vector3 size, BlockTiles tiles)
-    {
-        var r = owner.AddComponent<MeshRenderer>();
-        r.shape = MeshShape.Cube;
-        r.castShadows = false;
-        r.center = center;
-        r.size = size;
-        r.tiles = tiles;
-        return r;
-    }
+    public static MeshRenderer Box(SceneObject owner, Vector3 center, Vector3 size, BlockTiles tiles) =>
+        BoxModel.Textured(owner, center, size, tiles);
 
     /// <summary>A plain coloured box (beaks, horns, wattles).</summary>
-    public static MeshRenderer Plain(SceneObject owner, Vector3 center, Vector3 size, Color color)
-    {
-        var r = owner.AddComponent<MeshRenderer>();
-        r.shape = MeshShape.Cube;
-        r.castShadows = false;
-        r.center = center;
-        r.size = size;
-        r.material = new Material(color);
-        return r;
-    }
+    public static MeshRenderer Plain(SceneObject owner, Vector3 center, Vector3 size, Color color) =>
+        BoxModel.Plain(owner, center, size, color);
 
     /// <summary>The head's front: a thin plate with the face tile just in front of a head box.</summary>
     public static MeshRenderer Face(SceneObject head, Vector3 headCenter, Vector3 headSize, string tile) =>

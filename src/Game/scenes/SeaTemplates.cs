@@ -89,14 +89,6 @@ public static class SeaTemplates
         return root;
     }
 
-    static MeshRenderer AddBox(SceneObject owner, Vector3 center, Vector3 size, Engine.Meshing.BlockTiles tiles)
-    {
-        var r = owner.AddComponent<MeshRenderer>();
-        r.shape = MeshShape.Cube;
-        r.castShadows = false;
-        r.center = center;
-        r.size = size;
-        r.tiles = tiles;
-        return r;
-    }
+    static MeshRenderer AddBox(SceneObject owner, Vector3 center, Vector3 size, Engine.Meshing.BlockTiles tiles) =>
+        BoxModel.Textured(owner, center, size, tiles);
 }

@@ -53,14 +53,6 @@ public static class SharkTemplate
         return root;
     }
 
-    static MeshRenderer Box(SceneObject owner, Vector3 center, Vector3 size, BlockTiles tiles)
-    {
-        var r = owner.AddComponent<MeshRenderer>();
-        r.shape = MeshShape.Cube;
-        r.castShadows = false;
-        r.center = center;
-        r.size = size;
-        r.tiles = tiles;
-        return r;
-    }
+    static MeshRenderer Box(SceneObject owner, Vector3 center, Vector3 size, BlockTiles tiles) =>
+        BoxModel.Textured(owner, center, size, tiles);
 }
