@@ -16,6 +16,8 @@ public class DamageableObject : BreakableBase
         if (collider != null) collider.enabled = false;
         BreakSound.Play();
 
+        // What a chest holds goes to the player before the chest goes.
+        GetComponent<IOChest>()?.Spill();
         var whole = Whole;
         var palette = BreakBurst.PaletteOf(whole);
         Breakables.Remove(whole);

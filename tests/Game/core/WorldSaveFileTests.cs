@@ -44,6 +44,8 @@ public sealed class WorldSaveFileTests : IDisposable
             ["l_0lvlobj_count"] = levelObjects.Count,
             ["l_0ppos_x"] = at.X, ["l_0ppos_y"] = at.Y, ["l_0ppos_z"] = at.Z,
             ["l_0_hp"] = 0.75f, ["l_0_stars"] = 2, ["tutorial"] = 1,
+            // No chests: their count is written as 0, and no chest has keys of its own.
+            ["l_0_chs_"] = 0,
             // Built from +x, -x and +z of the perch at (0, 20, 0).
             ["l_0_obj_0px"] = 1f, ["l_0_obj_0py"] = 20f, ["l_0_obj_0pz"] = 0f, ["l_0_obj_0ry"] = 180f,
             ["l_0_obj_1px"] = -1f, ["l_0_obj_1ry"] = 0f,
@@ -61,7 +63,7 @@ public sealed class WorldSaveFileTests : IDisposable
 
         var keys = new HashSet<string>(expected.Keys);
         for (int i = 0; i < 3; i++) foreach (var s in ObjectSuffixes) keys.Add($"l_0_obj_{i}{s}");
-        // Nothing else: no chest keys while there are no chests, no stray keys.
+        // Nothing else: no stray keys.
         Assert.Equal(keys.Order(StringComparer.Ordinal), rows.Keys.Order(StringComparer.Ordinal));
     }
 
