@@ -64,6 +64,12 @@ public static class BlockAtlas
         ("shark_skin", SeaTiles.SharkSkin),
         ("shark_belly", SeaTiles.SharkBelly),
         ("hook_metal", SeaTiles.HookMetal),
+        // The home's furniture.
+        ("wool_red", HomeTiles.WoolRed),
+        ("wool_white", HomeTiles.WoolWhite),
+        ("door", HomeTiles.Door),
+        ("soil_tilled", HomeTiles.SoilTilled),
+        ("flame", HomeTiles.Flame),
     };
 
     static readonly TileAtlas atlas = new(Tiles, columns: 8, fallback: "white");

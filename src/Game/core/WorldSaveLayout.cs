@@ -22,11 +22,11 @@ public static class WorldSaveLayout
 
     public static readonly LevelObjectList LevelObjects = new();
 
-    // NOTE: the death penalty moves the player to the first bed's position, or the origin; beds
-    // come with the furniture, so it is the origin until then.
-    public static readonly ScalarEntry<float> PlayerX = ScalarEntry.WrittenFloat(WorldSaveKeys.PlayerX, p => p.Position.X, onDeath: 0f);
-    public static readonly ScalarEntry<float> PlayerY = ScalarEntry.WrittenFloat(WorldSaveKeys.PlayerY, p => p.Position.Y, onDeath: 0f);
-    public static readonly ScalarEntry<float> PlayerZ = ScalarEntry.WrittenFloat(WorldSaveKeys.PlayerZ, p => p.Position.Z, onDeath: 0f);
+    // NOTE: the death penalty writes the respawn point here (the first standing bed's recorded
+    // place, or the origin): WorldSave.WriteDeathPenalty, not these entries, since it needs the scene.
+    public static readonly ScalarEntry<float> PlayerX = ScalarEntry.WrittenFloat(WorldSaveKeys.PlayerX, p => p.Position.X);
+    public static readonly ScalarEntry<float> PlayerY = ScalarEntry.WrittenFloat(WorldSaveKeys.PlayerY, p => p.Position.Y);
+    public static readonly ScalarEntry<float> PlayerZ = ScalarEntry.WrittenFloat(WorldSaveKeys.PlayerZ, p => p.Position.Z);
 
     /// <summary>Health runs from 0 to 1: a damaged value is brought into range (one that is not finite reads as the default, full).</summary>
     public static readonly ScalarEntry<float> Health =
