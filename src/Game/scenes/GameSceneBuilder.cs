@@ -58,6 +58,7 @@ public static class GameSceneBuilder
         HudPanelsBuilder.Build(scene, hud.Root, UIManager.Instance);
         MenuScreensBuilder.Build(scene, UIManager.Instance);
         UIManager.Instance?.Bind(player.GetComponent<Player.PlayerController>()?.InventoryModel);
+        SollithBuilder.Build(scene, hud.Root);
 
         // The sea's life: floating objects, the hook, sharks, the moving surface.
         SeaLifeBuilder.Build(scene, hud.Root);

@@ -32,6 +32,8 @@ public class UIManager : Behaviour
     public UIEffects effects;
     public UIDieMenu dieMenu;
     public SceneObject loadingMenu;
+    /// <summary>The phase line, task list and world tip of the central block's phases.</summary>
+    public SollithUiTips sollith;
     /// <summary>The screens that take turns, one open at a time (inventory, craft, chest).</summary>
     public readonly ScreenGroup screens = new();
 

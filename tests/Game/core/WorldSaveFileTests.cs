@@ -54,7 +54,7 @@ public sealed class WorldSaveFileTests : IDisposable
         for (int i = 0; i < 3; i++) expected[$"l_0_obj_{i}t"] = "BLOCK_00_DIRT";
         // Catalogue order (instruments before blocks), one key per copy.
         for (int n = 0; n < 7; n++) expected[$"l_0_p_{n}"] = n < 2 ? "INST_04_PICK_STONE" : "BLOCK_09_PLANK";
-        foreach (var o in levelObjects) expected[$"l_0lvlobj_id_{o.id}"] = o == gone ? 1 : 0;
+        foreach (var o in levelObjects) expected[$"l_0lvlobj_id_{o.id}"] = o == gone || TakenByCentralBlock(o) ? 1 : 0;
         foreach (var (key, value) in expected)
         {
             Assert.True(rows.ContainsKey(key), $"no {key}");
