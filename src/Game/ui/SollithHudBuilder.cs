@@ -13,21 +13,24 @@ public static class SollithHudBuilder
     public const string PanelName = "PhasePanel";
     public const string TipName = "PhaseTip";
 
+    const float Width = 440f;
+
     static readonly Color BackColor = new(0f, 0f, 0f, 0.4f);
     static readonly Color TipColor = new(0.05f, 0.06f, 0.08f, 0.8f);
 
     public static SollithUiTips Build(Scene scene, Transform hudRoot, UIManager manager)
     {
         if (hudRoot == null) return null;
-        var panel = UiFactory.Rect(PanelName, hudRoot, new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(760f, 230f));
+        // Right of the vitals row along the top, clear of it on the narrowest screen.
+        var panel = UiFactory.Rect(PanelName, hudRoot, new Vector2(0.5f, 1f), new Vector2(90f, -20f), new Vector2(Width, 230f));
         var tips = panel.AddComponent<SollithUiTips>();
 
-        var line = UiFactory.Rect("PhaseLine", panel.transform, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(760f, 54f));
+        var line = UiFactory.Rect("PhaseLine", panel.transform, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(Width, 54f));
         UiFactory.Image(line, BackColor, raycastTarget: false);
         tips.phasesText = UiFactory.Text(line, "", 32f, Color.white);
         tips.phasesText.bestFit = true;
 
-        var tasks = UiFactory.Rect("Tasks", panel.transform, new Vector2(0.5f, 1f), new Vector2(0f, -62f), new Vector2(760f, 160f));
+        var tasks = UiFactory.Rect("Tasks", panel.transform, new Vector2(0.5f, 1f), new Vector2(0f, -62f), new Vector2(Width, 160f));
         tips.tasks = UiFactory.Text(tasks, "", 26f, Color.white, TextAnchor.UpperCenter);
 
         var layer = UiFactory.Fill("PhaseTipLayer", hudRoot);

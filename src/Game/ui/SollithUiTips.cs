@@ -15,7 +15,7 @@ public class SollithUiTips : Behaviour
     public Vector3 target;
     public string info = "Break the central block to begin";
     public RectTransform tip;
-    public Vector3 offset = new(0f, 1.2f, 0f);
+    public Vector3 offset = new(0f, 0.9f, 0f);
     public bool useDistanceScale = true;
     public float scaleFactor = 1f;
     public UiText phasesText;
