@@ -77,7 +77,7 @@ public static class FurnitureTemplates
         var leaf = Child(hinge.transform, BlockTemplates.ModelName, new Vector3(0.5f, 0f, 0f));
         leaf.AddComponent<BoxCollider>().size = new Vector3(1f, 1f, DoorThickness);
         Breakables.AttachBlock(root, leaf, InventoryItem.ITEM_08_DOOR);
-        Box(leaf.transform, "leaf", Vector3.Zero, new Vector3(1f, 1f, DoorThickness), Tiles("door", "planks", "planks"));
+        Box(leaf.transform, "leaf", Vector3.Zero, new Vector3(1f, 1f, DoorThickness), Tiles("planks", "door", "planks"));
         leaf.AddComponent<IODoor>().doorPoint = hinge.transform;
         return root;
     }

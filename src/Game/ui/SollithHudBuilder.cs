@@ -14,6 +14,7 @@ public static class SollithHudBuilder
     public const string TipName = "PhaseTip";
 
     const float Width = 440f;
+    public const float TipScaleFactor = 4f;
 
     static readonly Color BackColor = new(0f, 0f, 0f, 0.4f);
     static readonly Color TipColor = new(0.05f, 0.06f, 0.08f, 0.8f);
@@ -24,6 +25,8 @@ public static class SollithHudBuilder
         // Right of the vitals row along the top, clear of it on the narrowest screen.
         var panel = UiFactory.Rect(PanelName, hudRoot, new Vector2(0.5f, 1f), new Vector2(90f, -20f), new Vector2(Width, 230f));
         var tips = panel.AddComponent<SollithUiTips>();
+        // Full size at four units from the camera, the distance a player stands from a block to strike it.
+        tips.scaleFactor = TipScaleFactor;
 
         var line = UiFactory.Rect("PhaseLine", panel.transform, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(Width, 54f));
         UiFactory.Image(line, BackColor, raycastTarget: false);
