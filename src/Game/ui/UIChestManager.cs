@@ -12,6 +12,8 @@ namespace Driftblock.Game.Ui;
 /// list. A move keeps both selections where they are, so pressing again moves the next unit. While
 /// open the screen follows the player's inventory (<see cref="Bind"/>), rebuilt once late in a
 /// frame that changed it.
+/// NOTE: keys and gamepad: the stick or the arrows (and WASD) move the mark in the grid in focus,
+/// Tab switches the grid in focus, and the act button (E, gamepad X) moves the marked unit across.
 /// </summary>
 public class UIChestManager : UIScreen
 {
@@ -19,6 +21,10 @@ public class UIChestManager : UIScreen
     public const int ChestColumns = 3;
     public const float CellSize = 100f;
     public const string CellNamePrefix = "InvCell_";
+    // The virtual names the keyboard and the gamepad write (the input bindings).
+    public const string MoveAcross = "Horizontal2", MoveDown = "Vertical2", Act = "Action2", SwitchGrid = "CraftNextTab";
+    /// <summary>How far an axis must lean to count as one step.</summary>
+    public const float StepThreshold = 0.5f;
 
     public Chest selectedChest;
     public int selectedIdChest;
@@ -39,14 +45,54 @@ public class UIChestManager : UIScreen
 
     static PlayerController Player => PlayerController.Instance;
 
+    /// <summary>The grid the keys and the gamepad work in: the chest's (true) or the inventory's.</summary>
+    public bool chestInFocus;
+    int lastAcross, lastDown;
+    Chest shownChest;
+    int openedFrame = -1;
+
+    protected override void Update()
+    {
+        if (!IsOpen) { lastAcross = lastDown = 0; return; }
+        if (VirtualInput.GetButtonDown(SwitchGrid)) chestInFocus = !chestInFocus;
+        int across = Step(VirtualInput.GetAxis(MoveAcross)), down = -Step(VirtualInput.GetAxis(MoveDown));
+        if (across != 0 && across != lastAcross) MoveMark(across);
+        if (down != 0 && down != lastDown) MoveMark(down * (chestInFocus ? ChestColumns : InventoryColumns));
+        lastAcross = across;
+        lastDown = down;
+        if (VirtualInput.GetButtonDown(Act) && Time.frameCount != openedFrame)
+        {
+            if (chestInFocus) AddToInventoryFromChest();
+            else AddToChestFromInventory();
+        }
+    }
+
+    static int Step(float v) => v > StepThreshold ? 1 : v < -StepThreshold ? -1 : 0;
+
+    void MoveMark(int by)
+    {
+        int count = chestInFocus ? chestElems.Count : invElems.Count;
+        if (count == 0) return;
+        int at = Math.Clamp((chestInFocus ? selectedIdChest : selectedIdInventory) + by, 0, count - 1);
+        if (chestInFocus) OnCellChestClick(at);
+        else OnCellInvClick(at);
+    }
+
     public void Bind(InventoryModel inventory)
     {
         inventory.Changed += MarkDirty;
     }
 
+    /// <summary>
+    /// Shows the selected chest. NOTE: the act press that opens the screen moves nothing; acting on
+    /// the chest again while it is shown is the screen's own move (the world does not reopen it).
+    /// </summary>
     public void OpenSelectedChest()
     {
         if (selectedChest == null) return;
+        if (IsOpen && shownChest == selectedChest) return;
+        shownChest = selectedChest;
+        openedFrame = Time.frameCount;
         SoundManager.Instance?.sndOpenUi?.Play();
         ShowPanel();
         Log.Info("Show chest:");

@@ -146,6 +146,36 @@ public sealed class ChestTests : IDisposable
         Assert.Equal(12, Contents(chest).Count);
     }
 
+    [Fact]
+    public void Keys_and_gamepad_move_the_mark_switch_grids_and_move_units_with_the_act_button()
+    {
+        using var w = Open();
+        Give(w.Player, "FOOD_1_APPLE BLOCK_00_DIRT*2");
+        var chest = Place(w, InventoryItem.ITEM_05_CHEST, w.PlayerPosition + new Vector3(0f, 3f, 3f));
+        On<IOChest>(chest).Activate();
+        w.Host.Step();
+
+        // The stick right: from the first cell (the apple, in catalogue order) to the dirt.
+        w.Host.HoldAxis(UIChestManager.MoveAcross, 1f);
+        w.Host.Step(5); // held: one step, not one a frame
+        w.Host.ReleaseAxis(UIChestManager.MoveAcross);
+        w.Host.Step();
+        Assert.Equal(1, Screen.selectedIdInventory);
+        w.Host.Tap(UIChestManager.Act);
+        w.Host.Step();
+        w.Host.Tap(UIChestManager.Act);
+        w.Host.Step();
+        Assert.Equal(new[] { InventoryItem.BLOCK_00_DIRT, InventoryItem.BLOCK_00_DIRT }, Contents(chest));
+
+        w.Host.Tap(UIChestManager.SwitchGrid);
+        w.Host.Step();
+        Assert.True(Screen.chestInFocus);
+        w.Host.Tap(UIChestManager.Act);
+        w.Host.Step();
+        Assert.Equal(new[] { InventoryItem.BLOCK_00_DIRT }, Contents(chest));
+        Assert.Equal((1, 1), (Held(w, InventoryItem.BLOCK_00_DIRT), Held(w, InventoryItem.FOOD_1_APPLE)));
+    }
+
     /// <summary>A placed object as the build button leaves it: the template's object with its saved-object mark.</summary>
     static SceneObject Place(GameWorld w, InventoryItem item, Vector3 at)
     {
