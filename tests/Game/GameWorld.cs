@@ -50,10 +50,11 @@ public sealed class GameWorld : IDisposable
         return this;
     }
 
-    /// <summary>Takes every level object away (at the end of the next frame), for tests that need open ground.</summary>
+    /// <summary>Takes every level object away (at the end of the next frame) and places no central block, for tests that need open ground.</summary>
     public GameWorld ClearLevel()
     {
         foreach (var o in Scene.FindAll<LevelObject>()) o.sceneObject.Destroy();
+        if (Driftblock.Game.World.SollithManager.Instance is { } sollith) sollith.placeCentralBlock = false;
         Host.Step();
         return this;
     }

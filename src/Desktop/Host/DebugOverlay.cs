@@ -52,6 +52,11 @@ public sealed class DebugOverlay
             string change = d.Changing ? string.Create(ci, $"   change to {d.Clock} {d.ChangeProgress * 100f:0}%") : "";
             lines.Add(string.Create(ci, $"{d.State}   clock {d.Timer * d.Length:0}/{d.Length:0} s{change}"));
         }
+        // The furniture and the central block's phase.
+        var home = Driftblock.Game.World.FurnitureCensus.Of(Driftblock.Engine.SceneManager.Current);
+        lines.Add(string.Create(ci, $"chests {home.ChestUnits.Length} ({home.ChestUnits.Sum()} units)  beds {home.Beds}  doors {home.Doors} ({home.DoorsOpen} open)  garden beds {home.GardenBeds} ({home.GardenBedsPlanted} planted)"));
+        if (home.PhaseIndex >= 0)
+            lines.Add(string.Create(ci, $"phase {home.PhaseIndex + 1}/{home.PhaseCount} {home.PhaseName}: needs {(home.PhaseNeeds.Length == 0 ? "-" : string.Join(" ", home.PhaseNeeds))}{(home.CentralBlockStanding ? "" : "  (central block away)")}"));
         // The sea.
         var sea = Driftblock.Game.Sea.SeaCensus.Of(Driftblock.Engine.SceneManager.Current);
         lines.Add(string.Create(ci, $"sea: floating {sea.Floating} ({sea.Chests} chests, {sea.Ashore} ashore)  sharks {sea.Sharks}  {(sea.PlayerInWater ? "in the water" : "dry")}{(sea.Hooking ? "  hook out" : "")}"));

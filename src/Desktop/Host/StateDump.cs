@@ -84,6 +84,8 @@ public static class StateDump
             open = ui.screens.Current?.GetType().Name,
             inventoryRebuilds = ui.inventoryMenu?.RebuildCount ?? 0,
             craftRebuilds = ui.craftMenu?.RebuildCount ?? 0,
+            chestRebuilds = ui.chestManager?.RebuildCount ?? 0,
+            chestCells = ui.chestManager?.IsOpen == true ? ui.chestManager.ChestCells.Count(c => c.activeSelfFlag && !c.IsDestroyed) : 0,
         };
     }
 
@@ -103,6 +105,24 @@ public static class StateDump
             changeProgress = d.ChangeProgress,
             changesCompleted = d.ChangesCompleted,
         };
+    }
+
+    /// <summary>The furniture standing (chests with their unit counts) and the central block's phase with what it still needs.</summary>
+    static object Furniture()
+    {
+        var c = Driftblock.Game.World.FurnitureCensus.Of(SceneManager.Current);
+        return new
+        {
+            chests = c.ChestUnits.Length, chestUnits = c.ChestUnits, beds = c.Beds, doors = c.Doors, doorsOpen = c.DoorsOpen,
+            gardenBeds = c.GardenBeds, gardenBedsPlanted = c.GardenBedsPlanted,
+        };
+    }
+
+    static object Phase()
+    {
+        var c = Driftblock.Game.World.FurnitureCensus.Of(SceneManager.Current);
+        if (c.PhaseIndex < 0) return null;
+        return new { index = c.PhaseIndex, number = c.PhaseIndex + 1, of = c.PhaseCount, name = c.PhaseName, needs = c.PhaseNeeds, centralBlock = c.CentralBlockStanding };
     }
 
     static object Sea()
@@ -165,6 +185,8 @@ public static class StateDump
             ["screens"] = Screens(),
             // The mobs: what lives now, by kind, and what the spawner counts.
             ["mobs"] = Mobs(),
+            ["furniture"] = Furniture(),
+            ["phase"] = Phase(),
             ["log"] = Log.Recent().TakeLast(HostTuning.DumpLogLines).Select(Log.Format).ToArray(),
         };
         try

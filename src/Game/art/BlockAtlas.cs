@@ -79,6 +79,12 @@ public static class BlockAtlas
         ("cow_hide", MobTiles.CowHideTile),
         ("cow_face", MobTiles.CowFaceTile),
         ("bat_fur", MobTiles.BatFurTile),
+        // The home's furniture.
+        ("wool_red", HomeTiles.WoolRed),
+        ("wool_white", HomeTiles.WoolWhite),
+        ("door", HomeTiles.Door),
+        ("soil_tilled", HomeTiles.SoilTilled),
+        ("flame", HomeTiles.Flame),
     };
 
     static readonly TileAtlas atlas = new(Tiles, columns: 8, fallback: "white");

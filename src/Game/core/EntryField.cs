@@ -53,7 +53,7 @@ public sealed class EntryField<TEntry>
         });
 
     /// <summary>The catalogue record of a stored identifier, or null (reported) when there is none.</summary>
-    static Item Record(string name, string key, LoadProblems problems)
+    internal static Item Record(string name, string key, LoadProblems problems)
     {
         if (!ItemNames.TryParse(name, out var id))
         {

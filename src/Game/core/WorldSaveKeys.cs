@@ -14,6 +14,8 @@ public static class WorldSaveKeys
     public const string Coins = "playerCoins";
     public const string Tutorial = "tutorial";
     public const string SelectedLevel = "selectedLevel";
+    /// <summary>The central block's phase index; written when it advances, read at start (not part of the world save's walk).</summary>
+    public const string Phase = "playerPhase";
 
     static string D(int n) => n.ToString(CultureInfo.InvariantCulture);
 

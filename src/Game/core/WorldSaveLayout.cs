@@ -4,11 +4,10 @@ namespace Driftblock.Game.Core;
 /// The saved world, step by step, as both the save and the load walk it: each value with its key,
 /// default, where it comes from and where it goes, and each list with its keys. The keys are
 /// spelled in <see cref="WorldSaveKeys"/>.
-/// NOTE: this order is the save's and the load's: coins, placed objects, inventory, cleared level
+/// NOTE: this order is the save's and the load's: coins, placed objects, chests, inventory, cleared level
 /// objects, then the player's position (written, not read back), health, stars and "tutorial"
-/// (written, always 1). Chests join after the placed objects, with the furniture: their keys
-/// (<see cref="WorldSaveKeys.ChestCount"/>, then each chest's item count and identifiers) are
-/// absent from the walk until chests exist.
+/// (written, always 1). The chests come right after the placed objects, so the load fills the
+/// chests it has just re-created, and both ends number them the same way (<see cref="ChestOrder"/>).
 /// </summary>
 public static class WorldSaveLayout
 {
@@ -17,15 +16,17 @@ public static class WorldSaveLayout
 
     public static readonly PlacedObjectList PlacedObjects = new();
 
+    public static readonly ChestList Chests = new();
+
     public static readonly InventoryList Inventory = new();
 
     public static readonly LevelObjectList LevelObjects = new();
 
-    // NOTE: the death penalty moves the player to the first bed's position, or the origin; beds
-    // come with the furniture, so it is the origin until then.
-    public static readonly ScalarEntry<float> PlayerX = ScalarEntry.WrittenFloat(WorldSaveKeys.PlayerX, p => p.Position.X, onDeath: 0f);
-    public static readonly ScalarEntry<float> PlayerY = ScalarEntry.WrittenFloat(WorldSaveKeys.PlayerY, p => p.Position.Y, onDeath: 0f);
-    public static readonly ScalarEntry<float> PlayerZ = ScalarEntry.WrittenFloat(WorldSaveKeys.PlayerZ, p => p.Position.Z, onDeath: 0f);
+    // NOTE: the death penalty writes the respawn point here (the first standing bed's recorded
+    // place, or the origin): WorldSave.WriteDeathPenalty, not these entries, since it needs the scene.
+    public static readonly ScalarEntry<float> PlayerX = ScalarEntry.WrittenFloat(WorldSaveKeys.PlayerX, p => p.Position.X);
+    public static readonly ScalarEntry<float> PlayerY = ScalarEntry.WrittenFloat(WorldSaveKeys.PlayerY, p => p.Position.Y);
+    public static readonly ScalarEntry<float> PlayerZ = ScalarEntry.WrittenFloat(WorldSaveKeys.PlayerZ, p => p.Position.Z);
 
     /// <summary>Health runs from 0 to 1: a damaged value is brought into range (one that is not finite reads as the default, full).</summary>
     public static readonly ScalarEntry<float> Health =
@@ -39,7 +40,7 @@ public static class WorldSaveLayout
 
     public static readonly ISaveSection[] Sections =
     {
-        Coins, PlacedObjects, Inventory, LevelObjects, PlayerX, PlayerY, PlayerZ, Health, Stars, Tutorial,
+        Coins, PlacedObjects, Chests, Inventory, LevelObjects, PlayerX, PlayerY, PlayerZ, Health, Stars, Tutorial,
     };
 
     public static float InRange(float health) => Math.Clamp(health, 0f, 1f);

@@ -57,9 +57,11 @@ public static class GameSceneBuilder
         // The desktop's shortcuts act on the screens, beside the UI manager that holds them.
         ui.sceneObject.AddComponent<DesktopCommands>();
         CraftUiBuilder.Build(scene, hud.Root, ui);
+        ChestUiBuilder.Build(scene, UIManager.Instance);
         HudPanelsBuilder.Build(scene, hud.Root, UIManager.Instance);
         MenuScreensBuilder.Build(scene, UIManager.Instance);
         UIManager.Instance?.Bind(player.GetComponent<Player.PlayerController>()?.InventoryModel);
+        SollithBuilder.Build(scene, hud.Root);
 
         // The sea's life: floating objects, the hook, sharks, the moving surface.
         SeaLifeBuilder.Build(scene, hud.Root);

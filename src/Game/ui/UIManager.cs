@@ -21,6 +21,7 @@ public class UIManager : Behaviour
     public UIInventoryMenu inventoryMenu;
     public UIInfoMenu infoMenu;
     public UICraftMenu craftMenu;
+    public UIChestManager chestManager;
     /// <summary>The label naming the item under the mouse (inventory and craft cells).</summary>
     public UIItemTooltip itemTooltip;
     public UIPauseMenu pauseMenu;
@@ -31,7 +32,9 @@ public class UIManager : Behaviour
     public UIEffects effects;
     public UIDieMenu dieMenu;
     public SceneObject loadingMenu;
-    /// <summary>The screens that take turns, one open at a time (inventory, craft).</summary>
+    /// <summary>The phase line, task list and world tip of the central block's phases.</summary>
+    public SollithUiTips sollith;
+    /// <summary>The screens that take turns, one open at a time (inventory, craft, chest).</summary>
     public readonly ScreenGroup screens = new();
 
     /// <summary>The panels that show the inventory listen to <paramref name="inventory"/>; the two screens join <see cref="screens"/>.</summary>
@@ -39,7 +42,9 @@ public class UIManager : Behaviour
     {
         if (inventoryMenu != null) inventoryMenu.group = screens;
         if (craftMenu != null) craftMenu.group = screens;
+        if (chestManager != null) chestManager.group = screens;
         if (inventory == null) return;
+        chestManager?.Bind(inventory);
         inventoryMenu?.Bind(inventory);
         craftMenu?.Bind(inventory);
         playerInfo?.Bind(inventory);
