@@ -45,37 +45,12 @@ public static class MobBench
         }
         host.Step(Warmup);
 
-        var withMobs = new List<double>();
-        var quiet = new List<double>();
-        var sw = new Stopwatch();
-        void Measure(bool on, List<double> into)
-        {
-            foreach (var o in mobs) if (!o.IsDestroyed) o.SetActive(on);
-            host.Step(30);
-            for (int i = 0; i < FramesPerRound; i++)
-            {
-                sw.Restart();
-                host.Step();
-                into.Add(sw.Elapsed.TotalMilliseconds);
-            }
-        }
-        for (int r = 0; r < Rounds; r++)
-        {
-            Measure(true, withMobs);
-            Measure(false, quiet);
-        }
-        foreach (var o in mobs) if (!o.IsDestroyed) o.SetActive(true);
+        var (withMobs, quiet) = OnOffRounds.Measure(host, mobs, Rounds, FramesPerRound);
         host.Step();
         var census = MobCensus.Of(scene);
-        Console.WriteLine($"game frame, quiet island:          median {Median(quiet):F3} ms, p90 {Percentile(quiet, 0.9):F3} ms");
-        Console.WriteLine($"game frame, {census.Live} walking mobs:      median {Median(withMobs):F3} ms, p90 {Percentile(withMobs, 0.9):F3} ms  ({census.Line()})");
-        Console.WriteLine($"  difference of medians {Median(withMobs) - Median(quiet):F3} ms, {(Median(withMobs) - Median(quiet)) * 1000.0 / Mobs:F1} µs a mob ({Rounds} alternating rounds of {FramesPerRound} frames)");
+        Console.WriteLine($"game frame, quiet island:          median {OnOffRounds.Median(quiet):F3} ms, p90 {OnOffRounds.Percentile(quiet, 0.9):F3} ms");
+        Console.WriteLine($"game frame, {census.Live} walking mobs:      median {OnOffRounds.Median(withMobs):F3} ms, p90 {OnOffRounds.Percentile(withMobs, 0.9):F3} ms  ({census.Line()})");
+        Console.WriteLine($"  difference of medians {OnOffRounds.Median(withMobs) - OnOffRounds.Median(quiet):F3} ms, {(OnOffRounds.Median(withMobs) - OnOffRounds.Median(quiet)) * 1000.0 / Mobs:F1} µs a mob ({Rounds} alternating rounds of {FramesPerRound} frames)");
     }
 
-    static double Median(List<double> v) => Percentile(v, 0.5);
-    static double Percentile(List<double> v, double q)
-    {
-        var s = v.OrderBy(x => x).ToList();
-        return s[(int)Math.Clamp(Math.Round(q * (s.Count - 1)), 0, s.Count - 1)];
-    }
 }

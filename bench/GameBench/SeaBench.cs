@@ -52,37 +52,12 @@ public static class SeaBench
         }
         host.Step(Warmup);
 
-        var withLife = new List<double>();
-        var quiet = new List<double>();
-        var sw = new Stopwatch();
-        void Measure(bool on, List<double> into)
-        {
-            foreach (var o in life) o.SetActive(on);
-            host.Step(30);
-            for (int i = 0; i < FramesPerRound; i++)
-            {
-                sw.Restart();
-                host.Step();
-                into.Add(sw.Elapsed.TotalMilliseconds);
-            }
-        }
-        for (int r = 0; r < Rounds; r++)
-        {
-            Measure(true, withLife);
-            Measure(false, quiet);
-        }
-        Console.WriteLine($"game frame, quiet island:                     median {Median(quiet):F3} ms, p90 {Percentile(quiet, 0.9):F3} ms");
-        foreach (var o in life) o.SetActive(true);
+        var (withLife, quiet) = OnOffRounds.Measure(host, life, Rounds, FramesPerRound);
+        Console.WriteLine($"game frame, quiet island:                     median {OnOffRounds.Median(quiet):F3} ms, p90 {OnOffRounds.Percentile(quiet, 0.9):F3} ms");
         host.Step();
         var census = SeaCensus.Of(scene);
-        Console.WriteLine($"game frame, {census.Floating} floating objects and {census.Sharks} sharks: median {Median(withLife):F3} ms, p90 {Percentile(withLife, 0.9):F3} ms");
-        Console.WriteLine($"  difference of medians {Median(withLife) - Median(quiet):F3} ms ({Rounds} alternating rounds of {FramesPerRound} frames)");
+        Console.WriteLine($"game frame, {census.Floating} floating objects and {census.Sharks} sharks: median {OnOffRounds.Median(withLife):F3} ms, p90 {OnOffRounds.Percentile(withLife, 0.9):F3} ms");
+        Console.WriteLine($"  difference of medians {OnOffRounds.Median(withLife) - OnOffRounds.Median(quiet):F3} ms ({Rounds} alternating rounds of {FramesPerRound} frames)");
     }
 
-    static double Median(List<double> v) => Percentile(v, 0.5);
-    static double Percentile(List<double> v, double q)
-    {
-        var s = v.OrderBy(x => x).ToList();
-        return s[(int)Math.Clamp(Math.Round(q * (s.Count - 1)), 0, s.Count - 1)];
-    }
 }
