@@ -122,7 +122,8 @@ public sealed class DesktopHost
     void BuildWorld(int seed)
     {
         // The level and the texts are parsed beside the store's opening, which the scene waits for first.
-        if (options.Scene == GameScenes.Game) GameScenes.PreloadContent();
+        // Both scenes take the texts; the menu leaves the level read for Play.
+        GameScenes.PreloadContent();
         GameStore.Open(Path.Combine(dataDir, HostTuning.StoreFile));
         runtime = new Runtime(seed);
         Application.systemLanguage = SystemLanguage.Detect();
@@ -132,8 +133,8 @@ public sealed class DesktopHost
         string first = options.Scene;
         if (!SceneManager.Has(first))
         {
-            Log.Warning($"Scene '{first}' is not known; starting {GameScenes.Game}");
-            first = GameScenes.Game;
+            Log.Warning($"Scene '{first}' is not known; starting {GameScenes.Menu}");
+            first = GameScenes.Menu;
         }
         runtime.Start(first);
         StartupReport.Step("scene");
@@ -237,6 +238,8 @@ public sealed class DesktopHost
             Raylib.EndDrawing();
 
             if (frames == 0) StartupReport.LogFirstFrame();
+            if (runtime.Scene?.name == GameScenes.Game && MainMenuController.TakePlayPressed(out long playAt))
+                StartupReport.LogPlayToWorld(playAt);
             frames++;
             if (script != null)
                 foreach (string path in script.Dumps) StateDump.Write(InDataDir(path, null), input.Captured);

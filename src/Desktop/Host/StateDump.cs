@@ -32,6 +32,21 @@ public static class StateDump
         return list.ToArray();
     }
 
+    /// <summary>The UI buttons a press would work now (shown and interactable), named, with window rectangles as <see cref="Controls"/> gives them.</summary>
+    static object[] Buttons()
+    {
+        var scene = SceneManager.Current;
+        if (scene == null) return Array.Empty<object>();
+        var list = new List<object>();
+        foreach (var b in scene.FindAll<UiButton>())
+        {
+            if (!b.IsInteractable()) continue;
+            var r = RectTransform.Of(b.sceneObject).ScreenRect;
+            list.Add(new { name = b.sceneObject.name, rect = new[] { r.x, Screen.height - r.yMax, r.width, r.height } });
+        }
+        return list.ToArray();
+    }
+
     static object SaveState()
     {
         var store = Driftblock.Game.Core.GameStore.Current;
@@ -88,6 +103,22 @@ public static class StateDump
     }
 
     /// <summary>The day state in force, the part the clock counts, the clock and the light change's progress.</summary>
+    /// <summary>
+    /// What is on top for the player: the main menu's panel (its screen, a question, the menu itself),
+    /// or in the world the death or pause screen, else the open screen of the group; null in plain play.
+    /// </summary>
+    static string OpenScreen()
+    {
+        var menu = Driftblock.Game.Ui.UIMainMenu.Instance;
+        if (menu != null) return menu.OpenPanel;
+        var ui = Driftblock.Game.Ui.UIManager.Instance;
+        if (ui == null) return null;
+        if (ui.IsLoading) return "Loading";
+        if (ui.dieMenu != null && ui.dieMenu.IsOpen) return nameof(Driftblock.Game.Ui.UIDieMenu);
+        if (ui.pauseMenu != null && ui.pauseMenu.IsOpen) return nameof(Driftblock.Game.Ui.UIPauseMenu);
+        return ui.screens.Current?.GetType().Name;
+    }
+
     static object DayCycle()
     {
         var d = DayView.Read();
@@ -140,6 +171,7 @@ public static class StateDump
                 .Select(a => new { name = a.sceneObject?.name, clip = a.clip.name, a.volume, a.loop })
                 .ToArray(),
             ["controls"] = Controls(),
+            ["buttons"] = Buttons(),
             // Whether play is reaching the disk: saving, failing (tried again) or off.
             ["save"] = SaveState(),
             ["lastDevice"] = VirtualInput.LastDevice.ToString(),
@@ -149,6 +181,7 @@ public static class StateDump
             ["sea"] = Sea(),
             ["inventory"] = Inventory(),
             ["screens"] = Screens(),
+            ["openScreen"] = OpenScreen(),
             ["log"] = Log.Recent().TakeLast(HostTuning.DumpLogLines).Select(Log.Format).ToArray(),
         };
         try

@@ -18,18 +18,18 @@ public static class MenuScreensBuilder
 
     static readonly Color PauseBackdrop = new(0.02f, 0.04f, 0.08f, 0.62f);
     static readonly Color DeathBackdrop = new(0.22f, 0.01f, 0.02f, 0.62f);
-    static readonly Color WindowColor = new(0.1f, 0.12f, 0.16f, 0.96f);
-    static readonly Color TitleColor = Color.white;
+    internal static readonly Color WindowColor = new(0.1f, 0.12f, 0.16f, 0.96f);
+    internal static readonly Color TitleColor = Color.white;
     static readonly Color DeathTitleColor = new(1f, 0.42f, 0.4f);
-    static readonly Color SubtitleColor = new(0.72f, 0.76f, 0.82f);
-    static readonly Color PrimaryColor = new(0.24f, 0.62f, 0.36f);
-    static readonly Color SecondaryColor = new(0.26f, 0.3f, 0.38f);
+    internal static readonly Color SubtitleColor = new(0.72f, 0.76f, 0.82f);
+    internal static readonly Color PrimaryColor = new(0.24f, 0.62f, 0.36f);
+    internal static readonly Color SecondaryColor = new(0.26f, 0.3f, 0.38f);
     static readonly Color LoadingColor = new(0.06f, 0.09f, 0.14f);
     static readonly Color AccentColor = new(0.45f, 0.78f, 1f);
 
-    const float WindowWidth = 660f, ButtonWidth = 460f, ButtonHeight = 92f;
+    internal const float WindowWidth = 660f, ButtonWidth = 460f, ButtonHeight = 92f;
     /// <summary>From one button's top to the next one's: the button and the gap under it.</summary>
-    const float ButtonStep = 112f;
+    internal const float ButtonStep = 112f;
     const float PauseHeight = 500f, DeathHeight = 520f;
 
     public static void Build(Scene scene, UIManager manager)
@@ -72,7 +72,7 @@ public static class MenuScreensBuilder
         return menu;
     }
 
-    static SceneObject BuildLoading()
+    internal static SceneObject BuildLoading()
     {
         var canvas = UiFactory.Canvas("Loading", LoadingSortingOrder);
         var overlay = canvas.AddComponent<UILoadingOverlay>();
@@ -119,7 +119,7 @@ public static class MenuScreensBuilder
         return (menu, window.transform);
     }
 
-    static void Title(Transform window, string text, Color color)
+    internal static void Title(Transform window, string text, Color color)
     {
         var o = UiFactory.Rect("Title", window, new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(WindowWidth - 60f, 90f));
         var t = UiFactory.Text(o, text, 70f, color);
@@ -127,13 +127,13 @@ public static class MenuScreensBuilder
         Localised(t, bold: true);
     }
 
-    static void Subtitle(Transform window, string text)
+    internal static void Subtitle(Transform window, string text)
     {
         var o = UiFactory.Rect("Subtitle", window, new Vector2(0.5f, 1f), new Vector2(0f, -132f), new Vector2(WindowWidth - 90f, 84f));
         Localised(UiFactory.Text(o, text, 30f, SubtitleColor, TextAnchor.UpperCenter));
     }
 
-    static UiText Hint(Transform window, string text)
+    internal static UiText Hint(Transform window, string text)
     {
         var o = UiFactory.Rect("Hint", window, new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(WindowWidth - 60f, 40f));
         return Localised(UiFactory.Text(o, text, 24f, SubtitleColor));
@@ -148,7 +148,7 @@ public static class MenuScreensBuilder
         step = ButtonStep,
     };
 
-    static UiButton Button(Transform window, string name, string label, Color color, float y)
+    internal static UiButton Button(Transform window, string name, string label, Color color, float y)
     {
         var o = UiFactory.Rect(name, window, new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(ButtonWidth, ButtonHeight));
         var image = RoundedPanel.Add(o, color, 24f);
@@ -166,7 +166,7 @@ public static class MenuScreensBuilder
     }
 
     /// <summary>The label in the player's language (the table is built before the screens); bold wraps the translation.</summary>
-    static UiText Localised(UiText text, bool bold = false)
+    internal static UiText Localised(UiText text, bool bold = false)
     {
         string t = LocalManager.Translate(text.text);
         text.text = bold ? "<b>" + t + "</b>" : t;
