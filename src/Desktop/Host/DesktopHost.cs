@@ -32,6 +32,7 @@ public sealed class DesktopHost
     Font font;
     FileLogSink sink;
     int cappedAt = int.MinValue;
+    readonly WindowMode windowMode = new();
     // Set once the world is built: from then on the game may be closed from an X callback.
     volatile bool worldReady;
 
@@ -217,6 +218,7 @@ public sealed class DesktopHost
             float dt = frames == 0 ? 0f : (float)Math.Min(frameSeconds, HostTuning.MaxFrameSeconds);
 
             ApplyFrameCap();
+            windowMode.Apply();
             UpdateScreenSize();
             script?.Advance(Time.unscaledTime);
             input.Poll(dt);

@@ -22,10 +22,11 @@ public static class MainMenuBuilder
     static readonly Color TitleShadow = new(0.04f, 0.12f, 0.2f, 0.55f);
 
     const float MenuMargin = 50f;
-    const int MenuButtons = 3;
+    const int MenuButtons = 4;
     const float MenuHeight = 2 * MenuMargin + (MenuButtons - 1) * ButtonStep + ButtonHeight;
     const float QuestionWidth = 900f, QuestionHeight = 400f, QuestionButtonWidth = 360f;
 
+    /// <summary>NOTE: the settings screen's canvas joins the scene before the menu's; it sorts above it.</summary>
     public static UIMainMenu Build(Scene scene)
     {
         var canvas = UiFactory.Canvas("MainMenu");
@@ -42,6 +43,9 @@ public static class MainMenuBuilder
         RoundedPanel.Add(window, WindowColor, 34f);
         float y = -MenuMargin;
         Button(window.transform, "PlayButton", "Play", PrimaryColor, y).onClick.AddListener(controller.OnBtnPlay);
+        var settings = SettingsMenuBuilder.Build(scene, menu.screens);
+        menu.settingsMenu = settings;
+        Button(window.transform, "SettingsButton", "Settings", SecondaryColor, y -= ButtonStep).onClick.AddListener(settings.Open);
         Button(window.transform, "ResetButton", "Reset saved data", SecondaryColor, y -= ButtonStep).onClick.AddListener(() => menu.ShowResetQuestion(true));
         Button(window.transform, "QuitButton", "Quit", SecondaryColor, y -= ButtonStep).onClick.AddListener(() => menu.ShowExitQuestion(true));
 

@@ -6,8 +6,8 @@ using Driftblock.Game.Localisation;
 namespace Driftblock.Game.Ui;
 
 /// <summary>
-/// Builds the pause and death screens on their own canvas above the other screens, and the
-/// loading overlay on one above everything.
+/// Builds the pause and death screens on their own canvas above the other screens, the settings
+/// screen (reached from the pause screen) above them, and the loading overlay on one above everything.
 /// NOTE: sorting orders: the screens' canvas at <see cref="MenuSortingOrder"/>, the loading overlay
 /// at <see cref="LoadingSortingOrder"/>. Labels are English keys, translated as the screens are built.
 /// </summary>
@@ -30,7 +30,7 @@ public static class MenuScreensBuilder
     internal const float WindowWidth = 660f, ButtonWidth = 460f, ButtonHeight = 92f;
     /// <summary>From one button's top to the next one's: the button and the gap under it.</summary>
     internal const float ButtonStep = 112f;
-    const float PauseHeight = 500f, DeathHeight = 520f;
+    const float PauseHeight = 500f + ButtonStep, DeathHeight = 520f;
 
     public static void Build(Scene scene, UIManager manager)
     {
@@ -39,6 +39,8 @@ public static class MenuScreensBuilder
         manager.pauseMenu = BuildPause(canvas);
         manager.dieMenu = BuildDeath(canvas);
         scene.AddTree(canvas);
+        manager.settingsMenu = SettingsMenuBuilder.Build(scene, manager.screens);
+        manager.pauseMenu.settingsMenu = manager.settingsMenu;
 
         var loading = BuildLoading();
         manager.loadingMenu = loading;
@@ -49,7 +51,8 @@ public static class MenuScreensBuilder
     {
         var (menu, window) = PausingScreen<UIPauseMenu>(canvas, "PausePanel", PauseBackdrop, PauseHeight, "Paused", TitleColor, "The world is saved.");
         Button(window, "ResumeButton", "Resume", PrimaryColor, -215f).onClick.AddListener(menu.Resume);
-        var mainMenu = Button(window, "MainMenuButton", "Main menu", SecondaryColor, -215f - ButtonStep);
+        Button(window, "SettingsButton", "Settings", SecondaryColor, -215f - ButtonStep).onClick.AddListener(() => menu.settingsMenu?.Open());
+        var mainMenu = Button(window, "MainMenuButton", "Main menu", SecondaryColor, -215f - 2 * ButtonStep);
         mainMenu.onClick.AddListener(menu.OpenMainMenu);
         menu.mainMenuButton = Optional(mainMenu, window, PauseHeight);
         menu.escapeHint = Hint(window, "Esc: main menu");
@@ -168,6 +171,7 @@ public static class MenuScreensBuilder
     /// <summary>The label in the player's language (the table is built before the screens); bold wraps the translation.</summary>
     internal static UiText Localised(UiText text, bool bold = false)
     {
+        UILabelKey.Keep(text, bold);
         string t = LocalManager.Translate(text.text);
         text.text = bold ? "<b>" + t + "</b>" : t;
         return text;

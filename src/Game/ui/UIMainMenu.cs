@@ -19,6 +19,7 @@ public class UIMainMenu : Behaviour
     public SceneObject resetGamePanel;
     public SceneObject panelLoading;
     public MainMenuController mainMenuController;
+    public UISettingsMenu settingsMenu;
     /// <summary>The screens opened from the menu (settings), one at a time.</summary>
     public readonly ScreenGroup screens = new();
 
@@ -56,7 +57,7 @@ public class UIMainMenu : Behaviour
     public void Back()
     {
         var open = screens.Current;
-        if (open != null) open.Close(restoreCursor: false);
+        if (open != null) open.BackKey();
         else if (IsResetAsked) ShowResetQuestion(false);
         else if (IsExitAsked) OnExitButton();
         else ShowExitQuestion(true);

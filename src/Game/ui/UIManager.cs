@@ -30,6 +30,8 @@ public class UIManager : Behaviour
     public UISaveNotice saveNotice;
     public UIEffects effects;
     public UIDieMenu dieMenu;
+    /// <summary>The settings screen, from the pause screen; it takes turns in <see cref="screens"/>.</summary>
+    public UISettingsMenu settingsMenu;
     public SceneObject loadingMenu;
     /// <summary>The screens that take turns, one open at a time (inventory, craft).</summary>
     public readonly ScreenGroup screens = new();
@@ -83,7 +85,7 @@ public class UIManager : Behaviour
         var open = screens.Current;
         if (open != null)
         {
-            open.Close(restoreCursor: false);
+            open.BackKey();
             return;
         }
         // Not while loading (a pause would save the bare start-up world) nor over the death screen.

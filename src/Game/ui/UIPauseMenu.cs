@@ -16,6 +16,8 @@ namespace Driftblock.Game.Ui;
 public class UIPauseMenu : UIPausingScreen
 {
     public OptionalMenuButton mainMenuButton;
+    /// <summary>The settings screen its settings button opens, over it.</summary>
+    public UISettingsMenu settingsMenu;
     /// <summary>The line at the window's foot saying what Escape does here.</summary>
     public UiText escapeHint;
 

@@ -52,6 +52,9 @@ public abstract class UIScreen : Behaviour
         group?.Closed(this);
     }
 
+    /// <summary>The back key (Escape) on this screen, when it is the open one: it closes, leaving the pointer free.</summary>
+    public virtual void BackKey() => Close(restoreCursor: false);
+
     /// <summary>What the screen shows changed: rebuilt late in this frame if it is open, else at its opening.</summary>
     protected void MarkDirty() => dirty = true;
 
