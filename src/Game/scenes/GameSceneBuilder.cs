@@ -55,6 +55,7 @@ public static class GameSceneBuilder
         ui.sceneObject.AddComponent<DesktopCommands>();
         CraftUiBuilder.Build(scene, hud.Root, ui);
         HudPanelsBuilder.Build(scene, hud.Root, UIManager.Instance);
+        Store.StoreBuilder.Build(scene, UIManager.Instance, player.GetComponent<Player.PlayerController>());
         MenuScreensBuilder.Build(scene, UIManager.Instance);
         UIManager.Instance?.Bind(player.GetComponent<Player.PlayerController>()?.InventoryModel);
 
