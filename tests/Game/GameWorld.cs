@@ -22,14 +22,16 @@ public sealed class GameWorld : IDisposable
     /// <param name="prepare">Fills the store before the scene starts, as an earlier session would have.</param>
     /// <param name="expectErrors">Errors the run is expected to log, the scene's start included; each must come by <see cref="Dispose"/>.</param>
     /// <param name="scene">The first scene: the world unless a test starts at the main menu.</param>
-    public GameWorld(Action<KeyValueStore> prepare = null, int seed = 12345, string[] expectErrors = null, string scene = GameScenes.Game)
-        : this(KeyValueStore.InMemory(), prepare, seed, expectErrors, scene)
+    /// <param name="ads">Whether the advertising service is there; off, no advert ever shows (and none freezes the world).</param>
+    public GameWorld(Action<KeyValueStore> prepare = null, int seed = 12345, string[] expectErrors = null, string scene = GameScenes.Game, bool ads = false)
+        : this(KeyValueStore.InMemory(), prepare, seed, expectErrors, scene, ads)
     {
     }
 
     /// <summary>The scene on <paramref name="store"/> (a file store, say); the world disposes it, unflushed, as closing the game would.</summary>
-    public GameWorld(KeyValueStore store, Action<KeyValueStore> prepare = null, int seed = 12345, string[] expectErrors = null, string scene = GameScenes.Game)
+    public GameWorld(KeyValueStore store, Action<KeyValueStore> prepare = null, int seed = 12345, string[] expectErrors = null, string scene = GameScenes.Game, bool ads = false)
     {
+        Driftblock.Game.Store.AdService.Instance.Available = ads;
         Store = store;
         prepare?.Invoke(Store);
         GameStore.Current = Store;

@@ -56,6 +56,15 @@ public sealed class DebugOverlay
         var sea = Driftblock.Game.Sea.SeaCensus.Of(Driftblock.Engine.SceneManager.Current);
         lines.Add(string.Create(ci, $"sea: floating {sea.Floating} ({sea.Chests} chests)  sharks {sea.Sharks}  {(sea.PlayerInWater ? "in the water" : "dry")}{(sea.Hooking ? "  hook out" : "")}"));
 
+        // The adverts and the open screen.
+        var ads = Driftblock.Game.Store.Ads.Instance;
+        if (ads != null)
+        {
+            var card = Driftblock.Game.Store.AdService.Instance.Showing;
+            lines.Add(string.Create(ci, $"ads: next in {ads.timer:0} s, reward pending {ads.rewardedAdsId}, granted {ads.RewardsGranted}, {(card != null ? "showing " + card.placementId : ads.IsRewardedReady ? "ready" : "not ready")}"));
+        }
+        lines.Add("screen " + (StateDump.OpenScreen() ?? "-"));
+
         float size = HostTuning.OverlayFontSize;
         float lineHeight = size + 4;
         float width = 0;

@@ -107,16 +107,37 @@ public static class StateDump
     /// What is on top for the player: the main menu's panel (its screen, a question, the menu itself),
     /// or in the world the death or pause screen, else the open screen of the group; null in plain play.
     /// </summary>
-    static string OpenScreen()
+    public static string OpenScreen()
     {
         var menu = Driftblock.Game.Ui.UIMainMenu.Instance;
         if (menu != null) return menu.OpenPanel;
         var ui = Driftblock.Game.Ui.UIManager.Instance;
         if (ui == null) return null;
+        if (Driftblock.Game.Store.HouseAdCard.IsShowing) return "Advert";
         if (ui.IsLoading) return "Loading";
         if (ui.dieMenu != null && ui.dieMenu.IsOpen) return nameof(Driftblock.Game.Ui.UIDieMenu);
         if (ui.pauseMenu != null && ui.pauseMenu.IsOpen) return nameof(Driftblock.Game.Ui.UIPauseMenu);
         return ui.screens.Current?.GetType().Name;
+    }
+
+    /// <summary>The advert controller and the service: the timer, the pending reward, what shows.</summary>
+    static object Adverts()
+    {
+        var ads = Driftblock.Game.Store.Ads.Instance;
+        var service = Driftblock.Game.Store.AdService.Instance;
+        var card = service.Showing;
+        return new
+        {
+            initialized = service.IsInitialized,
+            rewardedReady = service.IsReady(Driftblock.Game.Store.AdsTuning.RewardedVideoPlacement),
+            showing = card?.placementId,
+            cardSeconds = card?.Elapsed,
+            canSkip = card?.CanSkip,
+            shown = service.Shown,
+            timer = ads?.timer,
+            pendingReward = ads?.rewardedAdsId,
+            rewardsGranted = ads?.RewardsGranted,
+        };
     }
 
     static object DayCycle()
@@ -182,6 +203,7 @@ public static class StateDump
             ["inventory"] = Inventory(),
             ["screens"] = Screens(),
             ["openScreen"] = OpenScreen(),
+            ["ads"] = Adverts(),
             ["log"] = Log.Recent().TakeLast(HostTuning.DumpLogLines).Select(Log.Format).ToArray(),
         };
         try

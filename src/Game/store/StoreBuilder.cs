@@ -9,7 +9,8 @@ namespace Driftblock.Game.Store;
 
 /// <summary>
 /// Builds the coin store on its own canvas (over the HUD, under the pause and death screens), its
-/// not-enough-coins panel, and the HUD's store button under the coin count.
+/// not-enough-coins panel, the HUD's store button under the coin count, and the advert controller
+/// (handed to the UI manager for the screens that ask for adverts).
 /// NOTE: names: <c>StoreButton</c> (HUD), <c>Buy0Button</c>…<c>Buy2Button</c>, <c>StoreCloseButton</c>,
 /// <c>NotCoinsOkButton</c>. The store joins the UI manager's group of screens.
 /// </summary>
@@ -48,12 +49,23 @@ public static class StoreBuilder
 
         var close = Button(w, "StoreCloseButton", "Close", SecondaryColor, -(Height - 30f - ButtonHeight));
         close.onClick.AddListener(() => store.OpenStore(false));
+        Shift(close, 260f);
+        var pack = Button(w, "StoreAdvertButton", "Advert: free survival pack", AdvertColor, -(Height - 30f - ButtonHeight));
+        pack.sceneObject.GetComponentInChildren<UiText>().bestFit = true;
+        pack.onClick.AddListener(() => Ads.Instance?.ShowRewardedVideo(Ads.RewardSurvivalPack));
+        Shift(pack, -260f);
 
         store.panelNotCoins = NotCoins(canvas.transform, store);
         store.group = manager?.screens;
         panel.SetActive(false);
         scene.AddTree(canvas);
         HudButton(scene, manager, store);
+        HealButton(scene, manager);
+
+        var ads = new SceneObject("Ads");
+        var controller = ads.AddComponent<Ads>();
+        scene.AddTree(ads);
+        if (manager != null) manager.adverts = controller;
         return store;
     }
 
@@ -105,10 +117,45 @@ public static class StoreBuilder
         Localised(t, bold: true);
         var sub = UiFactory.Rect("Subtitle", window.transform, new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(820f, 110f));
         Localised(UiFactory.Text(sub, "Pick up coins in the world to buy this pack.", 32f, SubtitleColor, TextAnchor.UpperCenter));
-        var ok = Button(window.transform, "NotCoinsOkButton", "OK", PrimaryColor, -(400f - 36f - ButtonHeight));
+        var ok = Button(window.transform, "NotCoinsOkButton", "OK", SecondaryColor, -(400f - 36f - ButtonHeight));
         ok.onClick.AddListener(() => store.ShowNotEnoughCoins(false));
+        Shift(ok, 220f, 380f);
+        var coins = Button(window.transform, "NotCoinsAdvertButton", "Advert: +25 coins", AdvertColor, -(400f - 36f - ButtonHeight));
+        coins.onClick.AddListener(() =>
+        {
+            store.ShowNotEnoughCoins(false);
+            Ads.Instance?.ShowRewardedVideo(Ads.RewardCoins);
+        });
+        Shift(coins, -220f, 380f);
         panel.SetActive(false);
         return panel;
+    }
+
+    /// <summary>Moves a button sideways (two side by side), optionally narrower.</summary>
+    static void Shift(UiButton button, float x, float width = 0f)
+    {
+        var r = RectTransform.Of(button.sceneObject);
+        r.anchoredPosition += new Vector2(x, 0f);
+        if (width > 0f) r.sizeDelta = new Vector2(width, r.sizeDelta.Y);
+    }
+
+    /// <summary>The heal button under the health chip: an advert for full health, shown while the player is hurt.</summary>
+    static void HealButton(Scene scene, UIManager manager)
+    {
+        var info = manager?.playerInfo;
+        var row = info?.health?.sceneObject?.Parent?.Parent;
+        if (row == null) return;
+        var o = UiFactory.Rect("AddHealthButton", row.transform, new Vector2(0f, 0f), new Vector2(0f, -70f), new Vector2(200f, 60f));
+        var image = RoundedPanel.Add(o, AdvertColor, 20f);
+        var label = UiFactory.Label(o.transform, "+ Health", 32f, Color.white);
+        label.bestFit = true;
+        Localised(label, bold: true);
+        var button = o.AddComponent<UiButton>();
+        button.targetGraphic = image;
+        button.onClick.AddListener(() => Ads.Instance?.ShowRewardedVideo(Ads.HealButtonReward));
+        info.buttonAddHealth = o;
+        o.SetActive(false);
+        scene.AddTree(o);
     }
 
     /// <summary>The HUD's way into the store: a small button under the coin count.</summary>

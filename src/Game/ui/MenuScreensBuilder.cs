@@ -24,13 +24,14 @@ public static class MenuScreensBuilder
     internal static readonly Color SubtitleColor = new(0.72f, 0.76f, 0.82f);
     internal static readonly Color PrimaryColor = new(0.24f, 0.62f, 0.36f);
     internal static readonly Color SecondaryColor = new(0.26f, 0.3f, 0.38f);
+    internal static readonly Color AdvertColor = new(0.56f, 0.36f, 0.7f);
     static readonly Color LoadingColor = new(0.06f, 0.09f, 0.14f);
     static readonly Color AccentColor = new(0.45f, 0.78f, 1f);
 
     internal const float WindowWidth = 660f, ButtonWidth = 460f, ButtonHeight = 92f;
     /// <summary>From one button's top to the next one's: the button and the gap under it.</summary>
     internal const float ButtonStep = 112f;
-    const float PauseHeight = 500f + ButtonStep, DeathHeight = 520f;
+    const float PauseHeight = 500f + ButtonStep, DeathHeight = 520f + ButtonStep;
 
     public static void Build(Scene scene, UIManager manager)
     {
@@ -68,7 +69,10 @@ public static class MenuScreensBuilder
         restart.onClick.AddListener(menu.RestartGame);
         // The way back pulses so the eye finds it at once.
         restart.sceneObject.AddComponent<UIPulse>().period = 2f;
-        var mainMenu = Button(window, "MainMenuButton", "Main menu", SecondaryColor, -250f - ButtonStep);
+        var advert = Button(window, "RewardedRestartButton", "Advert: come back with your things", AdvertColor, -250f - ButtonStep);
+        advert.sceneObject.GetComponentInChildren<UiText>().bestFit = true;
+        advert.onClick.AddListener(menu.RewardedRestartGame);
+        var mainMenu = Button(window, "MainMenuButton", "Main menu", SecondaryColor, -250f - 2 * ButtonStep);
         mainMenu.onClick.AddListener(menu.OpenMainMenu);
         menu.mainMenuButton = Optional(mainMenu, window, DeathHeight);
         menu.panel.SetActive(false);

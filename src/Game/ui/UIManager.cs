@@ -33,6 +33,8 @@ public class UIManager : Behaviour
     /// <summary>The settings screen, from the pause screen; it takes turns in <see cref="screens"/>.</summary>
     public UISettingsMenu settingsMenu;
     public SceneObject loadingMenu;
+    /// <summary>The world's advert controller, when the scene has one.</summary>
+    public IAdverts adverts;
     /// <summary>The screens that take turns, one open at a time (inventory, craft).</summary>
     public readonly ScreenGroup screens = new();
 
@@ -82,6 +84,8 @@ public class UIManager : Behaviour
     protected override void Update()
     {
         if (!VirtualInput.GetKeyDown(Key.Escape)) return;
+        // An advert card covers everything and takes the back key itself.
+        if (adverts != null && adverts.IsShowingAdvert) return;
         var open = screens.Current;
         if (open != null)
         {
@@ -91,7 +95,7 @@ public class UIManager : Behaviour
         // Not while loading (a pause would save the bare start-up world) nor over the death screen.
         if (!CanPause) return;
         if (pauseMenu.IsOpen) pauseMenu.Back();
-        else pauseMenu.Open(true);
+        else pauseMenu.OpenByPlayer();
     }
 
     protected override void OnDestroy()
