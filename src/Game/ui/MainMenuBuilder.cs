@@ -29,7 +29,8 @@ public static class MainMenuBuilder
     /// <summary>NOTE: the settings screen's canvas joins the scene before the menu's; it sorts above it.</summary>
     public static UIMainMenu Build(Scene scene)
     {
-        var canvas = UiFactory.Canvas("MainMenu");
+        // Above the nothing below it, so the keyboard's focus walks its buttons (see UIMenuFocus).
+        var canvas = UiFactory.Canvas("MainMenu", 1);
         var root = canvas.transform;
         var menu = canvas.AddComponent<UIMainMenu>();
         var controller = canvas.AddComponent<MainMenuController>();
@@ -69,6 +70,7 @@ public static class MainMenuBuilder
         loading.SetActive(false);
         menu.panelLoading = loading;
         scene.AddTree(loading);
+        UIMenuFocus.Build(scene);
         return menu;
     }
 

@@ -46,6 +46,7 @@ public static class MenuScreensBuilder
         var loading = BuildLoading();
         manager.loadingMenu = loading;
         scene.AddTree(loading);
+        UIMenuFocus.Build(scene);
     }
 
     static UIPauseMenu BuildPause(SceneObject canvas)

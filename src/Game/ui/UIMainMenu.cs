@@ -7,8 +7,9 @@ namespace Driftblock.Game.Ui;
 /// The main menu of the "Menu" scene: play, the settings, reset of every saved entry (after a
 /// confirmation), quit (after a confirmation) and the game's page.
 /// NOTE: Escape on the menu itself asks to quit, and Escape again on that question quits; on any
-/// other panel (the reset question, the settings) it goes back to the menu. Enter confirms the
-/// question that is open. Nothing here saves the world: the menu holds none.
+/// other panel (the reset question, the settings) it goes back to the menu. Enter presses the
+/// button the focus frames (<see cref="UIMenuFocus"/>), on a question its yes at first. Nothing here
+/// saves the world: the menu holds none.
 /// </summary>
 public class UIMainMenu : Behaviour
 {
@@ -50,7 +51,6 @@ public class UIMainMenu : Behaviour
     {
         if (IsLoading) return;
         if (VirtualInput.GetKeyDown(Key.Escape)) Back();
-        else if (VirtualInput.GetKeyDown(Key.Enter)) Confirm();
     }
 
     /// <summary>Escape: out of the open screen or question; on the menu, ask to quit; asked already, quit.</summary>
@@ -61,16 +61,6 @@ public class UIMainMenu : Behaviour
         else if (IsResetAsked) ShowResetQuestion(false);
         else if (IsExitAsked) OnExitButton();
         else ShowExitQuestion(true);
-    }
-
-    /// <summary>Enter: yes to the question that is open. True when there was one.</summary>
-    public bool Confirm()
-    {
-        if (screens.Current != null) return false;
-        if (IsResetAsked) ResetGame();
-        else if (IsExitAsked) OnExitButton();
-        else return false;
-        return true;
     }
 
     public void ShowExitQuestion(bool shown)

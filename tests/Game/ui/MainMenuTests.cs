@@ -51,10 +51,7 @@ public class MainMenuTests
         Button(Menu.exitGamePanel, "QuitNoButton").Press();
         Assert.False(Menu.IsExitAsked);
 
-        // Enter on the menu itself answers nothing; on the question it quits.
-        VirtualInput.PressKey(Key.Enter);
-        w.Host.Step();
-        Assert.False(Application.quitRequested);
+        // Enter presses the framed button: on the question, its yes.
         MenuButton("QuitButton").Press();
         Assert.True(Menu.IsExitAsked);
         VirtualInput.PressKey(Key.Enter);
@@ -65,6 +62,45 @@ public class MainMenuTests
         again.Escape();
         again.Escape();
         Assert.True(Application.quitRequested);
+    }
+
+    [Fact]
+    public void The_keyboard_walks_the_menu_buttons_and_enter_presses_the_framed_one()
+    {
+        using var w = AtMenu();
+        var focus = w.Scene.FindFirst<UIMenuFocus>();
+        VirtualInput.PressKey(Key.Down); // a key: the frame comes, on the top button
+        w.Host.Step();
+        Assert.Equal("PlayButton", focus.Focused.sceneObject.name);
+        Assert.True(focus.frame.sceneObject.activeSelfFlag);
+        foreach (var expected in new[] { "SettingsButton", "ResetButton", "QuitButton" })
+        {
+            w.Host.HoldAxis("Vertical2", -1f);
+            w.Host.Step();
+            w.Host.HoldAxis("Vertical2", 0f);
+            w.Host.Step();
+            Assert.Equal(expected, focus.Focused.sceneObject.name);
+        }
+        w.Host.HoldAxis("Vertical2", 1f);
+        w.Host.Step();
+        w.Host.HoldAxis("Vertical2", 0f);
+        w.Host.Step();
+        Assert.Equal("ResetButton", focus.Focused.sceneObject.name);
+        VirtualInput.PressKey(Key.Enter);
+        w.Host.Step();
+        Assert.True(Menu.IsResetAsked);
+        // Only the question's buttons are in reach now; the frame went to its first.
+        w.Host.Step();
+        Assert.Equal("ResetYesButton", focus.Focused.sceneObject.name);
+        w.Host.HoldAxis("Horizontal2", 1f);
+        w.Host.Step();
+        w.Host.HoldAxis("Horizontal2", 0f);
+        w.Host.Step();
+        Assert.Equal("ResetNoButton", focus.Focused.sceneObject.name);
+        VirtualInput.PressKey(Key.Enter);
+        w.Host.Step();
+        Assert.False(Menu.IsResetAsked);
+        Assert.Equal(GameScenes.Menu, w.Scene.name);
     }
 
     [Fact]
