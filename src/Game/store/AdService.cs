@@ -30,7 +30,8 @@ public sealed class AdService
     /// <summary>The game identifier it was initialised with (null before).</summary>
     public string GameId { get; private set; }
     public int Shown { get; private set; }
-    public HouseAdCard Showing => showing != null && showing.IsAlive ? showing : null;
+    /// <summary>The card showing in the current scene (one left in a scene that is gone does not count).</summary>
+    public HouseAdCard Showing => showing != null && showing.IsAlive && showing.sceneObject.scene == SceneManager.Current ? showing : null;
 
     public void AddListener(IAdsListener l) { if (l != null && !listeners.Contains(l)) listeners.Add(l); }
     public void RemoveListener(IAdsListener l) => listeners.Remove(l);

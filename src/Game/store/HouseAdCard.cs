@@ -38,7 +38,7 @@ public class HouseAdCard : Behaviour
 
     /// <summary>The card now showing, if any.</summary>
     public static HouseAdCard Current { get; private set; }
-    public static bool IsShowing => Current != null && Current.IsAlive;
+    public static bool IsShowing => Current != null && Current.IsAlive && Current.sceneObject.scene == SceneManager.Current;
 
     Action<string, ShowResult> onEnd;
     float timeScaleBefore;

@@ -31,7 +31,7 @@ public static class MenuScreensBuilder
     internal const float WindowWidth = 660f, ButtonWidth = 460f, ButtonHeight = 92f;
     /// <summary>From one button's top to the next one's: the button and the gap under it.</summary>
     internal const float ButtonStep = 112f;
-    const float PauseHeight = 500f + ButtonStep, DeathHeight = 520f + ButtonStep;
+    const float PauseHeight = 500f + 2 * ButtonStep, DeathHeight = 520f + ButtonStep;
 
     public static void Build(Scene scene, UIManager manager)
     {
@@ -42,6 +42,7 @@ public static class MenuScreensBuilder
         scene.AddTree(canvas);
         manager.settingsMenu = SettingsMenuBuilder.Build(scene, manager.screens);
         manager.pauseMenu.settingsMenu = manager.settingsMenu;
+        manager.book = BookBuilder.Build(scene, manager.screens);
 
         var loading = BuildLoading();
         manager.loadingMenu = loading;
@@ -54,7 +55,8 @@ public static class MenuScreensBuilder
         var (menu, window) = PausingScreen<UIPauseMenu>(canvas, "PausePanel", PauseBackdrop, PauseHeight, "Paused", TitleColor, "The world is saved.");
         Button(window, "ResumeButton", "Resume", PrimaryColor, -215f).onClick.AddListener(menu.Resume);
         Button(window, "SettingsButton", "Settings", SecondaryColor, -215f - ButtonStep).onClick.AddListener(() => menu.settingsMenu?.Open());
-        var mainMenu = Button(window, "MainMenuButton", "Main menu", SecondaryColor, -215f - 2 * ButtonStep);
+        Button(window, "GuideButton", "How to play", SecondaryColor, -215f - 2 * ButtonStep).onClick.AddListener(() => UIManager.Instance?.book?.OpenBookByKey("guide"));
+        var mainMenu = Button(window, "MainMenuButton", "Main menu", SecondaryColor, -215f - 3 * ButtonStep);
         mainMenu.onClick.AddListener(menu.OpenMainMenu);
         menu.mainMenuButton = Optional(mainMenu, window, PauseHeight);
         menu.escapeHint = Hint(window, "Esc: main menu");

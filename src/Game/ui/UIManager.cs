@@ -32,6 +32,8 @@ public class UIManager : Behaviour
     public UIDieMenu dieMenu;
     /// <summary>The settings screen, from the pause screen; it takes turns in <see cref="screens"/>.</summary>
     public UISettingsMenu settingsMenu;
+    /// <summary>The book: a page of text by key (the pause screen's guide).</summary>
+    public UIBook book;
     public SceneObject loadingMenu;
     /// <summary>The world's advert controller, when the scene has one.</summary>
     public IAdverts adverts;

@@ -118,6 +118,7 @@ public class AdsTests
         Assert.Equal(shown + 1, AdService.Instance.Shown);
         Assert.NotNull(Card);
         Assert.Equal(AdsTuning.DelayAfterShow, Ads.timer, 0);
+        WatchToTheEnd(w);
     }
 
     [Fact]
