@@ -64,6 +64,15 @@ public sealed class DebugOverlay
         // The mobs by kind beside the spawner's count.
         lines.Add(Driftblock.Game.Mobs.MobCensus.Of(Driftblock.Engine.SceneManager.Current).Line());
 
+        // The adverts and the open screen.
+        var ads = Driftblock.Game.Store.Ads.Instance;
+        if (ads != null)
+        {
+            var card = Driftblock.Game.Store.AdService.Instance.Showing;
+            lines.Add(string.Create(ci, $"ads: next in {ads.timer:0} s, reward pending {ads.rewardedAdsId}, granted {ads.RewardsGranted}, {(card != null ? "showing " + card.placementId : ads.IsRewardedReady ? "ready" : "not ready")}"));
+        }
+        lines.Add("screen " + (StateDump.OpenScreen() ?? "-"));
+
         float size = HostTuning.OverlayFontSize;
         float lineHeight = size + 4;
         float width = 0;

@@ -32,6 +32,21 @@ public static class StateDump
         return list.ToArray();
     }
 
+    /// <summary>The UI buttons a press would work now (shown and interactable), named, with window rectangles as <see cref="Controls"/> gives them.</summary>
+    static object[] Buttons()
+    {
+        var scene = SceneManager.Current;
+        if (scene == null) return Array.Empty<object>();
+        var list = new List<object>();
+        foreach (var b in scene.FindAll<UiButton>())
+        {
+            if (!b.IsInteractable()) continue;
+            var r = RectTransform.Of(b.sceneObject).ScreenRect;
+            list.Add(new { name = b.sceneObject.name, rect = new[] { r.x, Screen.height - r.yMax, r.width, r.height } });
+        }
+        return list.ToArray();
+    }
+
     static object SaveState()
     {
         var store = Driftblock.Game.Core.GameStore.Current;
@@ -90,6 +105,43 @@ public static class StateDump
     }
 
     /// <summary>The day state in force, the part the clock counts, the clock and the light change's progress.</summary>
+    /// <summary>
+    /// What is on top for the player: the main menu's panel (its screen, a question, the menu itself),
+    /// or in the world the death or pause screen, else the open screen of the group; null in plain play.
+    /// </summary>
+    public static string OpenScreen()
+    {
+        var menu = Driftblock.Game.Ui.UIMainMenu.Instance;
+        if (menu != null) return menu.OpenPanel;
+        var ui = Driftblock.Game.Ui.UIManager.Instance;
+        if (ui == null) return null;
+        if (Driftblock.Game.Store.HouseAdCard.IsShowing) return "Advert";
+        if (ui.IsLoading) return "Loading";
+        if (ui.dieMenu != null && ui.dieMenu.IsOpen) return nameof(Driftblock.Game.Ui.UIDieMenu);
+        if (ui.pauseMenu != null && ui.pauseMenu.IsOpen) return nameof(Driftblock.Game.Ui.UIPauseMenu);
+        return ui.screens.Current?.GetType().Name;
+    }
+
+    /// <summary>The advert controller and the service: the timer, the pending reward, what shows.</summary>
+    static object Adverts()
+    {
+        var ads = Driftblock.Game.Store.Ads.Instance;
+        var service = Driftblock.Game.Store.AdService.Instance;
+        var card = service.Showing;
+        return new
+        {
+            initialized = service.IsInitialized,
+            rewardedReady = service.IsReady(Driftblock.Game.Store.AdsTuning.RewardedVideoPlacement),
+            showing = card?.placementId,
+            cardSeconds = card?.Elapsed,
+            canSkip = card?.CanSkip,
+            shown = service.Shown,
+            timer = ads?.timer,
+            pendingReward = ads?.rewardedAdsId,
+            rewardsGranted = ads?.RewardsGranted,
+        };
+    }
+
     static object DayCycle()
     {
         var d = DayView.Read();
@@ -174,6 +226,7 @@ public static class StateDump
                 .Select(a => new { name = a.sceneObject?.name, clip = a.clip.name, a.volume, a.loop })
                 .ToArray(),
             ["controls"] = Controls(),
+            ["buttons"] = Buttons(),
             // Whether play is reaching the disk: saving, failing (tried again) or off.
             ["save"] = SaveState(),
             ["lastDevice"] = VirtualInput.LastDevice.ToString(),
@@ -187,6 +240,8 @@ public static class StateDump
             ["mobs"] = Mobs(),
             ["furniture"] = Furniture(),
             ["phase"] = Phase(),
+            ["openScreen"] = OpenScreen(),
+            ["ads"] = Adverts(),
             ["log"] = Log.Recent().TakeLast(HostTuning.DumpLogLines).Select(Log.Format).ToArray(),
         };
         try

@@ -59,6 +59,7 @@ public static class GameSceneBuilder
         CraftUiBuilder.Build(scene, hud.Root, ui);
         ChestUiBuilder.Build(scene, UIManager.Instance);
         HudPanelsBuilder.Build(scene, hud.Root, UIManager.Instance);
+        Store.StoreBuilder.Build(scene, UIManager.Instance, player.GetComponent<Player.PlayerController>());
         MenuScreensBuilder.Build(scene, UIManager.Instance);
         UIManager.Instance?.Bind(player.GetComponent<Player.PlayerController>()?.InventoryModel);
         SollithBuilder.Build(scene, hud.Root);

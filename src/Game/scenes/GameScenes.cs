@@ -11,6 +11,7 @@ public static class GameScenes
     public static void RegisterAll()
     {
         SceneManager.Register(Game, GameSceneBuilder.Build);
+        SceneManager.Register(Menu, MenuSceneBuilder.Build);
     }
 
     /// <summary>

@@ -32,7 +32,7 @@ public static class PlayerTemplate
         var camObject = new SceneObject("Camera") { tag = "MainCamera", layer = PhysicsLayers.Player };
         camObject.transform.SetParent(camPoint.transform);
         var camera = camObject.AddComponent<Camera>();
-        camera.fieldOfView = 70f;
+        camera.fieldOfView = Ui.PlayerSettings.FieldOfView; // the player's setting; the settings screen changes it live
         camera.nearClipPlane = 0.05f;
         camera.farClipPlane = 220f;
 

@@ -31,10 +31,16 @@ public class UIManager : Behaviour
     public UISaveNotice saveNotice;
     public UIEffects effects;
     public UIDieMenu dieMenu;
+    /// <summary>The settings screen, from the pause screen; it takes turns in <see cref="screens"/>.</summary>
+    public UISettingsMenu settingsMenu;
+    /// <summary>The book: a page of text by key (the pause screen's guide).</summary>
+    public UIBook book;
     public SceneObject loadingMenu;
     /// <summary>The phase line, task list and world tip of the central block's phases.</summary>
     public SollithUiTips sollith;
-    /// <summary>The screens that take turns, one open at a time (inventory, craft, chest).</summary>
+    /// <summary>The world's advert controller, when the scene has one.</summary>
+    public IAdverts adverts;
+    /// <summary>The screens that take turns, one open at a time (inventory, craft, chest, store, settings).</summary>
     public readonly ScreenGroup screens = new();
 
     /// <summary>The panels that show the inventory listen to <paramref name="inventory"/>; the two screens join <see cref="screens"/>.</summary>
@@ -85,16 +91,18 @@ public class UIManager : Behaviour
     protected override void Update()
     {
         if (!VirtualInput.GetKeyDown(Key.Escape)) return;
+        // An advert card covers everything and takes the back key itself.
+        if (adverts != null && adverts.IsShowingAdvert) return;
         var open = screens.Current;
         if (open != null)
         {
-            open.Close(restoreCursor: false);
+            open.BackKey();
             return;
         }
         // Not while loading (a pause would save the bare start-up world) nor over the death screen.
         if (!CanPause) return;
         if (pauseMenu.IsOpen) pauseMenu.Back();
-        else pauseMenu.Open(true);
+        else pauseMenu.OpenByPlayer();
     }
 
     protected override void OnDestroy()

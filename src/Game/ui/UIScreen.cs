@@ -50,7 +50,14 @@ public abstract class UIScreen : Behaviour
         panel.SetActive(false);
         if (restoreCursor) cursor.Restore();
         group?.Closed(this);
+        OnClosed();
     }
+
+    /// <summary>After the panel was hidden, however it was closed (its own button, the back key, another screen of the group).</summary>
+    protected virtual void OnClosed() { }
+
+    /// <summary>The back key (Escape) on this screen, when it is the open one: it closes, leaving the pointer free.</summary>
+    public virtual void BackKey() => Close(restoreCursor: false);
 
     /// <summary>What the screen shows changed: rebuilt late in this frame if it is open, else at its opening.</summary>
     protected void MarkDirty() => dirty = true;

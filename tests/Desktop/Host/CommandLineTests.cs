@@ -6,11 +6,11 @@ namespace Driftblock.Tests.Desktop.Host;
 public class CommandLineTests
 {
     [Fact]
-    public void NoArgumentsIsANormalSessionInTheGameScene()
+    public void NoArgumentsIsANormalSessionStartingAtTheMainMenu()
     {
         var o = CommandLine.Parse(Array.Empty<string>(), out string error);
         Assert.Null(error);
-        Assert.Equal("Game", o.Scene);
+        Assert.Equal("Menu", o.Scene);
         Assert.Null(o.DataDir);
         Assert.Null(o.ScriptPath);
         Assert.Equal(0, o.Frames);
@@ -23,12 +23,12 @@ public class CommandLineTests
     {
         var o = CommandLine.Parse(new[]
         {
-            "--data-dir", "/tmp/d b", "--scene", "Menu", "--script", "walk.txt",
+            "--data-dir", "/tmp/d b", "--scene", "Game", "--script", "walk.txt",
             "--frames", "120", "--uncapped", "--seed", "-7",
         }, out string error);
         Assert.Null(error);
         Assert.Equal("/tmp/d b", o.DataDir);
-        Assert.Equal("Menu", o.Scene);
+        Assert.Equal("Game", o.Scene);
         Assert.Equal("walk.txt", o.ScriptPath);
         Assert.Equal(120, o.Frames);
         Assert.True(o.Uncapped);
