@@ -25,7 +25,7 @@ public class MainMenuWindowTests
     static string Px(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);
 
     [WindowFact("xdotool", "identify")]
-    public void TheGameStartsAtTheMainMenuAndAClickOnPlayEntersTheWorld()
+    public void The_game_starts_at_the_main_menu_and_a_click_on_play_enters_the_world()
     {
         using var run = new GameRun { StartScene = null };
         string go = Path.Combine(run.Folder, "go.sh");

@@ -49,7 +49,7 @@ public class CommandsRestTests
     [Theory]
     [InlineData(Rest.Pause)]
     [InlineData(Rest.Death)]
-    public void AStrikeHeldWhilePlayIsStoppedLandsNothingAndWearsNothing(Rest rest)
+    public void A_strike_held_while_play_is_stopped_lands_nothing_and_wears_nothing(Rest rest)
     {
         var (w, stone) = StoneInFrontWithAPick();
         using var _ = w;
@@ -65,7 +65,7 @@ public class CommandsRestTests
     }
 
     [Fact]
-    public void AStrikeHeldOverTheResumeWaitsForANewPress()
+    public void A_strike_held_over_the_resume_waits_for_a_new_press()
     {
         var (w, stone) = StoneInFrontWithAPick();
         using var _ = w;
@@ -88,7 +88,7 @@ public class CommandsRestTests
     [Theory]
     [InlineData(Rest.Pause)]
     [InlineData(Rest.Death)]
-    public void AJumpPressedWhilePlayIsStoppedNeverFiresAfterIt(Rest rest)
+    public void A_jump_pressed_while_play_is_stopped_never_fires_after_it(Rest rest)
     {
         using var w = OpenWorld();
         Stop(w, rest);
@@ -114,7 +114,7 @@ public class CommandsRestTests
     [Theory]
     [InlineData(Rest.Pause)]
     [InlineData(Rest.Death)]
-    public void TheWorkbenchAndTheShortcutsDoNothingWhilePlayIsStopped(Rest rest)
+    public void The_workbench_and_the_shortcuts_do_nothing_while_play_is_stopped(Rest rest)
     {
         using var w = OpenWorld();
         Give(w, InventoryItem.FOOD_1_APPLE, 2);

@@ -22,7 +22,7 @@ public class FireTests
     [InlineData(InventoryItem.INST_01_PICK_WOOD, 0.3f)]
     [InlineData(InventoryItem.INST_03_SWORD_WOOD, 1f / 144f)]
     [InlineData(InventoryItem.INST_02_AXE_WOOD, 0.25f)]
-    public void HeldFireStrikesOncePerCooldownWhateverTheFrameTime(InventoryItem tool, float frameTime)
+    public void Held_fire_strikes_once_per_cooldown_whatever_the_frame_time(InventoryItem tool, float frameTime)
     {
         using var w = OpenWorld();
         Hold(w, tool);
@@ -43,7 +43,7 @@ public class FireTests
     }
 
     [Fact]
-    public void SwitchingAwayAndBackNeverSkipsTheCooldown()
+    public void Switching_away_and_back_never_skips_the_cooldown()
     {
         using var w = OpenWorld();
         Give(w, InventoryItem.INST_02_AXE_WOOD);
@@ -73,7 +73,7 @@ public class FireTests
     [InlineData("pick-up", 1f / 60f)]
     [InlineData("switch", 0.07f)]
     [InlineData("pick-up", 0.07f)]
-    public void TheBowShootsOncePerCooldownHoweverTheSelectionIsRefreshed(string between, float frameTime)
+    public void The_bow_shoots_once_per_cooldown_however_the_selection_is_refreshed(string between, float frameTime)
     {
         using var w = OpenWorld();
         w.Host.FrameTime = frameTime;
@@ -116,7 +116,7 @@ public class FireTests
     [InlineData(InventoryItem.INST_02_AXE_WOOD, InventoryItem.BLOCK_00_DIRT, "hand", "NONE_HAND")]
     [InlineData(InventoryItem.INST_03_SWORD_WOOD, InventoryItem.INST_03_SWORD_WOOD, "hand", "nothing")]
     [InlineData(InventoryItem.INST_02_AXE_WOOD, InventoryItem.INST_02_AXE_WOOD, "INST_03_SWORD_WOOD", "nothing")]
-    public void AfterAStrikeTheNextWaitsForTheCooldownInForceHoweverTheSelectionChanges(
+    public void After_a_strike_the_next_waits_for_the_cooldown_in_force_however_the_selection_changes(
         InventoryItem pace, InventoryItem first, string then, string waitsFor)
     {
         using var w = OpenWorld();
@@ -141,7 +141,7 @@ public class FireTests
     }
 
     [Fact]
-    public void AskingAgainDuringTheCooldownIsRefusedAndWearsNothing()
+    public void Asking_again_during_the_cooldown_is_refused_and_wears_nothing()
     {
         using var w = OpenWorld();
         Hold(w, InventoryItem.INST_01_PICK_WOOD);
@@ -175,7 +175,7 @@ public class FireTests
     }
 
     [Fact]
-    public void WithABlockSelectedFirePunchesButKeepsTheLastInstrumentsCooldown()
+    public void With_a_block_selected_fire_punches_but_keeps_the_last_instruments_cooldown()
     {
         using var w = OpenWorld();
         Give(w, InventoryItem.BLOCK_00_DIRT, 3);
@@ -195,7 +195,7 @@ public class FireTests
     }
 
     [Fact]
-    public void ABreakThatGivesTheItemStraightToTheInventoryDoesNotCutTheCooldownShort()
+    public void A_break_that_gives_the_item_straight_to_the_inventory_does_not_cut_the_cooldown_short()
     {
         using var w = OpenWorld();
         Hold(w, InventoryItem.INST_01_PICK_WOOD);
@@ -223,7 +223,7 @@ public class FireTests
     }
 
     [Fact]
-    public void NothingFiresForATenthOfASecondAfterABlockIsPlaced()
+    public void Nothing_fires_for_a_tenth_of_a_second_after_a_block_is_placed()
     {
         using var w = OpenWorld();
         Hold(w, InventoryItem.BLOCK_00_DIRT, 2);
@@ -241,7 +241,7 @@ public class FireTests
     }
 
     [Fact]
-    public void WearRemovesTheToolOnItsLastStrikeWhichStillLands()
+    public void Wear_removes_the_tool_on_its_last_strike_which_still_lands()
     {
         using var w = OpenWorld();
         Hold(w, InventoryItem.INST_03_SWORD_WOOD);

@@ -51,7 +51,7 @@ public class InventoryModelTests
     [InlineData("select cell 0", 0, 1, 0, 0)]
     [InlineData("add five coins", 0, 0, 1, 0)]
     [InlineData("restore fifty items quietly", 1, 1, 0, 0)]
-    public void EachChangeIsToldOnceAfterItIsWhole(string operation, int changed, int selection, int vitals, int received)
+    public void Each_change_is_told_once_after_it_is_whole(string operation, int changed, int selection, int vitals, int received)
     {
         using var w = new GameWorld().Settle();
         Give(w.Player, "BLOCK_08_WOOD*4");
@@ -66,7 +66,7 @@ public class InventoryModelTests
     }
 
     [Fact]
-    public void EatingIsOneChangeOfTheStacksAndOneOfTheVitals()
+    public void Eating_is_one_change_of_the_stacks_and_one_of_the_vitals()
     {
         using var w = new GameWorld().Settle();
         w.Player.playerVitals.health = 0.5f;
@@ -105,7 +105,7 @@ public class InventoryModelTests
     [InlineData(false, 2, "INST_04_PICK_STONE")]
     // The pick wears out on the same strike: the selection falls to the last cell, the stone.
     [InlineData(true, 1, "BLOCK_02_STONE")]
-    public void WhatAStrikeBreaksLandsAfterTheInstrumentsUseAndBeforeItsWearIsSettled(bool wearsOut, int items, string selected)
+    public void What_a_strike_breaks_lands_after_the_instruments_use_and_before_its_wear_is_settled(bool wearsOut, int items, string selected)
     {
         using var w = InstrumentTestKit.OpenWorld();
         InstrumentTestKit.Hold(w, InventoryItem.INST_04_PICK_STONE);

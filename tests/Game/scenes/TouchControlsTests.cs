@@ -44,7 +44,7 @@ public class TouchControlsTests
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
-    public void TheControlsHideForKeysPadsAndTheCapturedMouseAndShowForThePointer(int always)
+    public void The_controls_hide_for_keys_pads_and_the_captured_mouse_and_show_for_the_pointer(int always)
     {
         using var w = new GameWorld(s => s.SetInt(HudBuilder.TouchControlsAlwaysKey, always)).Settle();
         bool kept = always != 0;

@@ -14,7 +14,7 @@ public class ScreenTests
     static UICraftMenu Craft => UIManager.Instance.craftMenu;
 
     [Fact]
-    public void AClosedScreenBuildsNothingAndTheHotbarFollowsEachChange()
+    public void A_closed_screen_builds_nothing_and_the_hotbar_follows_each_change()
     {
         using var w = new GameWorld().Settle();
         int inventory = Inventory.RebuildCount, craft = Craft.RebuildCount, bar = Inventory.hotbar.RefreshCount;
@@ -31,7 +31,7 @@ public class ScreenTests
     }
 
     [Fact]
-    public void AnOpenScreenRebuildsOnceLateInAFrameOfChanges()
+    public void An_open_screen_rebuilds_once_late_in_a_frame_of_changes()
     {
         using var w = new GameWorld().Settle();
         Give(w.Player, "FOOD_1_APPLE");
@@ -52,7 +52,7 @@ public class ScreenTests
     }
 
     [Fact]
-    public void TheOpenCraftPaneFollowsTheInventory()
+    public void The_open_craft_pane_follows_the_inventory()
     {
         using var w = new GameWorld().Settle();
         Craft.OpenLocationHand();
@@ -68,7 +68,7 @@ public class ScreenTests
     }
 
     [Fact]
-    public void OneScreenAtATimeAndThePointerComesBackAsItWasBeforeAny()
+    public void One_screen_at_a_time_and_the_pointer_comes_back_as_it_was_before_any()
     {
         using var w = new GameWorld().Settle();
         CursorState.lockState = CursorLockMode.Locked;
