@@ -41,7 +41,17 @@ public static class KeyRebinding
         Key.Space, Key.LeftShift, Key.LeftControl, Key.Backspace,
     };
 
-    public static string StoreKey(Key defaultKey) => KeyPrefix + defaultKey;
+    // The host reads every action's key once a frame: each store key is made once, not per read.
+    static readonly Dictionary<Key, string> storeKeys = new();
+
+    public static string StoreKey(Key defaultKey)
+    {
+        lock (storeKeys)
+        {
+            if (!storeKeys.TryGetValue(defaultKey, out var k)) storeKeys[defaultKey] = k = KeyPrefix + defaultKey;
+            return k;
+        }
+    }
 
     /// <summary>The key that does what <paramref name="defaultKey"/> does by default: its override, or itself.</summary>
     public static Key KeyFor(Key defaultKey)
