@@ -19,7 +19,8 @@ public static class SeaHudBuilder
     public static readonly Vector2 HookButtonPosition = new(-330f, 330f);
     public const float HookButtonSize = 140f;
 
-    public static void Add(Transform hudRoot)
+    /// <returns>The hook button, an on-screen control like the others.</returns>
+    public static SceneObject Add(Transform hudRoot)
     {
         var tint = UiFactory.Fill(TintName, hudRoot);
         UiFactory.Image(tint, new Color(0.08f, 0.35f, 0.5f, 0.3f), raycastTarget: false);
@@ -31,5 +32,6 @@ public static class SeaHudBuilder
         var text = UiFactory.Label(o.transform, "HOOK", HookButtonSize * 0.2f, new Color(1f, 1f, 1f, 0.85f));
         text.bestFit = true;
         text.sceneObject.AddComponent<LocalText>();
+        return o;
     }
 }
