@@ -8,8 +8,13 @@ using Driftblock.Game.Scenes;
 
 // Headless cost of the "Game" scene: one frame (update plus fixed steps) with the level and 50
 // moving bodies, and the cost of the player's look ray with and without 20,000 blocks far away.
-// Run: dotnet run -c Release --project bench/GameBench
+// "sea": one frame with 20 floating objects and 3 sharks against the quiet island (see SeaBench.cs).
+// "mobs": one frame with 50 walking mobs against the quiet island (see MobBench.cs).
+// Run: dotnet run -c Release --project bench/GameBench [-- sea|mobs]
 const int Warmup = 300, Frames = 1200, Bodies = 50, FarBlocks = 20000, Rays = 20000, Rounds = 9;
+
+if (args.Length >= 1 && args[0] == "sea") { Driftblock.Bench.Game.SeaBench.Run(); return; }
+if (args.Length >= 1 && args[0] == "mobs") { Driftblock.Bench.Game.MobBench.Run(); return; }
 
 GameStore.Current = KeyValueStore.InMemory();
 GameScenes.RegisterAll();

@@ -15,6 +15,11 @@ namespace Driftblock.Bench.Render;
 ///   RenderBench game       only the game scene against the bare program
 ///   RenderBench parts      the game scene taken apart: each part's share of the frame
 ///   RenderBench presets    the game scene at each graphics preset (LOW, MID, HIGH) against the bare program
+///   RenderBench sea [beach] the game scene with 20 floating objects, 3 sharks and a hook throw in
+///                          view, against the bare program, and the same without them; "beach": seen
+///                          from the beach looking out to sea rather than from the bench's view
+///   RenderBench sea parts  the sea's life in the bench's view, each part alone against the bare program
+///   RenderBench mobs [PNG] the game scene with 20 mobs in view, and without them, each against the bare program
 ///   RenderBench shot FILE [VIEW]  renders a scene and writes FILE (png); VIEW is "showcase"
 ///                          (default), "low", "ui", "bench" (the bench world, player view),
 ///                          "game" or "game:PITCH,YAW[,X,Y,Z]" (the game scene, the eye moved to X,Y,Z),
@@ -39,6 +44,9 @@ public static class Program
             if (args.Length >= 1 && args[0] == "game") { GameScene(); return 0; }
             if (args.Length >= 1 && args[0] == "parts") { GameParts(); return 0; }
             if (args.Length >= 1 && args[0] == "presets") { Presets(); return 0; }
+            if (args.Length >= 2 && args[0] == "sea" && args[1] == "parts") { SeaParts(); return 0; }
+            if (args.Length >= 1 && args[0] == "sea") { SeaScene(beach: args.Length >= 2 && args[1] == "beach"); return 0; }
+            if (args.Length >= 1 && args[0] == "mobs") { MobsScene(args.Length >= 2 ? args[1] : null); return 0; }
             return Bench();
         }
         finally
@@ -94,9 +102,14 @@ public static class Program
         public readonly List<Driftblock.Engine.Meshing.StaticBlock> Blocks;
         public Scene Scene => Runtime.Scene;
 
-        public GameView()
+        public Action BeforeFrame;
+
+        public GameView() : this(12f, 40f, null) { }
+
+        public GameView(float pitch, float yaw, Action<Runtime> setup)
         {
-            GameShot.Aim(Scene, 12f, 40f);
+            setup?.Invoke(Runtime);
+            GameShot.Aim(Scene, pitch, yaw);
             Cam = Camera.main;
             Eye = Cam.transform.Position;
             Target = Eye + Cam.transform.Forward * 20f;
@@ -107,6 +120,7 @@ public static class Program
         /// <summary>One whole game frame: the engine's frame, then drawing it.</summary>
         public void Frame(Renderer renderer)
         {
+            BeforeFrame?.Invoke();
             Runtime.Frame(1f / 60f);
             // The player's own look would turn the camera back every frame: hold it on the chosen view.
             Cam.transform.Rotation = Aim;
@@ -199,6 +213,137 @@ public static class Program
                 Frames(programs[i], MeasuredFrames / rounds, times[i]);
             }
         return times.Select(MedianOf).ToArray();
+    }
+
+    /// <summary>
+    /// The game scene with 20 walking mobs in front of the eye, and the same scene with them
+    /// switched off, each against the bare program in the same run; optionally a picture of the view.
+    /// </summary>
+    static void MobsScene(string png)
+    {
+        var view = new GameView();
+        var mobs = new MobsView(view.Scene, view.Eye, view.Cam.transform.Forward);
+        using var renderer = new Renderer(Raylib.GetFontDefault());
+        using var bare = new BareChunkProgram(view.Blocks);
+        for (int i = 0; i < 30; i++) { Raylib.BeginDrawing(); view.Frame(renderer); Raylib.EndDrawing(); }
+        if (png != null)
+        {
+            var image = Raylib.LoadImageFromScreen();
+            Raylib.ExportImage(image, png);
+            Raylib.UnloadImage(image);
+        }
+        // With, without and the bare program in short turns, many rounds, so a busy machine
+        // weighs on all three alike; medians of every measured frame.
+        var withMobs = new List<double>();
+        var without = new List<double>();
+        var bareMs = new List<double>();
+        const int Rounds = 16, Turn = 50;
+        for (int round = 0; round < Rounds; round++)
+        {
+            mobs.SetActive(true);
+            Frames(() => view.Frame(renderer), 5, null);
+            Frames(() => view.Frame(renderer), Turn, withMobs);
+            mobs.SetActive(false);
+            Frames(() => view.Frame(renderer), 5, null);
+            Frames(() => view.Frame(renderer), Turn, without);
+            Frames(() => bare.Draw(view.Eye, view.Target, Sky), 5, null);
+            Frames(() => bare.Draw(view.Eye, view.Target, Sky), Turn, bareMs);
+        }
+        double a = MedianOf(withMobs), c = MedianOf(without), b = MedianOf(bareMs);
+        Console.WriteLine($"game scene with {MobsView.Count} mobs in view: {a:F2} ms, without them {c:F2} ms, bare {b:F2} ms ({Rounds} rounds of {Turn} frames each)");
+        Console.WriteLine($"  ratio game/bare with the mobs {a / b:F2}, without {c / b:F2}; the mobs cost {a - c:F2} ms");
+        // Where the mobs' share goes: the engine's frame (their logic and poses) against drawing.
+        var clock = new Stopwatch();
+        foreach (bool on in new[] { true, false, true, false })
+        {
+            mobs.SetActive(on);
+            var logic = new List<double>();
+            var draw = new List<double>();
+            for (int i = 0; i < 200; i++)
+            {
+                Raylib.BeginDrawing();
+                clock.Restart();
+                view.Runtime.Frame(1f / 60f);
+                view.Cam.transform.Rotation = view.Aim;
+                logic.Add(clock.Elapsed.TotalMilliseconds);
+                clock.Restart();
+                renderer.DrawFrame(view.Scene);
+                Raylib.EndDrawing();
+                draw.Add(clock.Elapsed.TotalMilliseconds);
+            }
+            Console.WriteLine($"  mobs {(on ? "on " : "off")}: engine frame {MedianOf(logic):F3} ms, drawing and presenting {MedianOf(draw):F3} ms");
+        }
+    }
+
+    /// <summary>
+    /// The game scene from the beach with the sea's life in view (20 floating objects, 3 sharks, a
+    /// throw kept in flight), and the same view with them taken away, each against the bare
+    /// program drawing the same static blocks from the same eye, in alternating rounds.
+    /// </summary>
+    static void SeaScene(bool beach)
+    {
+        var view = beach ? new GameView(SeaLifeView.Pitch, SeaLifeView.Yaw, SeaLifeView.PutPlayer) : new GameView();
+        var life = new SeaLifeView(view.Scene, view.Eye, view.Cam.transform.Forward, beach);
+        var water = view.Scene.FindFirst<Driftblock.Game.Sea.WaterEffect>();
+        view.BeforeFrame = life.Step;
+        using var renderer = new Renderer(Raylib.GetFontDefault());
+        using var bare = new BareChunkProgram(view.Blocks);
+        Action bareDraw = () => bare.Draw(view.Eye, view.Target, Sky);
+        var withLife = new List<double>();
+        var without = new List<double>();
+        var stillWater = new List<double>();
+        var bareTimes = new List<double>();
+        int shapes = 0, lines = 0;
+        for (int round = 0; round < 8; round++)
+        {
+            life.SetActive(true);
+            Frames(() => view.Frame(renderer), WarmupFrames, null);
+            Frames(() => view.Frame(renderer), MeasuredFrames, withLife);
+            shapes = renderer.Stats.ShapesDrawn;
+            lines = renderer.Stats.LinesDrawn;
+            Frames(bareDraw, WarmupFrames, null);
+            Frames(bareDraw, MeasuredFrames, bareTimes);
+            life.SetActive(false);
+            Frames(() => view.Frame(renderer), WarmupFrames, null);
+            Frames(() => view.Frame(renderer), MeasuredFrames, without);
+            water.enabled = false;
+            Frames(() => view.Frame(renderer), WarmupFrames, null);
+            Frames(() => view.Frame(renderer), MeasuredFrames, stillWater);
+            water.enabled = true;
+        }
+        double a = MedianOf(withLife), q = MedianOf(without), st = MedianOf(stillWater), b = MedianOf(bareTimes);
+        Console.WriteLine($"game scene, {(beach ? "from the beach looking out to sea" : "the bench's view")} ({view.Blocks.Count} static blocks; 20 floating objects, 3 sharks, a throw in flight):");
+        Console.WriteLine($"  with the sea's life {a,6:F2} ms   shapes drawn {shapes}, lines {lines}");
+        Console.WriteLine($"  without it          {q,6:F2} ms");
+        Console.WriteLine($"  without, still sea  {st,6:F2} ms   (the surface's drift and bob switched off)");
+        Console.WriteLine($"  bare                {b,6:F2} ms   faces drawn {bare.Faces}");
+        Console.WriteLine($"  ratio game/bare with the sea's life {a / b:F2}, without it {q / b:F2}, still sea {st / b:F2}");
+        // A picture of what was measured, in the working directory.
+        life.SetActive(true);
+        Frames(() => view.Frame(renderer), 20, null);
+        Raylib.TakeScreenshot("sea-view.png");
+    }
+
+    /// <summary>The sea's life in the bench's view taken apart: each part alone against the bare program.</summary>
+    static void SeaParts()
+    {
+        var view = new GameView();
+        var life = new SeaLifeView(view.Scene, view.Eye, view.Cam.transform.Forward, false);
+        view.BeforeFrame = life.Step;
+        using var renderer = new Renderer(Raylib.GetFontDefault());
+        using var bare = new BareChunkProgram(view.Blocks);
+        var parts = new (string Name, bool F, bool S, bool T)[]
+        {
+            ("all of it", true, true, true), ("floating only", true, false, false),
+            ("sharks only", false, true, false), ("throw only", false, false, true), ("none", false, false, false),
+        };
+        Console.WriteLine("the sea's life taken apart, each row against the bare program:");
+        foreach (var p in parts)
+        {
+            life.SetActive(p.F, p.S, p.T);
+            var (a, b) = Interleaved(() => view.Frame(renderer), () => bare.Draw(view.Eye, view.Target, Sky));
+            Console.WriteLine($"  {p.Name,-14} {a,6:F2} ms   bare {b,6:F2} ms   ratio {a / b:F2}");
+        }
     }
 
     /// <summary>

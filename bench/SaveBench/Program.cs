@@ -226,12 +226,9 @@ double LoadInventory(int stacks, bool oneByOne)
     if (oneByOne)
     {
         // What the load did before: every entry through AddItem (each regrouping, with a card and a
-        // sound), the inventory screen's rebuilds held back to one as that load did.
+        // sound); the closed inventory screen builds nothing, as in the game.
         var p = PlayerController.Instance;
-        var screen = Driftblock.Game.Ui.UIManager.Instance?.inventoryMenu;
-        screen?.BeginDeferRefresh();
         for (int i = 0; i < stacks; i++) p.AddItem(ItemManager.Instance.GetItem(stuff[i % stuff.Length]).GetItemCopy());
-        screen?.EndDeferRefresh();
     }
     else GameController.Instance.LoadWorldState();
     double ms = clock.Elapsed.TotalMilliseconds;

@@ -21,14 +21,17 @@ public sealed class GameWorld : IDisposable
 
     /// <param name="prepare">Fills the store before the scene starts, as an earlier session would have.</param>
     /// <param name="expectErrors">Errors the run is expected to log, the scene's start included; each must come by <see cref="Dispose"/>.</param>
-    public GameWorld(Action<KeyValueStore> prepare = null, int seed = 12345, string[] expectErrors = null)
-        : this(KeyValueStore.InMemory(), prepare, seed, expectErrors)
+    /// <param name="scene">The first scene: the world unless a test starts at the main menu.</param>
+    /// <param name="ads">Whether the advertising service is there; off, no advert ever shows (and none freezes the world).</param>
+    public GameWorld(Action<KeyValueStore> prepare = null, int seed = 12345, string[] expectErrors = null, string scene = GameScenes.Game, bool ads = false)
+        : this(KeyValueStore.InMemory(), prepare, seed, expectErrors, scene, ads)
     {
     }
 
     /// <summary>The scene on <paramref name="store"/> (a file store, say); the world disposes it, unflushed, as closing the game would.</summary>
-    public GameWorld(KeyValueStore store, Action<KeyValueStore> prepare = null, int seed = 12345, string[] expectErrors = null)
+    public GameWorld(KeyValueStore store, Action<KeyValueStore> prepare = null, int seed = 12345, string[] expectErrors = null, string scene = GameScenes.Game, bool ads = false)
     {
+        Driftblock.Game.Store.AdService.Instance.Available = ads;
         Store = store;
         prepare?.Invoke(Store);
         GameStore.Current = Store;
@@ -36,7 +39,7 @@ public sealed class GameWorld : IDisposable
         GameScenes.RegisterAll();
         Host = new HeadlessHost(1f / 60f, seed);
         if (expectErrors != null) Host.ExpectErrors(expectErrors);
-        Host.Start(GameScenes.Game);
+        Host.Start(scene);
     }
 
     public Scene Scene => Host.Scene;
@@ -50,10 +53,11 @@ public sealed class GameWorld : IDisposable
         return this;
     }
 
-    /// <summary>Takes every level object away (at the end of the next frame), for tests that need open ground.</summary>
+    /// <summary>Takes every level object away (at the end of the next frame) and places no central block, for tests that need open ground.</summary>
     public GameWorld ClearLevel()
     {
         foreach (var o in Scene.FindAll<LevelObject>()) o.sceneObject.Destroy();
+        if (Driftblock.Game.World.SollithManager.Instance is { } sollith) sollith.placeCentralBlock = false;
         Host.Step();
         return this;
     }

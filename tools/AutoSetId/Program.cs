@@ -1,5 +1,6 @@
 using Driftblock.Game.Core;
 using Driftblock.Game.Scenes;
+using Driftblock.Game.Content;
 
 namespace Driftblock.Tools.AutoSetId;
 

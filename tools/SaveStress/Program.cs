@@ -5,18 +5,21 @@ using Driftblock.Game.Core;
 using Driftblock.Game.Player;
 using Driftblock.Game.Scenes;
 using Driftblock.Tools.SaveStress;
+using Driftblock.Game.Content;
 
 // Writes world saves into a database file in a loop, for the test that kills it mid-write.
 // Every save changes every value (positions, inventory, coins, health follow the generation) and
 // carries its generation and digest in the same flush, made as the game makes it (in the
 // background). Prints "flushing <generation>" before the flush and "saved <generation>" once it is
 // on disk.
-// Run: dotnet run --project tools/SaveStress -- <database file> [placed objects, default 2000]
+// With --autosave instead, the real "Game" scene plays and saves by its autosave alone (AutosaveRun).
+// Run: dotnet run --project tools/SaveStress -- <database file> [placed objects, default 2000 | --autosave]
 if (args.Length < 1)
 {
-    Console.Error.WriteLine("usage: SaveStress <database file> [placed objects]");
+    Console.Error.WriteLine("usage: SaveStress <database file> [placed objects | --autosave]");
     return 2;
 }
+if (args.Length > 1 && args[1] == "--autosave") return AutosaveRun.Run(args[0]);
 int objectCount = args.Length > 1 && int.TryParse(args[1], out int n) && n >= 0 ? n : 2000;
 const int LevelObjects = 200, InventoryKinds = 8;
 

@@ -12,7 +12,7 @@ public static class CommandLine
         "Usage: Driftblock [options]\n" +
         "  --data-dir DIR   keep the save, the log and screenshots in DIR\n" +
         "                   (default: the user's data folder, see README)\n" +
-        "  --scene NAME     first scene: Menu or Game (default Game)\n" +
+        "  --scene NAME     first scene: Menu or Game (default Menu)\n" +
         "  --script FILE    feed timed input from FILE (format in README)\n" +
         "  --frames N       quit after N frames\n" +
         "  --uncapped       do not cap the frame rate\n" +

@@ -30,16 +30,22 @@ public sealed class DebugOverlay
         }
         else lines.Add("no player");
         var store = Driftblock.Game.Core.GameStore.Current;
+        var game = Driftblock.Game.Core.GameController.Instance;
+        string autosave = game == null ? "" : string.Create(ci, $", autosave in {game.AutosaveIn:0} s, load problems {game.LoadProblemCount}");
         lines.Add(store.Status switch
         {
             Driftblock.Engine.Store.StoreStatus.Saving => "save ok",
             Driftblock.Engine.Store.StoreStatus.Failing => string.Create(ci, $"save failing, {store.FailedWrites} tries"),
             _ => "save off (" + store.OffReason + ")",
-        });
+        } + autosave);
         var controls = Engine.SceneManager.Current?.FindFirst<Engine.OnScreenControlsSwitch>();
         var bar = Game.Ui.UIManager.Instance?.inventoryMenu?.hotbar;
         lines.Add("input " + Engine.VirtualInput.LastDevice + (controls == null ? "" : controls.Shown ? ", touch controls shown" : ", touch controls hidden")
                   + (bar == null ? "" : string.Create(ci, $", hotbar cell {bar.MarkedCell + 1}")));
+        var ui = Game.Ui.UIManager.Instance;
+        var inv = Game.Player.PlayerController.Instance?.InventoryModel;
+        if (inv != null && ui != null)
+            lines.Add(string.Create(ci, $"inventory {inv.Items.Count} items, {inv.Elements.Count} stacks; screen {ui.screens.Current?.GetType().Name ?? "-"}, rebuilds inv {ui.inventoryMenu?.RebuildCount ?? 0} craft {ui.craftMenu?.RebuildCount ?? 0}"));
         var d = DayView.Read();
         if (d.Present)
         {
@@ -54,6 +60,26 @@ public sealed class DebugOverlay
             if (look.WeatherPresent)
                 lines.Add(string.Create(ci, $"weather {look.Weather}   next in {look.NextWeatherIn:0} s   rain {look.Rain} snow {look.Snow} clouds {look.Clouds}"));
         }
+        // The furniture and the central block's phase.
+        var home = Driftblock.Game.World.FurnitureCensus.Of(Driftblock.Engine.SceneManager.Current);
+        lines.Add(string.Create(ci, $"chests {home.ChestUnits.Length} ({home.ChestUnits.Sum()} units)  beds {home.Beds}  doors {home.Doors} ({home.DoorsOpen} open)  garden beds {home.GardenBeds} ({home.GardenBedsPlanted} planted)"));
+        if (home.PhaseIndex >= 0)
+            lines.Add(string.Create(ci, $"phase {home.PhaseIndex + 1}/{home.PhaseCount} {home.PhaseName}: needs {(home.PhaseNeeds.Length == 0 ? "-" : string.Join(" ", home.PhaseNeeds))}{(home.CentralBlockStanding ? "" : "  (central block away)")}"));
+        // The sea.
+        var sea = Driftblock.Game.Sea.SeaCensus.Of(Driftblock.Engine.SceneManager.Current);
+        lines.Add(string.Create(ci, $"sea: floating {sea.Floating} ({sea.Chests} chests, {sea.Ashore} ashore)  sharks {sea.Sharks}  {(sea.PlayerInWater ? "in the water" : "dry")}{(sea.Hooking ? "  hook out" : "")}"));
+
+        // The mobs by kind beside the spawner's count.
+        lines.Add(Driftblock.Game.Mobs.MobCensus.Of(Driftblock.Engine.SceneManager.Current).Line());
+
+        // The adverts and the open screen.
+        var ads = Driftblock.Game.Store.Ads.Instance;
+        if (ads != null)
+        {
+            var card = Driftblock.Game.Store.AdService.Instance.Showing;
+            lines.Add(string.Create(ci, $"ads: next in {ads.timer:0} s, reward pending {ads.rewardedAdsId}, granted {ads.RewardsGranted}, {(card != null ? "showing " + card.placementId : ads.IsRewardedReady ? "ready" : "not ready")}"));
+        }
+        lines.Add("screen " + (StateDump.OpenScreen() ?? "-"));
 
         float size = HostTuning.OverlayFontSize;
         float lineHeight = size + 4;

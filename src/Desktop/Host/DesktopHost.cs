@@ -11,6 +11,7 @@ using Driftblock.Game.Player;
 using Driftblock.Game.Scenes;
 using Driftblock.Game.Ui;
 using Raylib_cs;
+using Driftblock.Game.Content;
 
 namespace Driftblock.Desktop.Host;
 
@@ -31,6 +32,7 @@ public sealed class DesktopHost
     Font font;
     FileLogSink sink;
     int cappedAt = int.MinValue;
+    readonly WindowMode windowMode = new();
     // Set once the world is built: from then on the game may be closed from an X callback.
     volatile bool worldReady;
 
@@ -121,7 +123,8 @@ public sealed class DesktopHost
     void BuildWorld(int seed)
     {
         // The level and the texts are parsed beside the store's opening, which the scene waits for first.
-        if (options.Scene == GameScenes.Game) GameScenes.PreloadContent();
+        // Both scenes take the texts; the menu leaves the level read for Play.
+        GameScenes.PreloadContent();
         GameStore.Open(Path.Combine(dataDir, HostTuning.StoreFile));
         runtime = new Runtime(seed);
         Application.systemLanguage = SystemLanguage.Detect();
@@ -131,8 +134,8 @@ public sealed class DesktopHost
         string first = options.Scene;
         if (!SceneManager.Has(first))
         {
-            Log.Warning($"Scene '{first}' is not known; starting {GameScenes.Game}");
-            first = GameScenes.Game;
+            Log.Warning($"Scene '{first}' is not known; starting {GameScenes.Menu}");
+            first = GameScenes.Menu;
         }
         runtime.Start(first);
         StartupReport.Step("scene");
@@ -215,6 +218,7 @@ public sealed class DesktopHost
             float dt = frames == 0 ? 0f : (float)Math.Min(frameSeconds, HostTuning.MaxFrameSeconds);
 
             ApplyFrameCap();
+            windowMode.Apply();
             UpdateScreenSize();
             script?.Advance(Time.unscaledTime);
             input.Poll(dt);
@@ -236,6 +240,8 @@ public sealed class DesktopHost
             Raylib.EndDrawing();
 
             if (frames == 0) StartupReport.LogFirstFrame();
+            if (runtime.Scene?.name == GameScenes.Game && MainMenuController.TakePlayPressed(out long playAt))
+                StartupReport.LogPlayToWorld(playAt);
             frames++;
             if (script != null)
                 foreach (string path in script.Dumps) StateDump.Write(InDataDir(path, null), input.Captured, renderer.Stats);

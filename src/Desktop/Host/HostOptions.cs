@@ -4,7 +4,8 @@ namespace Driftblock.Desktop.Host;
 public sealed class HostOptions
 {
     public string DataDir;
-    public string Scene = "Game";
+    /// <summary>The first scene: the main menu unless asked otherwise.</summary>
+    public string Scene = "Menu";
     public string ScriptPath;
     /// <summary>Stop after this many frames; 0 runs until the player quits.</summary>
     public int Frames;

@@ -49,7 +49,7 @@ public static class HostTuning
     public const string ScratchFolder = "tmp";
     public const string ScreenshotTimeFormat = "yyyyMMdd-HHmmss-fff";
 
-    public const string SensitivityKey = "mouseSensitivity";
-    public const string InvertYKey = "mouseInvertY";
-    public const float DefaultSensitivity = 1f;
+    public const string SensitivityKey = Driftblock.Game.Ui.PlayerSettings.SensitivityKey;
+    public const string InvertYKey = Driftblock.Game.Ui.PlayerSettings.InvertYKey;
+    public const float DefaultSensitivity = Driftblock.Game.Ui.PlayerSettings.DefaultSensitivity;
 }

@@ -24,6 +24,10 @@ public static class StartupReport
         LogPeakMemory();
     }
 
+    /// <summary>"play first_world_frame_ms=X": from Play on the main menu to the first presented frame of the world scene.</summary>
+    public static void LogPlayToWorld(long playPressedAt) =>
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"play first_world_frame_ms={Stopwatch.GetElapsedTime(playPressedAt).TotalMilliseconds:0}"));
+
     /// <summary>Peak resident memory of the process so far.</summary>
     public static void LogPeakMemory()
     {

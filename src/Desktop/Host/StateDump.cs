@@ -32,12 +32,32 @@ public static class StateDump
         return list.ToArray();
     }
 
+    /// <summary>The UI buttons a press would work now (shown and interactable), named, with window rectangles as <see cref="Controls"/> gives them.</summary>
+    static object[] Buttons()
+    {
+        var scene = SceneManager.Current;
+        if (scene == null) return Array.Empty<object>();
+        var list = new List<object>();
+        foreach (var b in scene.FindAll<UiButton>())
+        {
+            if (!b.IsInteractable()) continue;
+            var r = RectTransform.Of(b.sceneObject).ScreenRect;
+            list.Add(new { name = b.sceneObject.name, rect = new[] { r.x, Screen.height - r.yMax, r.width, r.height } });
+        }
+        return list.ToArray();
+    }
+
     static object SaveState()
     {
         var store = Driftblock.Game.Core.GameStore.Current;
+        var game = Driftblock.Game.Core.GameController.Instance;
         return new
         {
             status = store.Status.ToString(),
+            saves = game?.SaveCount,
+            autosaves = game?.AutosaveCount,
+            autosaveInSeconds = game?.AutosaveIn,
+            loadProblems = game?.LoadProblemCount,
             failedWrites = store.FailedWrites,
             pendingChanges = store.HasPendingChanges,
             offReason = store.OffReason,
@@ -52,7 +72,76 @@ public static class StateDump
         return bar == null ? null : new { marked = bar.MarkedCell, stacks = bar.ShownStacks, refreshes = bar.RefreshCount };
     }
 
+    /// <summary>The player's inventory model: items, stacks (kind x count), the selection and the vitals.</summary>
+    static object Inventory()
+    {
+        var m = Driftblock.Game.Player.PlayerController.Instance?.InventoryModel;
+        if (m == null) return null;
+        return new
+        {
+            items = m.Items.Count,
+            stacks = m.Elements.Select(e => e.item.InventoryItem + "x" + e.count).ToArray(),
+            selected = m.Selected,
+            selectedItem = m.SelectedItem?.InventoryItem.ToString(),
+            health = m.Vitals.health,
+            coins = m.Vitals.coins,
+            stars = m.Vitals.stars,
+        };
+    }
+
+    /// <summary>The open screen of the group, and how often each screen rebuilt what it shows.</summary>
+    static object Screens()
+    {
+        var ui = Driftblock.Game.Ui.UIManager.Instance;
+        if (ui == null) return null;
+        return new
+        {
+            open = ui.screens.Current?.GetType().Name,
+            inventoryRebuilds = ui.inventoryMenu?.RebuildCount ?? 0,
+            craftRebuilds = ui.craftMenu?.RebuildCount ?? 0,
+            chestRebuilds = ui.chestManager?.RebuildCount ?? 0,
+            chestCells = ui.chestManager?.IsOpen == true ? ui.chestManager.ChestCells.Count(c => c.activeSelfFlag && !c.IsDestroyed) : 0,
+        };
+    }
+
     /// <summary>The day state in force, the part the clock counts, the clock and the light change's progress.</summary>
+    /// <summary>
+    /// What is on top for the player: the main menu's panel (its screen, a question, the menu itself),
+    /// or in the world the death or pause screen, else the open screen of the group; null in plain play.
+    /// </summary>
+    public static string OpenScreen()
+    {
+        var menu = Driftblock.Game.Ui.UIMainMenu.Instance;
+        if (menu != null) return menu.OpenPanel;
+        var ui = Driftblock.Game.Ui.UIManager.Instance;
+        if (ui == null) return null;
+        if (Driftblock.Game.Store.HouseAdCard.IsShowing) return "Advert";
+        if (ui.IsLoading) return "Loading";
+        if (ui.dieMenu != null && ui.dieMenu.IsOpen) return nameof(Driftblock.Game.Ui.UIDieMenu);
+        if (ui.pauseMenu != null && ui.pauseMenu.IsOpen) return nameof(Driftblock.Game.Ui.UIPauseMenu);
+        return ui.screens.Current?.GetType().Name;
+    }
+
+    /// <summary>The advert controller and the service: the timer, the pending reward, what shows.</summary>
+    static object Adverts()
+    {
+        var ads = Driftblock.Game.Store.Ads.Instance;
+        var service = Driftblock.Game.Store.AdService.Instance;
+        var card = service.Showing;
+        return new
+        {
+            initialized = service.IsInitialized,
+            rewardedReady = service.IsReady(Driftblock.Game.Store.AdsTuning.RewardedVideoPlacement),
+            showing = card?.placementId,
+            cardSeconds = card?.Elapsed,
+            canSkip = card?.CanSkip,
+            shown = service.Shown,
+            timer = ads?.timer,
+            pendingReward = ads?.rewardedAdsId,
+            rewardsGranted = ads?.RewardsGranted,
+        };
+    }
+
     static object DayCycle()
     {
         var d = DayView.Read();
@@ -67,6 +156,44 @@ public static class StateDump
             changing = d.Changing,
             changeProgress = d.ChangeProgress,
             changesCompleted = d.ChangesCompleted,
+        };
+    }
+
+    /// <summary>The furniture standing (chests with their unit counts) and the central block's phase with what it still needs.</summary>
+    static object Furniture()
+    {
+        var c = Driftblock.Game.World.FurnitureCensus.Of(SceneManager.Current);
+        return new
+        {
+            chests = c.ChestUnits.Length, chestUnits = c.ChestUnits, beds = c.Beds, doors = c.Doors, doorsOpen = c.DoorsOpen,
+            gardenBeds = c.GardenBeds, gardenBedsPlanted = c.GardenBedsPlanted,
+        };
+    }
+
+    static object Phase()
+    {
+        var c = Driftblock.Game.World.FurnitureCensus.Of(SceneManager.Current);
+        if (c.PhaseIndex < 0) return null;
+        return new { index = c.PhaseIndex, number = c.PhaseIndex + 1, of = c.PhaseCount, name = c.PhaseName, needs = c.PhaseNeeds, centralBlock = c.CentralBlockStanding };
+    }
+
+    static object Sea()
+    {
+        var c = Driftblock.Game.Sea.SeaCensus.Of(SceneManager.Current);
+        return new { floating = c.Floating, chests = c.Chests, ashore = c.Ashore, sharks = c.Sharks, playerInWater = c.PlayerInWater, hookThrowing = c.Hooking };
+    }
+
+    /// <summary>The live mobs by kind beside the spawner's own count of them, the bats, and each mob where it stands.</summary>
+    static object Mobs()
+    {
+        var c = Driftblock.Game.Mobs.MobCensus.Of(SceneManager.Current);
+        return new
+        {
+            live = c.Live,
+            spawnerCount = c.SpawnerCount,
+            byKind = c.ByKind,
+            bats = c.Bats,
+            list = c.Mobs.Select(m => new { kind = m.Kind, position = new[] { m.Position.X, m.Position.Y, m.Position.Z }, state = m.State, health = m.Health }).ToArray(),
         };
     }
 
@@ -130,11 +257,22 @@ public static class StateDump
                 .Select(a => new { name = a.sceneObject?.name, clip = a.clip.name, a.volume, a.loop })
                 .ToArray(),
             ["controls"] = Controls(),
+            ["buttons"] = Buttons(),
             // Whether play is reaching the disk: saving, failing (tried again) or off.
             ["save"] = SaveState(),
             ["lastDevice"] = VirtualInput.LastDevice.ToString(),
             ["touchControlsShown"] = SceneManager.Current?.FindFirst<OnScreenControlsSwitch>()?.Shown,
             ["hotbar"] = Hotbar(),
+            // The sea: what floats and swims now, and whether the player is in the water.
+            ["sea"] = Sea(),
+            ["inventory"] = Inventory(),
+            ["screens"] = Screens(),
+            // The mobs: what lives now, by kind, and what the spawner counts.
+            ["mobs"] = Mobs(),
+            ["furniture"] = Furniture(),
+            ["phase"] = Phase(),
+            ["openScreen"] = OpenScreen(),
+            ["ads"] = Adverts(),
             ["log"] = Log.Recent().TakeLast(HostTuning.DumpLogLines).Select(Log.Format).ToArray(),
         };
         try

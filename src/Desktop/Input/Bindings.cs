@@ -72,6 +72,10 @@ public static class Bindings
         new(BindingSource.Key, (int)Key.I, "I", "open/close the inventory", Button: DesktopCommands.InventoryToggle),
         new(BindingSource.Key, (int)Key.C, "C", "open/close the craft screen (by hand)", Button: DesktopCommands.CraftToggle),
         new(BindingSource.Key, (int)Key.Tab, "Tab", "next tab of the craft screen", Button: DesktopCommands.CraftNextTab),
+
+        // The sea.
+        new(BindingSource.Key, (int)Key.Q, "Q", "throw the hook", Button: GameInputManager.Hook),
+        new(BindingSource.PadButton, (int)GamepadButton.RightFaceUp, "Gamepad Y (north)", "throw the hook", Button: GameInputManager.Hook),
     };
 
     static Binding KeyAxis(Key key, string label, string axis, float scale, string does) =>

@@ -30,6 +30,8 @@ public sealed class DeviceInput : IDisposable
 
     readonly HashSet<Key> held = new(), pressed = new();
     readonly Dictionary<string, float> axisSums = new();
+    /// <summary>The player's moved keys (the key-bindings screen), read over the table each frame.</summary>
+    readonly BindingOverrides overrides = new();
     readonly PadState[] pads = new PadState[HostTuning.MaxGamepads];
     readonly List<string> padNames = new();
     bool captured;
@@ -68,13 +70,17 @@ public sealed class DeviceInput : IDisposable
         axisSums.Clear();
         float lookX = 0f, lookUp = 0f;
 
+        overrides.Refresh();
         foreach (var b in Bindings.All)
         {
             switch (b.Source)
             {
                 case BindingSource.Key:
-                    Write(b, held.Contains((Key)b.Code), pressed.Contains((Key)b.Code), 1f);
+                {
+                    Key key = overrides.KeyOf(b);
+                    Write(b, held.Contains(key), pressed.Contains(key), 1f);
                     break;
+                }
                 case BindingSource.MouseButton:
                     if (!captured) break;
                     bool down = mouse.Down[b.Code];

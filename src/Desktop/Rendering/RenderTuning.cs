@@ -24,6 +24,12 @@ public static class RenderTuning
     /// <summary>Segments of a full turn when a radial fill is drawn as a fan.</summary>
     public const int RadialSegments = 48;
 
+    /// <summary>
+    /// The sea's surface: how far a slanting view makes it opaque and sky-coloured (0…1, at the
+    /// horizon), and the sun's glint on it (strength, and the power that sets its size).
+    /// </summary>
+    public const float WaterMirrorAlpha = 0.85f, WaterMirrorSky = 0.45f, WaterGlint = 0.35f, WaterGlintPower = 40f;
+
     /// <summary>Edge of a particle's billboard relative to its size.</summary>
     public const float ParticleScale = 1f;
     /// <summary>A particle faster than its size per this many seconds is stretched along its flight into a streak this long.</summary>

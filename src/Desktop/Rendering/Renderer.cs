@@ -8,7 +8,7 @@ using Color = Raylib_cs.Color;
 namespace Driftblock.Desktop.Rendering;
 
 /// <summary>
-/// Draws a scene into the window: sky colour, the static world as chunk meshes, moving shapes,
+/// Draws a scene into the window: sky colour, moving shapes, the static world as chunk meshes,
 /// see-through things, then the UI and the crosshair.
 /// NOTE: construct after the window is open; call <see cref="DrawFrame"/> between
 /// BeginDrawing and EndDrawing, once per frame. Dispose before closing the window.
@@ -29,6 +29,7 @@ public sealed class Renderer : IDisposable
     WorldShader clearCrackedChunkShader => active[(int)ShaderVariant.ChunkCutoutCracked];
     WorldShader shapeShader => active[(int)ShaderVariant.Shape];
     WorldShader solidShader => active[(int)ShaderVariant.ShapeSolid];
+    WorldShader waterShader => active[(int)ShaderVariant.Water];
     readonly ShadowMapPass shadowMap = new();
     readonly StaticWorld world;
     readonly SceneParts parts = new();
@@ -147,14 +148,17 @@ public sealed class Renderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         CullChunks(view);
+        // Moving shapes first: they are mostly near the eye (the hand, what floats by), so the chunk
+        // fragments they hide fail the early depth test instead of being shaded and then covered.
+        shapePass.DrawOpaque(parts.Shapes, view, shapeShader, Stats);
         DrawOpaqueChunks(view.Eye);
-        shapePass.DrawOpaque(parts.Shapes, view, shapeShader, solidShader, Stats);
+        shapePass.DrawFloors(solidShader, Stats);
         sky.Draw(parts.Sky(), cam, parts.Sun(), Stats);
         Rlgl.EnableColorBlend();
 
         DrawClearChunks(view.Eye);
         Rlgl.DisableDepthMask();
-        shapePass.DrawClear(shapeShader, solidShader, Stats);
+        shapePass.DrawClear(shapeShader, waterShader, Stats);
         crackPass.Draw(view, solidShader, Stats);
         linePass.Draw(parts.Lines, eye, Stats);
         particlePass.Draw(parts.Particles, view, t.Right, t.Up, Stats);

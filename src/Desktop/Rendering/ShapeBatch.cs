@@ -39,6 +39,13 @@ internal sealed unsafe class ShapeBatch : IDisposable
     }
 
     /// <summary>
+    /// When set, quads facing away from this engine-space eye are left out as they are added: the
+    /// rasteriser would cull them anyway, but only after shading their vertices, and it is bound by
+    /// vertices. Leave null for a batch kept and redrawn from other eyes (see <see cref="PlaneSet"/>).
+    /// </summary>
+    public Vector3? CullFrom { get; set; }
+
+    /// <summary>
     /// Appends a shape. <paramref name="model"/> is its engine-space local-to-world matrix;
     /// <paramref name="tile"/> is (u0, v0, width, height) of its atlas tile, or zero when the
     /// geometry's coordinates already address the atlas.
@@ -50,31 +57,52 @@ internal sealed unsafe class ShapeBatch : IDisposable
         if (g.QuadCount > MaxQuads) return;
         Matrix4x4.Invert(model, out var inverse);
         var normalMatrix = Matrix4x4.Transpose(inverse);
-        bool wrapped = tile.Z > 0f;
-        int first = quads * 4, count = g.VertexCount;
-        for (int k = 0; k < count; k++)
+        bool wrapped = tile.Z > 0f, cull = CullFrom.HasValue;
+        Vector3 eye = CullFrom.GetValueOrDefault();
+        float unlitFlag = unlit ? 1f : 0f;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        float* positions = mesh.Vertices, normals = mesh.Normals, uvs = mesh.TexCoords, uvs2 = mesh.TexCoords2, tiles = mesh.Tangents;
+        byte* colors = mesh.Colors;
+        int added = 0;
+        for (int q = 0; q < g.QuadCount; q++)
         {
-            int v = first + k;
-            var p = Vector3.Transform(new Vector3(g.Positions[k * 3], g.Positions[k * 3 + 1], g.Positions[k * 3 + 2]), model);
-            var n = Vector3.TransformNormal(new Vector3(g.Normals[k * 3], g.Normals[k * 3 + 1], g.Normals[k * 3 + 2]), normalMatrix);
-            float len = n.Length();
-            if (len > 1e-12f) n /= len;
-            mesh.Vertices[v * 3] = p.X; mesh.Vertices[v * 3 + 1] = p.Y; mesh.Vertices[v * 3 + 2] = -p.Z;
-            mesh.Normals[v * 3] = n.X; mesh.Normals[v * 3 + 1] = n.Y; mesh.Normals[v * 3 + 2] = -n.Z;
-            float u = g.TexCoords[k * 2], t = g.TexCoords[k * 2 + 1];
-            if (wrapped) { u = u * repeat.X + offset.X; t = t * repeat.Y + offset.Y; }
-            mesh.TexCoords[v * 2] = u; mesh.TexCoords[v * 2 + 1] = t;
-            mesh.TexCoords2[v * 2] = unlit ? 1f : 0f; mesh.TexCoords2[v * 2 + 1] = 0f;
-            mesh.Tangents[v * 4] = tile.X; mesh.Tangents[v * 4 + 1] = tile.Y; mesh.Tangents[v * 4 + 2] = tile.Z; mesh.Tangents[v * 4 + 3] = tile.W;
-            int shade = g.Shades[k];
-            mesh.Colors[v * 4] = (byte)(tint.R * shade / 255);
-            mesh.Colors[v * 4 + 1] = (byte)(tint.G * shade / 255);
-            mesh.Colors[v * 4 + 2] = (byte)(tint.B * shade / 255);
-            mesh.Colors[v * 4 + 3] = tint.A;
+            int k0 = q * 4;
+            for (int c = 0; c < 4; c++)
+            {
+                int k = (k0 + c) * 3;
+                corners[c] = Vector3.Transform(new Vector3(g.Positions[k], g.Positions[k + 1], g.Positions[k + 2]), model);
+            }
+            // Both triangles (0 1 2, 0 2 3) turned away: in engine numbers a face seen from its front
+            // has its cross product pointing away from the eye (see Coords).
+            if (cull && FacesAway(corners[0], corners[1], corners[2], eye) && FacesAway(corners[0], corners[2], corners[3], eye)) continue;
+            int first = (quads + added) * 4;
+            for (int c = 0; c < 4; c++)
+            {
+                int k = k0 + c, v = first + c;
+                var p = corners[c];
+                var n = Vector3.TransformNormal(new Vector3(g.Normals[k * 3], g.Normals[k * 3 + 1], g.Normals[k * 3 + 2]), normalMatrix);
+                float len = n.Length();
+                if (len > 1e-12f) n /= len;
+                positions[v * 3] = p.X; positions[v * 3 + 1] = p.Y; positions[v * 3 + 2] = -p.Z;
+                normals[v * 3] = n.X; normals[v * 3 + 1] = n.Y; normals[v * 3 + 2] = -n.Z;
+                float u = g.TexCoords[k * 2], t = g.TexCoords[k * 2 + 1];
+                if (wrapped) { u = u * repeat.X + offset.X; t = t * repeat.Y + offset.Y; }
+                uvs[v * 2] = u; uvs[v * 2 + 1] = t;
+                uvs2[v * 2] = unlitFlag; uvs2[v * 2 + 1] = 0f;
+                tiles[v * 4] = tile.X; tiles[v * 4 + 1] = tile.Y; tiles[v * 4 + 2] = tile.Z; tiles[v * 4 + 3] = tile.W;
+                int shade = g.Shades[k];
+                colors[v * 4] = (byte)(tint.R * shade / 255);
+                colors[v * 4 + 1] = (byte)(tint.G * shade / 255);
+                colors[v * 4 + 2] = (byte)(tint.B * shade / 255);
+                colors[v * 4 + 3] = tint.A;
+            }
+            added++;
         }
-        quads += g.QuadCount;
+        quads += added;
         stats.ShapesDrawn++;
     }
+
+    static bool FacesAway(Vector3 a, Vector3 b, Vector3 c, Vector3 eye) => Vector3.Dot(Vector3.Cross(b - a, c - a), eye - a) >= 0f;
 
     /// <summary>Quads in the last flush, which <see cref="Redraw"/> draws again.</summary>
     int flushed;

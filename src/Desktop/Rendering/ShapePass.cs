@@ -8,7 +8,9 @@ namespace Driftblock.Desktop.Rendering;
 
 /// <summary>
 /// Draws the moving shapes: the opaque ones in one batch, the see-through ones in a second batch
-/// back to front, with wide see-through planes (the sea) after everything else.
+/// back to front, with wide see-through planes (the sea) after everything else. Both batches are
+/// rebuilt every frame for the eye (faces turned away from it are left out); the wide planes are
+/// kept in sets of their own that outlast the frame.
 /// NOTE: a cube whose <see cref="MeshRenderer.tiles"/> are set (not all tile 0) and whose
 /// material names no texture shows those tiles like a block; every other shape shows the
 /// material's texture tile (or plain white) wrapped by textureScale and textureOffset, tinted
@@ -30,12 +32,16 @@ internal sealed class ShapePass : IDisposable
         whiteTile = BlockAtlas.TileOf("white");
     }
 
-    /// <summary>Draws the opaque shapes and remembers the see-through ones for <see cref="DrawClear"/>.</summary>
-    public void DrawOpaque(List<MeshRenderer> renderers, in ViewVolume view, WorldShader shader, WorldShader solid, RenderStats stats)
+    /// <summary>
+    /// Draws the opaque shapes, their faces turned away from the eye left out, and remembers the
+    /// floor planes for <see cref="DrawFloors"/> and the see-through shapes for <see cref="DrawClear"/>.
+    /// </summary>
+    public void DrawOpaque(List<MeshRenderer> renderers, in ViewVolume view, WorldShader shader, RenderStats stats)
     {
         clear.Clear();
         floors.Clear();
         surfaces.Clear();
+        opaqueBatch.CullFrom = clearBatch.CullFrom = view.Eye;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -55,16 +61,18 @@ internal sealed class ShapePass : IDisposable
             Add(opaqueBatch, r, model, shader, stats);
         }
         opaqueBatch.Flush(shader.Material, stats);
-        DrawPlanes(floors, solid, stats);
     }
 
-    /// <summary>The see-through shapes, farthest first; the sea planes last of all.</summary>
-    public void DrawClear(WorldShader shader, WorldShader solid, RenderStats stats)
+    /// <summary>The sea's floor, gathered by <see cref="DrawOpaque"/>: after the chunks, which hide much of it.</summary>
+    public void DrawFloors(WorldShader solid, RenderStats stats) => DrawPlanes(floors, solid, stats);
+
+    /// <summary>The see-through shapes, farthest first; the sea planes last of all, in the water's program.</summary>
+    public void DrawClear(WorldShader shader, WorldShader water, RenderStats stats)
     {
         clear.Sort((a, b) => b.Depth.CompareTo(a.Depth));
         foreach (var (_, r, model) in clear) Add(clearBatch, r, model, shader, stats);
         clearBatch.Flush(shader.Material, stats);
-        DrawPlanes(surfaces, solid, stats);
+        DrawPlanes(surfaces, water, stats);
     }
 
     // The plane set's builder, made once.

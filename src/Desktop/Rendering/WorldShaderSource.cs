@@ -13,11 +13,19 @@ namespace Driftblock.Desktop.Rendering;
 ///    pass (no blending, no discard). With CUTOUT as well, the two are composed "crack over block"
 ///    including alpha, so a see-through block blends as if the crack lay on it.
 ///  - SHAPE (the batch of moving shapes, see <see cref="ShapeBatch"/>): 0…1 coordinates wrapped
-///    into the tile given per vertex in the tangent, "unlit" per vertex in texcoord2.x, fog per
-///    fragment so a wide sea plane fogs right across its two triangles, clear texels discarded.
-///  - SHAPE + SOLID: the same without the discard, for what needs no cut-out holes: the sea's
-///    patches and the blended crack overlays (a clear texel blends to nothing). Without a discard
-///    the rasteriser rejects hidden fragments before shading them.
+///    into the tile given per vertex in the tangent, "unlit" per vertex in texcoord2.x, clear texels
+///    discarded, fog per vertex folded into a scale and an offset as for chunks: moving shapes are
+///    small, and their fragments then cost little more than a chunk's.
+///  - SHAPE + SOLID: without the discard, for what needs no cut-out holes: the sea's patches and
+///    the blended crack overlays (a clear texel blends to nothing). Without a discard the rasteriser
+///    rejects hidden fragments before shading them. Fog per fragment, so a wide sea plane fogs
+///    right across its two triangles.
+///  - SHAPE + SOLID + WATER: the sea's surface; as SOLID, and more opaque and sky-coloured the more
+///    slanting the view (so the far sea reads as water rather than as the floor under it), with a
+///    small glint of the sun. A handful of operations per fragment.
+///  - SHADOW, on the chunk variants while the sun casts shadows: the sun's share of the light is
+///    kept apart per vertex and taken away in the fragment where the sun's depth map says the
+///    point lies behind something.
 /// NOTE: every mesh drawn with these is in world space (raylib axes); the model matrix is identity.
 /// </summary>
 internal static class WorldShaderSource
@@ -58,9 +66,14 @@ internal static class WorldShaderSource
         #endif
         #else
         out vec3 fragLight;
-        out vec3 fragWorld;
         out vec4 fragTile;
+        #ifdef SOLID
+        out vec3 fragWorld;
         out float fragLit;
+        #else
+        out vec3 fragAdd;
+        uniform vec3 fogColor;
+        #endif
         #endif
 
         void main()
@@ -86,10 +99,17 @@ internal static class WorldShaderSource
         #endif
             fragAdd = fogColor * fog;
         #else
-            fragLit = 1.0 - vertexTexCoord2.x;
-            fragLight = mix(vec3(1.0), light, fragLit);
-            fragWorld = vertexPosition;
+            float lit = 1.0 - vertexTexCoord2.x;
+            fragLight = mix(vec3(1.0), light, lit);
             fragTile = vertexTangent;
+        #ifdef SOLID
+            fragLit = lit;
+            fragWorld = vertexPosition;
+        #else
+            float fog = clamp((length(vertexPosition - viewPos) - fogRange.x) * fogRange.y, 0.0, 1.0) * fogRange.z * lit;
+            fragLight *= 1.0 - fog;
+            fragAdd = fogColor * fog;
+        #endif
         #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -111,17 +131,25 @@ internal static class WorldShaderSource
         #endif
         #else
         in vec3 fragLight;
-        in vec3 fragWorld;
         in vec4 fragTile;            // atlas origin xy, size zw; z <= 0: uv addresses the atlas
+        #ifdef SOLID
+        in vec3 fragWorld;
         in float fragLit;
         uniform vec3 viewPos;
         uniform vec3 fogRange;
+        uniform vec3 fogColor;
+        #ifdef WATER
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        #endif
+        #else
+        in vec3 fragAdd;
+        #endif
         #endif
 
         uniform sampler2D texture0;
         #ifndef CHUNK
         uniform vec4 colDiffuse;
-        uniform vec3 fogColor;
         #endif
 
         out vec4 finalColor;
@@ -144,7 +172,21 @@ internal static class WorldShaderSource
             vec2 uv = fragUv;
             if (fragTile.z > 0.0) uv = fragTile.xy + fract(uv) * fragTile.zw;
             vec4 texel = texture(texture0, uv) * colDiffuse * fragColor;
+        #ifdef SOLID
             float fog = clamp((length(fragWorld - viewPos) - fogRange.x) * fogRange.y, 0.0, 1.0) * fogRange.z * fragLit;
+        #endif
+        #ifdef WATER
+            // Water seen at a slant mirrors the sky (the fog's colour is the horizon's) and hides
+            // what lies under it; seen from straight above it lets the floor show. A glint where
+            // the sun is mirrored, from above only.
+            vec3 toEye = normalize(viewPos - fragWorld);
+            float slant = 1.0 - abs(toEye.y);
+            float mirror = slant * slant * slant;
+            texel.a = mix(texel.a, 1.0, mirror * WATER_MIRROR_ALPHA);
+            texel.rgb = mix(texel.rgb, fogColor, mirror * WATER_MIRROR_SKY);
+            float glint = pow(max(dot(reflect(-sunDirection, vec3(0.0, 1.0, 0.0)), toEye), 0.0), WATER_GLINT_POWER);
+            texel.rgb += sunColor * glint * WATER_GLINT * step(fragWorld.y, viewPos.y);
+        #endif
         #endif
         #if defined(CUTOUT) || (!defined(CHUNK) && !defined(SOLID))
             if (texel.a < 0.02) discard;
@@ -157,11 +199,17 @@ internal static class WorldShaderSource
             finalColor = vec4(texel.rgb * min(fragAmbient + fragSun * lit, vec3(1.0)) + fragAdd, texel.a);
         #elif defined(CHUNK)
             finalColor = vec4(texel.rgb + fragAdd, texel.a);
-        #else
+        #elif defined(SOLID)
             finalColor = vec4(mix(texel.rgb * fragLight, fogColor, fog), texel.a);
+        #else
+            finalColor = vec4(texel.rgb * fragLight + fragAdd, texel.a);
         #endif
         }
         """;
+
+    static string WaterLook() => string.Create(System.Globalization.CultureInfo.InvariantCulture,
+        $"#define WATER_MIRROR_ALPHA {RenderTuning.WaterMirrorAlpha:0.0###}\n#define WATER_MIRROR_SKY {RenderTuning.WaterMirrorSky:0.0###}\n" +
+        $"#define WATER_GLINT {RenderTuning.WaterGlint:0.0###}\n#define WATER_GLINT_POWER {RenderTuning.WaterGlintPower:0.0###}\n");
 
     public static string VertexVariant(ShaderVariant v, bool shadowed = false) => Header(v, shadowed) + Vertex;
     public static string FragmentVariant(ShaderVariant v, bool shadowed = false) => Header(v, shadowed) + Fragment;
@@ -176,8 +224,9 @@ internal static class WorldShaderSource
         ShaderVariant.ChunkCracked => "#define CHUNK\n#define CRACKED\n",
         ShaderVariant.ChunkCutoutCracked => "#define CHUNK\n#define CUTOUT\n#define CRACKED\n",
         ShaderVariant.ShapeSolid => "#define SOLID\n",
+        ShaderVariant.Water => "#define SOLID\n#define WATER\n" + WaterLook(),
         _ => "",
     };
 }
 
-internal enum ShaderVariant { Chunk, ChunkCutout, ChunkCracked, ChunkCutoutCracked, Shape, ShapeSolid }
+internal enum ShaderVariant { Chunk, ChunkCutout, ChunkCracked, ChunkCutoutCracked, Shape, ShapeSolid, Water }

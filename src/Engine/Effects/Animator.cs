@@ -7,11 +7,12 @@ namespace Driftblock.Engine;
 /// NOTE: transitions are checked once per update, in the order added: those from any state first,
 /// then those from the current state; the first whose conditions hold is taken (at most one per
 /// update), and a trigger it tested is used up. A transition into the current state is skipped.
-/// Time in a state runs on the scaled frame time times <see cref="speed"/>.
+/// Time in a state runs on the scaled frame time times <see cref="speed"/>. A state with a clip
+/// poses its model after every step and on entry; leaving it puts the clip's transforms back at rest.
 /// </summary>
 public class Animator : Behaviour
 {
-    sealed class State { public string name; public float length = 1f; public bool loop = true; }
+    sealed class State { public string name; public float length = 1f; public bool loop = true; public AnimationClip clip; }
 
     readonly Dictionary<string, State> states = new();
     readonly List<AnimatorTransition> transitions = new();
@@ -23,11 +24,11 @@ public class Animator : Behaviour
     /// <summary>The state entered on creation; the first added when not set.</summary>
     public string defaultState;
 
-    /// <summary>Add a state; <paramref name="length"/> is the seconds of one play of its clip.</summary>
-    public Animator AddState(string name, float length = 1f, bool loop = true)
+    /// <summary>Add a state; <paramref name="length"/> is the seconds of one play of its clip, <paramref name="clip"/> the pose it plays (none: shown by name only).</summary>
+    public Animator AddState(string name, float length = 1f, bool loop = true, AnimationClip clip = null)
     {
         if (string.IsNullOrEmpty(name)) return this;
-        states[name] = new State { name = name, length = MathF.Max(1e-3f, length), loop = loop };
+        states[name] = new State { name = name, length = MathF.Max(1e-3f, length), loop = loop, clip = clip };
         defaultState ??= name;
         if (current == null) Enter(states[name]);
         return this;
@@ -87,9 +88,17 @@ public class Animator : Behaviour
         }
         Enter(s);
         stateTime = normalizedTime * s.length;
+        Pose();
     }
 
-    void Enter(State s) { current = s; stateTime = 0f; }
+    void Enter(State s)
+    {
+        if (current != s) current?.clip?.Rest();
+        current = s;
+        stateTime = 0f;
+    }
+
+    void Pose() => current?.clip?.Sample(stateTime / current.length, current.loop);
 
     protected internal override void Awake()
     {
@@ -104,10 +113,16 @@ public class Animator : Behaviour
         if (current == null) return;
         stateTime += dt * speed;
         if (!current.loop) stateTime = MathF.Min(stateTime, current.length);
+        if (!TakeTransition()) Pose();
+    }
+
+    bool TakeTransition()
+    {
         foreach (var t in transitions)
-            if (t.from == null && TryTake(t)) return;
+            if (t.from == null && TryTake(t)) return true;
         foreach (var t in transitions)
-            if (t.from == current.name && TryTake(t)) return;
+            if (t.from == current.name && TryTake(t)) return true;
+        return false;
     }
 
     bool TryTake(AnimatorTransition t)
@@ -120,6 +135,7 @@ public class Animator : Behaviour
             if (parameters.TryGetValue(c.parameter, out var p) && p.type == AnimatorParameterType.Trigger)
                 parameters[c.parameter] = (p.type, 0f);
         Enter(target);
+        Pose();
         return true;
     }
 

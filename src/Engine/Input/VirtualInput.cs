@@ -10,7 +10,7 @@ namespace Driftblock.Engine;
 /// </summary>
 public static class VirtualInput
 {
-    sealed class ButtonState { public bool held, heldLast, pressEvent, releaseEvent; }
+    sealed class ButtonState { public bool held, heldLast, pressEvent; }
 
     static readonly Dictionary<string, float> axes = new();
     static readonly Dictionary<string, float> axisLimits = new();

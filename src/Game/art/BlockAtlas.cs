@@ -60,6 +60,31 @@ public static class BlockAtlas
         ("crack_3", c => CrackTiles.Stage(c, 3)),
         ("crack_4", c => CrackTiles.Stage(c, 4)),
         ("white", MarkedTiles.White),
+        // The sea's creatures and gear.
+        ("shark_skin", SeaTiles.SharkSkin),
+        ("shark_belly", SeaTiles.SharkBelly),
+        ("hook_metal", SeaTiles.HookMetal),
+        // The mobs' hides and faces.
+        ("zombie_skin", MobTiles.ZombieSkinTile),
+        ("zombie_face", MobTiles.ZombieFaceTile),
+        ("zombie_shirt", MobTiles.ShirtTile),
+        ("zombie_pants", MobTiles.PantsTile),
+        ("bone", MobTiles.BoneTile),
+        ("skull_face", MobTiles.SkullTile),
+        ("feathers", MobTiles.FeathersTile),
+        ("chicken_face", MobTiles.ChickenFaceTile),
+        ("wool", MobTiles.WoolTile),
+        ("sheep_skin", MobTiles.SheepSkinTile),
+        ("sheep_face", MobTiles.SheepFaceTile),
+        ("cow_hide", MobTiles.CowHideTile),
+        ("cow_face", MobTiles.CowFaceTile),
+        ("bat_fur", MobTiles.BatFurTile),
+        // The home's furniture.
+        ("wool_red", HomeTiles.WoolRed),
+        ("wool_white", HomeTiles.WoolWhite),
+        ("door", HomeTiles.Door),
+        ("soil_tilled", HomeTiles.SoilTilled),
+        ("flame", HomeTiles.Flame),
     };
 
     static readonly TileAtlas atlas = new(Tiles, columns: 8, fallback: "white");

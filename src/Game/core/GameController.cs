@@ -129,13 +129,14 @@ public class GameController : Behaviour
     {
         WorldLoadStarted?.Invoke();
         LoadProblemCount = WorldLoad.Read(sceneObject.scene, PlayerController.Instance, GameStore.Current, placedOrder).Count;
-        UIManager.Instance?.inventoryMenu?.RefreshPlayerVitals();
+        // The load wrote the vitals in place; whoever shows them hears it once.
+        PlayerController.Instance?.InventoryModel.VitalsWritten();
         IsWorldLoaded = true;
         WorldLoaded?.Invoke();
     }
 
-    /// <summary>The death menu's penalty, before the scene loads again: empty inventory, full health, no stars.</summary>
-    public void DeathSaveOverride() => WorldSave.DeathOverride(GameStore.Current);
+    /// <summary>The death menu's penalty, before the scene loads again: empty inventory, full health, no stars, the player at the first standing bed's place (or the origin).</summary>
+    public void DeathSaveOverride() => WorldSave.DeathOverride(GameStore.Current, WorldSave.RespawnPoint(sceneObject.scene));
 
     /// <summary>Selects the level. The game has one level, 0; nothing at start-up depends on the number.</summary>
     public void LoadLevelScene()

@@ -20,6 +20,9 @@ public sealed class PlacedObjectOrder
         if (placed != null && index >= 0) slots[placed] = index;
     }
 
+    /// <summary>The save index <paramref name="placed"/> had at the last save or load; −1 when it has none yet.</summary>
+    public int IndexOf(SavedObject placed) => placed != null && slots.TryGetValue(placed, out int i) ? i : -1;
+
     /// <summary>
     /// The live objects (in creation order) arranged by save index: those whose index is still
     /// within the count keep it; the rest fill the free indices from the lowest, in creation order.

@@ -3,7 +3,9 @@ using System.Globalization;
 namespace Driftblock.Game.Core;
 
 /// <summary>
-/// The keys of the saved world. N is the level number; indices and ids are plain decimals.
+/// The keys of the saved world, spelled once; <see cref="WorldSaveLayout"/> says what each holds and
+/// in what order the save and the load walk them. N is the level number; indices and ids are plain
+/// decimals.
 /// NOTE: this is the save file format, irregular spellings included ("level_" for the placed-object
 /// count, no "_" before "lvlobj" and "ppos", the chest count ending in "_"); never change a key.
 /// </summary>
@@ -12,6 +14,8 @@ public static class WorldSaveKeys
     public const string Coins = "playerCoins";
     public const string Tutorial = "tutorial";
     public const string SelectedLevel = "selectedLevel";
+    /// <summary>The central block's phase index; written when it advances, read at start (not part of the world save's walk).</summary>
+    public const string Phase = "playerPhase";
 
     static string D(int n) => n.ToString(CultureInfo.InvariantCulture);
 
@@ -37,34 +41,6 @@ public static class WorldSaveKeys
     public static string Health(int n) => "l_" + D(n) + "_hp";
     public static string Stars(int n) => "l_" + D(n) + "_stars";
 
-    // Suffixes of one placed object's keys, in the order the save writes them.
+    /// <summary>Suffixes of one placed object's keys after "l_N_obj_i".</summary>
     public const string PosX = "px", PosY = "py", PosZ = "pz", RotX = "rx", RotY = "ry", RotZ = "rz", Id = "t";
-    static readonly string[] ObjectSuffixes = { PosX, PosY, PosZ, RotX, RotY, RotZ, Id };
-
-    // Level 0's placed-object keys by index, made once: a save of thousands of objects would
-    // otherwise build the same seven strings per object every time.
-    static readonly List<string[]> objectKeys = new();
-    // Indices past this are not cached: a damaged save naming object 999999999 must not make a
-    // billion key sets.
-    const int CachedObjects = 1 << 16;
-
-    /// <summary>
-    /// Placed object <paramref name="i"/>'s keys of level 0 in the order px, py, pz, rx, ry, rz, t,
-    /// then its "Saved: " log line. Shared and cached: do not change the array.
-    /// </summary>
-    public static string[] ObjectKeys(int i)
-    {
-        if (i >= CachedObjects) return MakeObjectKeys(i);
-        while (objectKeys.Count <= i) objectKeys.Add(MakeObjectKeys(objectKeys.Count));
-        return objectKeys[i];
-    }
-
-    static string[] MakeObjectKeys(int i)
-    {
-        string prefix = ObjectPrefix(WorldSaveTuning.Level, i);
-        var keys = new string[ObjectSuffixes.Length + 1];
-        for (int k = 0; k < ObjectSuffixes.Length; k++) keys[k] = prefix + ObjectSuffixes[k];
-        keys[^1] = "Saved: " + prefix;
-        return keys;
-    }
 }

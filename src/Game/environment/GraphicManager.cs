@@ -45,7 +45,8 @@ public class GraphicManager : Behaviour
     public GameLightSettings lightSettingsNight = DayNightTuning.Night();
     /// <summary>The sky that turns with the clock; the scene's first when not set.</summary>
     public Sky sky;
-    bool usingShadows;
+    // Off until a graphics preset turns shadows on.
+    bool usingShadows = false;
     public BloomEffect effectBloom;
     public AmbientOcclusionEffect effectAO;
     public ColorGradingEffect effectColor;

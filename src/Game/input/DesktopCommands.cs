@@ -48,12 +48,8 @@ public class DesktopCommands : Behaviour
         if (GameInputManager.CommandsRest) return;
         var menu = UIManager.Instance?.inventoryMenu;
         var craft = UIManager.Instance?.craftMenu;
-        if (VirtualInput.GetButtonDown(InventoryToggle))
-        {
-            // One screen at a time: the inventory key over the craft screen swaps them.
-            if (craft != null && craft.IsOpen && (menu == null || !menu.IsOpen)) craft.Close();
-            menu?.Toggle();
-        }
+        // One screen at a time: the inventory key over the craft screen swaps them (the screens' group).
+        if (VirtualInput.GetButtonDown(InventoryToggle)) menu?.Toggle();
         if (VirtualInput.GetButtonDown(CraftToggle)) craft?.Toggle();
         if (VirtualInput.GetButtonDown(CraftNextTab) && craft != null && craft.IsOpen) craft.NextTab();
 

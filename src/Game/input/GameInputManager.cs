@@ -16,6 +16,7 @@ namespace Driftblock.Game.Input;
 ///   button "Jump2"                 read as pressed this frame
 ///   button "Fire2"                 read as held
 ///   button "Action2"               read as pressed this frame
+///   button "Hook2"                 read as pressed this frame (the hook's throw)
 /// Writers: the on-screen touch pad, joystick and buttons; the desktop host feeds the keyboard,
 /// mouse and gamepad into these SAME names (its bindings are its own business), so one mapping
 /// serves every device. The two other mappings are kept but never selected (isPC is cleared on
@@ -39,6 +40,11 @@ public class GameInputManager : Behaviour
     public const string Fire = ControlNames.Fire;
     public const string Action = ControlNames.Action;
 
+    // The sea: the hook's throw, written by the HUD's hook button, Q and a gamepad button.
+    public const string Hook = "Hook2";
+    /// <summary>The hook was pressed in this frame.</summary>
+    public bool HookButton;
+
     public static GameInputManager Instance;
 
     /// <summary>Look delta of this frame: x horizontal, y vertical.</summary>
@@ -57,12 +63,7 @@ public class GameInputManager : Behaviour
     public bool lockCursor;
     /// <summary>Gamepad mapping; cleared by controller detection.</summary>
     public bool isGamepad;
-    /// <summary>
-    /// The scene's on-screen touch pad.
-    /// NOTE: a plain component until the on-screen controls exist; then detection also sets the
-    /// pad's main-menu flag when a controller is connected, and the gamepad mapping runs the pad's
-    /// hold-to-build at the screen centre. Neither is done before then.
-    /// </summary>
+    /// <summary>The scene's on-screen touch pad (the HUD builder sets it).</summary>
     public Component touchpad;
 
     /// <summary>
@@ -132,7 +133,7 @@ public class GameInputManager : Behaviour
     {
         Touchpad = Vector2.Zero;
         Joystick = Vector2.Zero;
-        JumpButton = FireButton = ActionButton = false;
+        JumpButton = FireButton = ActionButton = HookButton = false;
         fireHeldOverRest = true;
     }
 
@@ -151,6 +152,7 @@ public class GameInputManager : Behaviour
         JumpButton = VirtualInput.GetButtonDown(Jump);
         FireButton = AfterRest(VirtualInput.GetButton(Fire));
         ActionButton = VirtualInput.GetButtonDown(Action);
+        HookButton = VirtualInput.GetButtonDown(Hook);
     }
 
     /// <summary>Mouse and keyboard; present but not selected by the game.</summary>

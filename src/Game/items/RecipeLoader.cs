@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Driftblock.Game.Core;
+using Driftblock.Game.Content;
 
 namespace Driftblock.Game.Items;
 

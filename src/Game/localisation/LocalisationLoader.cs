@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Driftblock.Engine;
 using Driftblock.Game.Core;
+using Driftblock.Game.Content;
 
 namespace Driftblock.Game.Localisation;
 

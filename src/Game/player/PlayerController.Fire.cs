@@ -8,9 +8,10 @@ namespace Driftblock.Game.Player;
 /// <summary>
 /// Firing: the held fire command strikes with the selected instrument once its cooldown has run,
 /// or punches with the bare hand when anything else is selected.
-/// NOTE: the fire timer is taken from the selected instrument's own timer whenever the selection
-/// changes, and every instrument keeps counting while not held, so switching away and back never
-/// skips a cooldown.
+/// NOTE: the cooldown in force is always an instrument's own: the selected one's, the bare hand's
+/// after <see cref="SelectHand"/>, and while a block, food or another item is held, the last
+/// instrument's (the punch keeps its pace). The player keeps no timer of its own; it asks that
+/// instrument for each strike and hands it the aim, and a strike asked for early is refused.
 /// </summary>
 public partial class PlayerController
 {
@@ -22,6 +23,8 @@ public partial class PlayerController
     public List<SceneObject> instrumentsGO = new();
     Dictionary<string, IInstrument> instruments;
     public PlayerHandBlob handBlob;
+    // The instrument whose cooldown was last put in force; kept while a non-instrument is held.
+    IInstrument cooldownOwner;
 
     /// <summary>The instruments by key, in the order of <see cref="instrumentsGO"/>.</summary>
     public IReadOnlyDictionary<string, IInstrument> Instruments => instruments;
@@ -48,47 +51,68 @@ public partial class PlayerController
     {
         get
         {
-            var item = GetItem();
             if (instruments == null) return InstrumentTuning.Reach;
-            if (item != null && item.itemType == InventoryItemType.INSTRUMENT &&
-                instruments.TryGetValue(item.InventoryItem.ToString(), out var selected) && selected is MeleeInstrument melee)
-                return melee.distance;
-            return instruments.TryGetValue(HandKey, out var hand) && hand is MeleeInstrument h ? h.distance : InstrumentTuning.Reach;
+            var reaching = SelectedInstrument() as MeleeInstrument ?? Hand as MeleeInstrument;
+            return reaching?.distance ?? InstrumentTuning.Reach;
         }
+    }
+
+    /// <summary>Where a strike goes: from the camera along its forward axis.</summary>
+    public Ray AimRay => cam != null ? new Ray(cam.Position, cam.Forward) : default;
+
+    /// <summary>What a strike would hit now: the aim ray at the strike's reach, past the player and pick-ups.</summary>
+    public bool CastStrikeRay(out RaycastHit strikeHit)
+    {
+        strikeHit = default;
+        return cam != null && Physics.Raycast(AimRay, out strikeHit, StrikeReach, PhysicsLayers.ToolRays);
+    }
+
+    /// <summary>The instrument whose own cooldown gates the next strike.</summary>
+    public IInstrument CooldownInForce => SelectedInstrument() ?? cooldownOwner ?? Hand;
+
+    /// <summary>The cooldown in force, seconds (read only: it is the instrument's).</summary>
+    public float fireDelay => CooldownInForce?.GetDelay() ?? 0f;
+    /// <summary>Seconds since the last strike under the cooldown in force (read only: it is the instrument's).</summary>
+    public float fireTimer => CooldownInForce?.GetTimer() ?? 0f;
+
+    IInstrument Hand => instruments != null && instruments.TryGetValue(HandKey, out var hand) ? hand : null;
+
+    /// <summary>The mapped instrument of the selected instrument item, or null.</summary>
+    IInstrument SelectedInstrument()
+    {
+        var item = GetItem();
+        if (item == null || item.itemType != InventoryItemType.INSTRUMENT || instruments == null) return null;
+        return instruments.TryGetValue(item.InventoryItem.ToString(), out var inst) ? inst : null;
     }
 
     void FireControl()
     {
-        float t = Time.deltaTime;
         if (createBlockDelayTimer < FireBlockAfterBuild)
         {
-            createBlockDelayTimer += t;
+            createBlockDelayTimer += Time.deltaTime;
             return;
         }
-        fireTimer += t;
         var input = Commands;
-        if (input != null && input.FireButton && fireTimer >= fireDelay)
-        {
-            fireTimer = 0f;
-            Fire();
-        }
-    }
-
-    void Fire()
-    {
+        var pacer = CooldownInForce;
+        if (input == null || !input.FireButton || cam == null || pacer == null) return;
+        var aim = AimRay;
         var item = GetItem();
-        if (item != null && item.itemType == InventoryItemType.INSTRUMENT && UseItem())
+        if (item != null && item.itemType == InventoryItemType.INSTRUMENT)
         {
+            // UseItem wears the copy, then uses its instrument: the one asked, holding the aim.
+            if (!pacer.TryStrike(aim, UseItem)) return;
             handBlob?.Animate();
             SoundManager.Instance?.PlaySndPlayerActionInst();
             return;
         }
-        if (instruments != null && instruments.TryGetValue(HandKey, out var hand)) hand.Use();
+        // Anything else held: a punch at the pace of the cooldown in force.
+        var hand = Hand;
+        if (!pacer.TryStrike(aim, () => hand?.Strike(aim) ?? true)) return;
         handBlob?.Animate();
         SoundManager.Instance?.PlaySndPlayerAction();
     }
 
-    /// <summary>Take the cooldown of the selected instrument and show it in the hand.</summary>
+    /// <summary>Put the selected instrument's cooldown in force and show it in the hand.</summary>
     public void UpdateFireParams()
     {
         if (!CheckInvList() || instruments == null) return;
@@ -99,21 +123,16 @@ public partial class PlayerController
             return;
         }
         if (!instruments.TryGetValue(item.InventoryItem.ToString(), out var inst)) return;
-        fireTimer = inst.GetTimer();
-        fireDelay = inst.GetDelay();
+        cooldownOwner = inst;
         HideInstruments();
         inst.Show(true);
     }
 
-    /// <summary>The bare hand's cooldown; nothing shown in the hand.</summary>
+    /// <summary>The bare hand's cooldown in force; nothing shown in the hand.</summary>
     public void UpdateFireParamsDefault()
     {
         if (instruments == null) return;
-        if (instruments.TryGetValue(HandKey, out var hand))
-        {
-            fireTimer = hand.GetTimer();
-            fireDelay = hand.GetDelay();
-        }
+        cooldownOwner = Hand;
         HideInstruments();
     }
 

@@ -2,15 +2,11 @@ using Driftblock.Game.Ui;
 
 namespace Driftblock.Game.Player;
 
-/// <summary>What the player shows on the HUD: the vitals panel and the effects that pop it.</summary>
+/// <summary>
+/// The effects the player pops on the HUD (bounces, the damage flash). The vitals panel itself
+/// follows <see cref="InventoryModel.VitalsChanged"/>.
+/// </summary>
 public partial class PlayerController
 {
     static UIEffects HudEffects => UIManager.Instance?.effects;
-
-    /// <summary>Writes health, coins and stars into the vitals panel (after every change of them).</summary>
-    void ShowVitals()
-    {
-        var v = playerVitals;
-        if (v != null) UIManager.Instance?.playerInfo?.SetInfo(v.health, v.coins, v.stars);
-    }
 }

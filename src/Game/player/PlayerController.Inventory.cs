@@ -2,21 +2,24 @@ using Driftblock.Engine;
 using Driftblock.Game.Audio;
 using Driftblock.Game.Core;
 using Driftblock.Game.Items;
-using Driftblock.Game.Ui;
+using Driftblock.Game.Player.Instruments;
 
 namespace Driftblock.Game.Player;
 
 /// <summary>
-/// The player's inventory: a flat list of item copies in the order they were got, shown as cells
-/// grouped by kind in catalogue order, one of which may be selected (what the hand holds). Also
-/// the coins and stars.
+/// The player's inventory operations, the doors other parts call: each forwards to the
+/// <see cref="InventoryModel"/>, which owns the items, the cells, the selection and the vitals and
+/// tells the HUD, the screens and the save when they change. What stays here is what belongs to the
+/// player's hand: the fire parameters after a change, the sounds and the HUD's bounces.
 /// NOTE: contracts for callers —
 ///   * indices are checked: an inventory index or a cell index out of range does nothing;
 ///   * <see cref="selectedInvElementID"/> is stored unchecked; any value that is not a valid cell
 ///     index reads as the bare hand everywhere;
-///   * the cells are rebuilt after every change (<see cref="InventoryElements"/> is a new list
-///     then; do not keep it across changes);
-///   * every coin change writes "playerCoins" to the store (unflushed; the world save flushes).
+///   * <see cref="InventoryElements"/> is a new list after every change; do not keep it across changes;
+///   * every coin change writes "playerCoins" to the store (unflushed; the world save flushes);
+///   * what arrives while an instrument is being used (a block the strike broke, through
+///     <see cref="Driftblock.Game.World.Drops"/>) is added once the instrument's use has returned,
+///     before its wear is settled, never in the middle of <see cref="UseItem"/>.
 /// NOTE: the fire parameters (UpdateFireParams, UpdateFireParamsDefault) and the instrument map
 /// belong to the firing file; this one calls them after every selection or inventory change.
 /// NOTE: absent until its screen exists: the coin store's "not enough coins" panel.
@@ -26,73 +29,41 @@ public partial class PlayerController
     public const string CoinsKey = "playerCoins";
 
     /// <summary>−1, or the grouping's request to move the selection one cell right.</summary>
-    public int flagChangeIndexTo = -1;
+    public int flagChangeIndexTo
+    {
+        get => InventoryModel.flagChangeIndexTo;
+        set => InventoryModel.flagChangeIndexTo = value;
+    }
     /// <summary>Set by a removal, cleared by an addition; while set the grouping never moves the selection.</summary>
-    public bool flagRemovingItem;
+    public bool flagRemovingItem
+    {
+        get => InventoryModel.flagRemovingItem;
+        set => InventoryModel.flagRemovingItem = value;
+    }
 
     /// <summary>The held copies, in order of acquisition (read-only view).</summary>
     public IReadOnlyList<Item> Inventory => inventory;
     /// <summary>The current cells (read-only view of the stored grouping).</summary>
     public IReadOnlyList<InventoryElement> InventoryElements => inventoryElements;
 
+    // Additions that came while an instrument was in use, added once it returned.
+    int usingInstrument;
+    readonly List<(Item item, int count)> gainsDuringUse = new();
+
     // ---- queries ----
 
     /// <summary>A fresh grouping of the inventory into cells (not stored).</summary>
-    public List<InventoryElement> GetInventoryElements()
-    {
-        var prev = CheckInvList() ? inventoryElements[selectedInvElementID].item.InventoryItem : InventoryItem.NONE_HAND;
-        flagChangeIndexTo = -1;
-
-        var cells = new List<InventoryElement>();
-        var catalogue = ItemManager.Instance?.itemsList?.items;
-        if (catalogue != null)
-        {
-            foreach (var record in catalogue)
-            {
-                if (record == null) continue;
-                int n = 0, last = -1;
-                for (int i = 0; i < inventory.Count; i++)
-                {
-                    var entry = inventory[i];
-                    if (entry == null || entry.InventoryItem != record.InventoryItem) continue;
-                    if (record.isStockable) n++;
-                    else cells.Add(new InventoryElement(entry, 1, i));
-                    last = i;
-                }
-                if (record.isStockable && n > 0) cells.Add(new InventoryElement(record, n, last));
-            }
-        }
-
-        int sel = selectedInvElementID;
-        if (!flagRemovingItem && sel >= 0 && sel < cells.Count && cells[sel].item.InventoryItem != prev)
-        {
-            flagChangeIndexTo = sel + 1;
-            Log.Warning("Change ID");
-        }
-        return cells;
-    }
+    public List<InventoryElement> GetInventoryElements() => InventoryModel.Group();
 
     /// <summary>The selection is a valid index of the stored cells.</summary>
-    public bool CheckInvList() =>
-        inventoryElements != null && selectedInvElementID >= 0 && selectedInvElementID < inventoryElements.Count;
+    public bool CheckInvList() => InventoryModel.HasSelection;
 
     /// <summary>The copy behind the selected cell, or null for the bare hand.</summary>
-    public Item GetItem()
-    {
-        if (!CheckInvList()) return null;
-        int id = inventoryElements[selectedInvElementID].id;
-        return id >= 0 && id < inventory.Count ? inventory[id] : null;
-    }
+    public Item GetItem() => InventoryModel.SelectedItem;
 
     public InventoryItem GetSelectedInventoryItem() => GetItem()?.InventoryItem ?? InventoryItem.NONE_HAND;
 
-    public int GetItemsCount(InventoryItem kind)
-    {
-        int n = 0;
-        foreach (var it in inventory)
-            if (it != null && it.InventoryItem == kind) n++;
-        return n;
-    }
+    public int GetItemsCount(InventoryItem kind) => InventoryModel.CountOf(kind);
 
     public int GetInventoryCount() => inventory.Count;
 
@@ -106,56 +77,45 @@ public partial class PlayerController
     public void AddItem(Item item, int count)
     {
         if (item == null) return;
-        flagRemovingItem = false;
+        if (usingInstrument > 0)
+        {
+            gainsDuringUse.Add((item, count));
+            return;
+        }
         if (item.InventoryItem == InventoryItem.ITEM_COIN)
         {
+            flagRemovingItem = false;
             AddCoins(count);
             return;
         }
-        for (int i = 0; i < count; i++) inventory.Add(item.GetItemCopy());
-        UpdateInvElements();
-        UIManager.Instance?.infoMenu?.Message(new InventoryElement(item, count));
+        // The model tells the screens and the item-received card.
+        InventoryModel.Add(item, count);
         SoundManager.Instance?.sndCloseUi?.Play();
         UpdateFireParams();
     }
 
     /// <summary>
     /// Puts saved items back as the world loads: copies appended, the cells regrouped and the
-    /// screens refreshed once for the whole list. Coins are not items and are skipped.
+    /// screens told once for the whole list. Coins are not items and are skipped.
     /// NOTE: silent on purpose: no item card and no sound per entry (a save of 200 stacks would
     /// queue minutes of cards), and linear in the number of entries, unlike one AddItem each.
     /// </summary>
     public void RestoreItems(IEnumerable<Item> items)
     {
         if (items == null) return;
-        flagRemovingItem = false;
-        foreach (var item in items)
-            if (item != null && item.InventoryItem != InventoryItem.ITEM_COIN) inventory.Add(item.GetItemCopy());
-        UpdateInvElements();
+        InventoryModel.AddQuietly(items.Where(item => item != null && item.InventoryItem != InventoryItem.ITEM_COIN));
         UpdateFireParams();
     }
 
     /// <summary>Removes the entry at inventory index <paramref name="id"/>; later entries shift down.</summary>
     public void RemoveItemById(int id)
     {
-        if (id < 0 || id >= inventory.Count) return;
-        inventory.RemoveAt(id);
-        flagRemovingItem = true;
-        inventoryElements = GetInventoryElements();
-        if (selectedInvElementID >= inventoryElements.Count)
-        {
-            if (inventoryElements.Count > 0)
-            {
-                selectedInvElementID = inventoryElements.Count - 1;
-                UpdateFireParams();
-            }
-            else
-            {
-                selectedInvElementID = -1;
-                UpdateFireParamsDefault();
-            }
-        }
-        UpdateInvElements();
+        int before = selectedInvElementID;
+        if (!InventoryModel.RemoveAt(id)) return;
+        // A selection left past the end took the last cell, or the bare hand.
+        if (selectedInvElementID == before) return;
+        if (selectedInvElementID >= 0) UpdateFireParams();
+        else UpdateFireParamsDefault();
     }
 
     /// <summary>With at least <paramref name="count"/> of the kind held, removes that many (lowest indices first).</summary>
@@ -164,13 +124,21 @@ public partial class PlayerController
         int n = GetItemsCount(kind);
         if (count > 0 && n >= count)
         {
+            using var _ = InventoryModel.Batch();
             for (int k = 0; k < count; k++)
             {
-                int index = inventory.FindIndex(it => it != null && it.InventoryItem == kind);
+                int index = IndexOf(kind);
                 if (index >= 0) RemoveItemById(index);
             }
         }
         return n >= count;
+    }
+
+    int IndexOf(InventoryItem kind)
+    {
+        for (int i = 0; i < inventory.Count; i++)
+            if (inventory[i] != null && inventory[i].InventoryItem == kind) return i;
+        return -1;
     }
 
     /// <summary>Discards one item of cell <paramref name="id"/> (the last copy of a stack); only while a cell is selected.</summary>
@@ -182,23 +150,18 @@ public partial class PlayerController
         int inv = inventoryElements[id].id;
         if (inv < 0 || inv >= inventory.Count) return;
         Log.Info("inventoryId = " + inv);
-        RemoveItemById(inv);
-        UpdateInvElements();
+        using (InventoryModel.Batch())
+        {
+            RemoveItemById(inv);
+            UpdateInvElements();
+        }
         UpdateFireParams();
     }
 
-    /// <summary>Regroup, store, apply a pending selection move and refresh the screens.</summary>
+    /// <summary>Regroup, store and apply a pending selection move; the model tells the screens.</summary>
     public void UpdateInvElements()
     {
-        inventoryElements = GetInventoryElements();
-        if (flagChangeIndexTo != -1)
-        {
-            selectedInvElementID += 1;
-            UpdateFireParams();
-            UpdateMiniInvElement();
-        }
-        UIManager.Instance?.inventoryMenu?.SetInventoryElements(inventoryElements);
-        UpdateMiniInvElement();
+        if (InventoryModel.Regroup()) UpdateFireParams();
     }
 
     // ---- selection ----
@@ -206,20 +169,18 @@ public partial class PlayerController
     /// <summary>Selects cell <paramref name="id"/>, unchecked: an invalid index is the bare hand.</summary>
     public void SetSelectedInventoryElementID(int id)
     {
-        selectedInvElementID = id;
+        InventoryModel.SetSelected(id);
         UpdateFireParams();
-        UpdateMiniInvElement();
     }
 
     public void SelectHand()
     {
-        selectedInvElementID = -1;
+        InventoryModel.SetSelected(-1);
         UpdateFireParamsDefault();
-        UpdateMiniInvElement();
     }
 
-    public void UpdateMiniInvElement() =>
-        UIManager.Instance?.inventoryMenu?.SetMiniInventoryElement(CheckInvList() ? inventoryElements[selectedInvElementID] : null);
+    /// <summary>The mini slot follows the model's selection by itself; this asks it to show the selection again.</summary>
+    public void UpdateMiniInvElement() => InventoryModel.SetSelected(InventoryModel.Selected);
 
     // ---- use ----
 
@@ -239,9 +200,9 @@ public partial class PlayerController
                 Log.Warning("Use Instrument :" + key);
                 // Wear first: the instrument still acts on the use that wears it out.
                 it.Use();
-                UpdateMiniInvElement();
+                InventoryModel.ItemChanged();
                 // The result is not used: the wear has happened either way.
-                if (instruments != null && instruments.TryGetValue(key, out var instrument)) instrument.Use();
+                if (instruments != null && instruments.TryGetValue(key, out var instrument)) UseInstrument(instrument);
                 if (it.IsDestroy())
                 {
                     RemoveItemById(cell.id);
@@ -251,13 +212,38 @@ public partial class PlayerController
                 return true;
             case InventoryItemType.FOOD:
                 Log.Warning("Used food: " + key);
-                UseFood(it.health);
-                it.Use();
-                if (it.IsDestroy()) RemoveItemById(cell.id);
+                using (InventoryModel.Batch())
+                {
+                    UseFood(it.health);
+                    it.Use();
+                    InventoryModel.ItemChanged();
+                    if (it.IsDestroy()) RemoveItemById(cell.id);
+                }
                 return true;
             default:
                 return false;
         }
+    }
+
+    /// <summary>
+    /// The instrument acts; what its strike hands out is held back until it returns, so the
+    /// inventory never changes under <see cref="UseItem"/>'s feet (the cell and copy it holds).
+    /// </summary>
+    void UseInstrument(IInstrument instrument)
+    {
+        usingInstrument++;
+        try
+        {
+            instrument.Use();
+        }
+        finally
+        {
+            usingInstrument--;
+        }
+        if (usingInstrument > 0 || gainsDuringUse.Count == 0) return;
+        var gains = gainsDuringUse.ToArray();
+        gainsDuringUse.Clear();
+        foreach (var (item, count) in gains) AddItem(item, count);
     }
 
     /// <summary>The inventory screen's use button.</summary>
@@ -266,18 +252,16 @@ public partial class PlayerController
     public void UseFood(float healthPackForce)
     {
         if (_isDie) return;
-        playerVitals.health = Mathx.Clamp(playerVitals.health + healthPackForce, 0f, 1f);
+        InventoryModel.SetHealth(Mathx.Clamp(playerVitals.health + healthPackForce, 0f, 1f));
         Log.Info("EATING ! ADD " + healthPackForce + "HP");
         HudEffects?.BounceHealth();
-        ShowVitals();
     }
 
     // ---- coins and stars ----
 
     public void AddCoins(int count)
     {
-        playerVitals.coins += count;
-        ShowVitals();
+        InventoryModel.AddCoins(count);
         if (count > 0) { SoundManager.Instance?.sndAddCoins?.Play(); HudEffects?.BounceCoins(); }
         GameStore.SetInt(CoinsKey, playerVitals.coins);
     }
@@ -289,22 +273,21 @@ public partial class PlayerController
         {
             SoundManager.Instance?.sndOpenUi?.Play();
             HudEffects?.BounceCoins();
-            ShowVitals();
+            // Nothing changed but the HUD is shown again, as for a spend.
+            InventoryModel.VitalsWritten();
             return false;
         }
-        playerVitals.coins -= count;
+        InventoryModel.AddCoins(-count);
         SoundManager.Instance?.sndCloseUi?.Play();
         HudEffects?.BounceCoins();
         GameStore.SetInt(CoinsKey, playerVitals.coins);
-        ShowVitals();
         return true;
     }
 
     /// <summary>Stars are saved only with the world.</summary>
     public void AddStars(int count)
     {
-        playerVitals.stars += count;
-        ShowVitals();
+        InventoryModel.AddStars(count);
         if (count > 0) { SoundManager.Instance?.sndAddCoins?.Play(); HudEffects?.BounceStars(); }
     }
 }

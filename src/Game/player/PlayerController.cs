@@ -17,14 +17,15 @@ namespace Driftblock.Game.Player;
 /// <see cref="IDamageable"/>.
 /// NOTE: one component in several files: this one holds movement, looking, interaction, damage
 /// and death; the inventory, the instruments and firing, block building and pick-ups live in
-/// PlayerController.*.cs beside it. Steps whose feature is not built yet (the hook, the adverts'
-/// heal button and interstitial) are absent here until they are.
+/// PlayerController.*.cs beside it. The inventory's state (stacks, selection, vitals) is the
+/// <see cref="InventoryModel"/>'s; the inventory file is its doors.
 /// </summary>
 public partial class PlayerController : Behaviour, IDamageable
 {
     public static PlayerController Instance { get; private set; }
 
-    public PlayerVitals playerVitals;
+    /// <summary>Health, coins and stars: the inventory model's (it tells the HUD when they change).</summary>
+    public PlayerVitals playerVitals => InventoryModel.Vitals;
     bool _isDie;
     public bool _canDamage = true;
 
@@ -47,13 +48,18 @@ public partial class PlayerController : Behaviour, IDamageable
     public Rigidbody rb;
     RaycastHit hit;
 
-    public float fireDelay = 0.25f;
-    public float fireTimer;
     public float useDistance = 3f;
 
-    List<Item> inventory;
-    public int selectedInvElementID = -1;
-    List<InventoryElement> inventoryElements;
+    /// <summary>The stacks, the selection and the vitals; the HUD, the screens and the save listen to it.</summary>
+    public InventoryModel InventoryModel { get; } = new();
+    IReadOnlyList<Item> inventory => InventoryModel.Items;
+    /// <summary>The selected cell index, stored unchecked (see <see cref="InventoryModel.Selected"/>).</summary>
+    public int selectedInvElementID
+    {
+        get => InventoryModel.Selected;
+        set => InventoryModel.SetSelected(value);
+    }
+    IReadOnlyList<InventoryElement> inventoryElements => InventoryModel.Elements;
     public bool canBuildBlock;
     public SceneObject buildBlockButton;
 
@@ -75,9 +81,6 @@ public partial class PlayerController : Behaviour, IDamageable
     void Init()
     {
         rb = GetComponent<Rigidbody>();
-        playerVitals = new PlayerVitals(1f, 0, 0);
-        inventory = new List<Item>();
-        inventoryElements = new List<InventoryElement>();
         InitInstruments();
         lookRX = 60f;
         _canDamage = true;
@@ -101,6 +104,7 @@ public partial class PlayerController : Behaviour, IDamageable
         CheckItemInfoCast();
         HandBlobControl();
         CreateBlockTimerControl();
+        HookControl();
     }
 
     protected override void FixedUpdate() => Move();
@@ -157,7 +161,7 @@ public partial class PlayerController : Behaviour, IDamageable
         if (Time.frameCount % 8 != 0) return;
         ItemInfo info = null;
         LookedAtCollider = null;
-        if (InstrumentRay.Cast(StrikeReach, out hit))
+        if (CastStrikeRay(out hit))
         {
             LookedAtCollider = hit.collider;
             info = Interactions.Find<IDamageable>(hit.collider)?.GetItemInfo();
@@ -208,17 +212,15 @@ public partial class PlayerController : Behaviour, IDamageable
         if (damage < playerVitals.health)
         {
             SoundManager.Instance?.PlaySndPlayerHurt();
-            playerVitals.health -= damage;
+            InventoryModel.SetHealth(playerVitals.health - damage);
             HudEffects?.BounceHealth();
             HudEffects?.DamageEffect();
         }
         else
         {
-            playerVitals.health = 0f;
+            InventoryModel.SetHealth(0f);
             Die();
         }
-        UIManager.Instance?.inventoryMenu?.RefreshPlayerVitals();
-        ShowVitals();
     }
 
     public void Die()

@@ -27,15 +27,16 @@ public static class BlockTemplates
         if (Breakables.HasMovingModel(item)) Breakables.AddMovingModel(model, BlockLooks.TilesOf(item));
         else AddBlockRenderer(model, Vector3.Zero, item);
         Breakables.AttachBlock(root, model, item);
-        AddInteraction(model, item);
+        AddInteraction(root, model, item);
         return root;
     }
 
     /// <summary>Furniture that acts when used; on the collider's object, where the player's aim finds it.</summary>
-    static void AddInteraction(SceneObject model, InventoryItem item)
+    static void AddInteraction(SceneObject root, SceneObject model, InventoryItem item)
     {
         switch (item)
         {
+            case InventoryItem.ITEM_05_CHEST: model.AddComponent<IOChest>().root = root.transform; break;
             case InventoryItem.ITEM_02_WORKBENCH: model.AddComponent<IOWorkbench>(); break;
             case InventoryItem.ITEM_03_FURNANCE: model.AddComponent<IOFurnance>(); break;
         }

@@ -7,6 +7,7 @@ using Driftblock.Game.Items;
 using Driftblock.Game.Localisation;
 using Driftblock.Game.World;
 using Driftblock.Game.Ui;
+using Driftblock.Game.Content;
 
 namespace Driftblock.Game.Scenes;
 
@@ -45,6 +46,9 @@ public static class GameSceneBuilder
         Log.Info($"Level: {placed} objects");
         HazardSites.Build(scene, level);
 
+        // The mobs: the spawner (before any mob, which counts itself in) and the bats.
+        MobsBuilder.Build(scene);
+
         var player = PlayerTemplate.Build();
         player.transform.Position = PlayerStart;
         scene.AddTree(player);
@@ -54,9 +58,18 @@ public static class GameSceneBuilder
         var input = GameInputManager.Instance;
         if (input != null) input.touchpad = hud.Pad;
         var ui = InventoryUiBuilder.Build(scene, hud.Root);
+        // The desktop's shortcuts act on the screens, beside the UI manager that holds them.
+        ui.sceneObject.AddComponent<DesktopCommands>();
         CraftUiBuilder.Build(scene, hud.Root, ui);
+        ChestUiBuilder.Build(scene, UIManager.Instance);
         HudPanelsBuilder.Build(scene, hud.Root, UIManager.Instance);
+        Store.StoreBuilder.Build(scene, UIManager.Instance, player.GetComponent<Player.PlayerController>());
         MenuScreensBuilder.Build(scene, UIManager.Instance);
+        UIManager.Instance?.Bind(player.GetComponent<Player.PlayerController>()?.InventoryModel);
+        SollithBuilder.Build(scene, hud.Root);
+
+        // The sea's life: floating objects, the hook, sharks, the moving surface.
+        SeaLifeBuilder.Build(scene, hud.Root);
 
         scene.AddTree(Managers.Controller());
     }

@@ -5,12 +5,13 @@ namespace Driftblock.Game.Scenes;
 /// <summary>The scenes of the game by name. Both hosts call <see cref="RegisterAll"/> before the first scene.</summary>
 public static class GameScenes
 {
-    public const string Game = "Game";
-    public const string Menu = "Menu";
+    public const string Game = Core.SceneNames.Game;
+    public const string Menu = Core.SceneNames.Menu;
 
     public static void RegisterAll()
     {
         SceneManager.Register(Game, GameSceneBuilder.Build);
+        SceneManager.Register(Menu, MenuSceneBuilder.Build);
     }
 
     /// <summary>

@@ -45,9 +45,12 @@ public static class HudBuilder
         // Its own key: the inventory's "USE" word is too long for the round button in Russian.
         var action = AddButton(root, "ActionButton", ControlNames.Action, "Use", new Vector2(-150f, 310f), 150f);
         var build = BuildButtonBuilder.Add(root);
+        // The sea: the under-water tint and the hook button.
+        var hook = SeaHudBuilder.Add(root);
 
+        // The hook button steps aside with the others while the keyboard or a gamepad plays.
         var controlsSwitch = canvas.AddComponent<OnScreenControlsSwitch>();
-        controlsSwitch.controls.AddRange(new[] { stickArea, jump, fire, action, build });
+        controlsSwitch.controls.AddRange(new[] { stickArea, jump, fire, action, build, hook });
         controlsSwitch.pressAreas.Add(padArea);
         controlsSwitch.alwaysOn = GameStore.Current != null && GameStore.GetInt(TouchControlsAlwaysKey, 0) != 0;
 

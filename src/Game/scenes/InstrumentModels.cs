@@ -111,14 +111,6 @@ public static class InstrumentModels
 
     static SceneObject Part(string name) => new(name) { layer = PhysicsLayers.NoPlayerRays };
 
-    static MeshRenderer Box(SceneObject owner, Vector3 size, Vector3 center, Color color)
-    {
-        var r = owner.AddComponent<MeshRenderer>();
-        r.shape = MeshShape.Cube;
-        r.size = size;
-        r.center = center;
-        r.castShadows = false;
-        r.material = new Material(color);
-        return r;
-    }
+    static MeshRenderer Box(SceneObject owner, Vector3 size, Vector3 center, Color color) =>
+        BoxModel.Plain(owner, center, size, color);
 }

@@ -38,8 +38,6 @@ public static class InstrumentsBuilder
         blob.hand = hand.transform;
         blob.anim = anim;
         player.handBlob = blob;
-        // Until the first selection change the player fires at its own editor pace: the bare hand's.
-        player.fireDelay = InstrumentTuning.HandDelay;
 
         player.instrumentsGO.Add(Hand(hand.transform));
         foreach (var traits in InstrumentTuning.All)

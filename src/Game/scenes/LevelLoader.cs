@@ -3,6 +3,7 @@ using System.Text.Json;
 using Driftblock.Engine;
 using Driftblock.Game.Core;
 using Driftblock.Game.Items;
+using Driftblock.Game.Content;
 
 namespace Driftblock.Game.Scenes;
 

@@ -32,7 +32,7 @@ public static class PlayerTemplate
         var camObject = new SceneObject("Camera") { tag = "MainCamera", layer = PhysicsLayers.Player };
         camObject.transform.SetParent(camPoint.transform);
         var camera = camObject.AddComponent<Camera>();
-        camera.fieldOfView = 70f;
+        camera.fieldOfView = Ui.PlayerSettings.FieldOfView; // the player's setting; the settings screen changes it live
         camera.nearClipPlane = 0.05f;
         camera.farClipPlane = 220f;
 
@@ -48,7 +48,6 @@ public static class PlayerTemplate
         player.lookRMin = -85f;
         player.lookRMax = 85f;
         player.useDistance = 3f;
-        player.fireDelay = 0.25f;
         InstrumentsBuilder.AddTo(player, camObject.transform);
         return root;
     }

@@ -14,28 +14,31 @@ public static class SeaBuilder
     public const string WaterTag = "WaterCollider";
     /// <summary>Layer of the water volume; the player's rays see it, its body passes through.</summary>
     public const int WaterLayer = 4;
+    public const string WaterName = "Water";
 
     public static void Build(Scene scene, LevelFile level)
     {
         float half = WorldTuning.SeaHalfSize;
         float depth = WorldTuning.WaterLevel - WorldTuning.SeabedTop;
 
-        var water = new SceneObject("Water") { tag = WaterTag, layer = WaterLayer };
+        var water = new SceneObject(WaterName) { tag = WaterTag, layer = WaterLayer };
         water.transform.Position = new Vector3(0, WorldTuning.WaterLevel, 0);
         var volume = water.AddComponent<BoxCollider>();
         volume.isTrigger = true;
         volume.size = new Vector3(2 * half, depth, 2 * half);
         volume.center = new Vector3(0, -depth / 2f, 0);
         // Drawn only where it can be seen: the surface not over dry land, the floor not under the ground.
-        // A light tint over the water tile's own blues, mostly opaque: a sea, not wet stone over sand.
-        var waterLook = new Color(0.6f, 0.8f, 1f, 0.85f);
+        // A light tint over the water tile's own blues: a sea, not wet stone over sand, yet clear
+        // enough that the sharks and the sea floor show under it.
+        var waterLook = Sea.SeaTuning.SurfaceTint.WithAlpha(Sea.SeaTuning.SurfaceAlpha);
         foreach (var patch in SeaPatches.Cover(level, half, c => c is GroundCell.Grass or GroundCell.Sand))
             AddPatch(water, patch, WorldTuning.WaterTileUnits, new Material(waterLook, "water") { transparent = true });
         scene.AddTree(water);
 
         var seabed = new SceneObject("Seabed");
         seabed.transform.Position = new Vector3(0, WorldTuning.SeabedTop, 0);
-        var sandLook = new Color(0.76f, 0.7f, 0.5f);
+        // Sand seen through the water's depth: its warm colour would turn the sea grey.
+        var sandLook = Sea.SeaTuning.SeabedTint;
         foreach (var patch in SeaPatches.Cover(level, half, GroundCell.IsGround))
             AddPatch(seabed, patch, WorldTuning.SeabedTileUnits, new Material(sandLook, "sand"));
         scene.AddTree(seabed);

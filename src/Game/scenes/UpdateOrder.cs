@@ -1,6 +1,7 @@
 using Driftblock.Engine;
 using Driftblock.Game.Core;
 using Driftblock.Game.Input;
+using Driftblock.Game.Mobs;
 using Driftblock.Game.Player;
 using Driftblock.Game.Player.Instruments;
 using Driftblock.Game.Ui;
@@ -13,7 +14,7 @@ namespace Driftblock.Game.Scenes;
 /// late update alike), first to last. The comment above each entry says why it follows the one
 /// before it.
 /// NOTE: a type that is not listed runs after every listed one, in creation order; a listed base
-/// type places all its kinds (<see cref="MeleeInstrument"/> covers the hand, picks and swords).
+/// type places all its kinds (<see cref="Instrument"/> covers the hand, picks, swords and the bow).
 /// To add a behaviour that reads or writes what another does in the same frame, insert it at its
 /// place here with its reason; one that depends on nothing may stay unlisted. The engine's own
 /// effects and widgets (particles, buttons, sliders, scroll views) stay unlisted: they only show
@@ -28,16 +29,21 @@ public static class UpdateOrder
         // it); the damage flash further down shows a hurt in the frame it landed.
         typeof(DamageZone),
         typeof(DOTnt),
+        // Mobs act before the player, as the hazards do: a strike lands before the player's turn,
+        // and they set "Speed" or their strike and death states before the animators step below.
+        typeof(MobWolkable),
+        typeof(MobBat),
+        // The spawner after the mobs: one it creates takes its first turn in the next frame.
+        typeof(MobSpawner),
         // Reads this frame's commands: turns, walks, fires, builds, reports what it looks at.
         typeof(PlayerController),
         // The hand's swing was started by the player's strike; the animator steps it now...
         typeof(Animator),
         // ...and the hand pose reads the animator's step of this frame.
         typeof(PlayerHandBlob),
-        // Instrument timers count after the player's strike (their own frame guard makes either
-        // side agree, but one fixed side keeps the cooldown figures the same at every run).
-        typeof(MeleeInstrument),
-        typeof(InstrumentBow),
+        // Instrument cooldowns count after the player's strike. Each is the only clock of its
+        // instrument, so either side would give the same pace; one fixed side keeps it so.
+        typeof(Instrument),
         // The build preview's glow follows the cast the player made this frame.
         typeof(CreateBlockCastEffect),
         // The build key presses the build button that the player's cast just showed or hid.
@@ -64,7 +70,9 @@ public static class UpdateOrder
         typeof(ICStar),
         typeof(Arrow),
         typeof(AutoDestroy),
-        // Late: the held item and the aim outline follow where the player turned this frame,
+        // Late: an open screen rebuilds once for everything that changed its contents this frame...
+        typeof(UIScreen),
+        // ...the held item and the aim outline follow where the player turned this frame,
         // and the tooltip follows the cell that the screens laid out.
         typeof(HeldItemView),
         typeof(AimOutline),

@@ -12,6 +12,7 @@ public static class WorldTemplates
     {
         foreach (var item in Enum.GetValues<InventoryItem>())
             if (BlockLooks.Has(item)) TemplateRegistry.Register(BlockTemplates.For(item));
+        FurnitureTemplates.RegisterAll();
         DropTemplates.RegisterAll();
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Driftblock.Engine;
-using Driftblock.Game.Input;
 using Driftblock.Game.Localisation;
 using Driftblock.Game.Player;
 
@@ -11,8 +10,8 @@ namespace Driftblock.Game.Ui;
 /// mini inventory on the HUD, the HUD button that opens the inventory screen, and the screen itself
 /// on its own canvas above the HUD.
 /// NOTE: call after the HUD exists; the screen canvas sorts at <see cref="ScreenSortingOrder"/>.
-/// NOTE: labels here and item names on the cards are English as written; they go through the
-/// localisation lookup once it exists.
+/// NOTE: labels here are the English text keys; their <see cref="LocalText"/> shows
+/// them in the scene's language.
 /// </summary>
 public static class InventoryUiBuilder
 {
@@ -26,7 +25,6 @@ public static class InventoryUiBuilder
     {
         var managerObject = new SceneObject("UIManager");
         var manager = managerObject.AddComponent<UIManager>();
-        managerObject.AddComponent<DesktopCommands>();
 
         var screens = UiFactory.Canvas(ScreenCanvasName, ScreenSortingOrder);
         var menu = screens.AddComponent<UIInventoryMenu>();
@@ -154,6 +152,7 @@ public static class InventoryUiBuilder
     {
         // The hotbar along the bottom, the selected stack's slot and its buttons just above it.
         menu.hotbar = HotbarBuilder.Build(hud);
+        menu.hotbar.screen = menu;
         var bar = UiFactory.Rect("MiniInventory", hud, new Vector2(0.5f, 0f), new Vector2(0f, HotbarBuilder.RowAbove), new Vector2(560f, 130f));
         var b = bar.transform;
 

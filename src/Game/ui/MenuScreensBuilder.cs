@@ -6,8 +6,8 @@ using Driftblock.Game.Localisation;
 namespace Driftblock.Game.Ui;
 
 /// <summary>
-/// Builds the pause and death screens on their own canvas above the other screens, and the
-/// loading overlay on one above everything.
+/// Builds the pause and death screens on their own canvas above the other screens, the settings
+/// screen (reached from the pause screen) above them, and the loading overlay on one above everything.
 /// NOTE: sorting orders: the screens' canvas at <see cref="MenuSortingOrder"/>, the loading overlay
 /// at <see cref="LoadingSortingOrder"/>. Labels are English keys, translated as the screens are built.
 /// </summary>
@@ -18,19 +18,20 @@ public static class MenuScreensBuilder
 
     static readonly Color PauseBackdrop = new(0.02f, 0.04f, 0.08f, 0.62f);
     static readonly Color DeathBackdrop = new(0.22f, 0.01f, 0.02f, 0.62f);
-    static readonly Color WindowColor = new(0.1f, 0.12f, 0.16f, 0.96f);
-    static readonly Color TitleColor = Color.white;
+    internal static readonly Color WindowColor = new(0.1f, 0.12f, 0.16f, 0.96f);
+    internal static readonly Color TitleColor = Color.white;
     static readonly Color DeathTitleColor = new(1f, 0.42f, 0.4f);
-    static readonly Color SubtitleColor = new(0.72f, 0.76f, 0.82f);
-    static readonly Color PrimaryColor = new(0.24f, 0.62f, 0.36f);
-    static readonly Color SecondaryColor = new(0.26f, 0.3f, 0.38f);
+    internal static readonly Color SubtitleColor = new(0.72f, 0.76f, 0.82f);
+    internal static readonly Color PrimaryColor = new(0.24f, 0.62f, 0.36f);
+    internal static readonly Color SecondaryColor = new(0.26f, 0.3f, 0.38f);
+    internal static readonly Color AdvertColor = new(0.56f, 0.36f, 0.7f);
     static readonly Color LoadingColor = new(0.06f, 0.09f, 0.14f);
     static readonly Color AccentColor = new(0.45f, 0.78f, 1f);
 
-    const float WindowWidth = 660f, ButtonWidth = 460f, ButtonHeight = 92f;
+    internal const float WindowWidth = 660f, ButtonWidth = 460f, ButtonHeight = 92f;
     /// <summary>From one button's top to the next one's: the button and the gap under it.</summary>
-    const float ButtonStep = 112f;
-    const float PauseHeight = 500f, DeathHeight = 520f;
+    internal const float ButtonStep = 112f;
+    const float PauseHeight = 500f + 2 * ButtonStep, DeathHeight = 520f + ButtonStep;
 
     public static void Build(Scene scene, UIManager manager)
     {
@@ -39,17 +40,23 @@ public static class MenuScreensBuilder
         manager.pauseMenu = BuildPause(canvas);
         manager.dieMenu = BuildDeath(canvas);
         scene.AddTree(canvas);
+        manager.settingsMenu = SettingsMenuBuilder.Build(scene, manager.screens);
+        manager.pauseMenu.settingsMenu = manager.settingsMenu;
+        manager.book = BookBuilder.Build(scene, manager.screens);
 
         var loading = BuildLoading();
         manager.loadingMenu = loading;
         scene.AddTree(loading);
+        UIMenuFocus.Build(scene);
     }
 
     static UIPauseMenu BuildPause(SceneObject canvas)
     {
         var (menu, window) = PausingScreen<UIPauseMenu>(canvas, "PausePanel", PauseBackdrop, PauseHeight, "Paused", TitleColor, "The world is saved.");
         Button(window, "ResumeButton", "Resume", PrimaryColor, -215f).onClick.AddListener(menu.Resume);
-        var mainMenu = Button(window, "MainMenuButton", "Main menu", SecondaryColor, -215f - ButtonStep);
+        Button(window, "SettingsButton", "Settings", SecondaryColor, -215f - ButtonStep).onClick.AddListener(() => menu.settingsMenu?.Open());
+        Button(window, "GuideButton", "How to play", SecondaryColor, -215f - 2 * ButtonStep).onClick.AddListener(() => UIManager.Instance?.book?.OpenBookByKey("guide"));
+        var mainMenu = Button(window, "MainMenuButton", "Main menu", SecondaryColor, -215f - 3 * ButtonStep);
         mainMenu.onClick.AddListener(menu.OpenMainMenu);
         menu.mainMenuButton = Optional(mainMenu, window, PauseHeight);
         menu.escapeHint = Hint(window, "Esc: main menu");
@@ -65,14 +72,17 @@ public static class MenuScreensBuilder
         restart.onClick.AddListener(menu.RestartGame);
         // The way back pulses so the eye finds it at once.
         restart.sceneObject.AddComponent<UIPulse>().period = 2f;
-        var mainMenu = Button(window, "MainMenuButton", "Main menu", SecondaryColor, -250f - ButtonStep);
+        var advert = Button(window, "RewardedRestartButton", "Advert: come back with your things", AdvertColor, -250f - ButtonStep);
+        advert.sceneObject.GetComponentInChildren<UiText>().bestFit = true;
+        advert.onClick.AddListener(menu.RewardedRestartGame);
+        var mainMenu = Button(window, "MainMenuButton", "Main menu", SecondaryColor, -250f - 2 * ButtonStep);
         mainMenu.onClick.AddListener(menu.OpenMainMenu);
         menu.mainMenuButton = Optional(mainMenu, window, DeathHeight);
         menu.panel.SetActive(false);
         return menu;
     }
 
-    static SceneObject BuildLoading()
+    internal static SceneObject BuildLoading()
     {
         var canvas = UiFactory.Canvas("Loading", LoadingSortingOrder);
         var overlay = canvas.AddComponent<UILoadingOverlay>();
@@ -119,7 +129,7 @@ public static class MenuScreensBuilder
         return (menu, window.transform);
     }
 
-    static void Title(Transform window, string text, Color color)
+    internal static void Title(Transform window, string text, Color color)
     {
         var o = UiFactory.Rect("Title", window, new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(WindowWidth - 60f, 90f));
         var t = UiFactory.Text(o, text, 70f, color);
@@ -127,13 +137,13 @@ public static class MenuScreensBuilder
         Localised(t, bold: true);
     }
 
-    static void Subtitle(Transform window, string text)
+    internal static void Subtitle(Transform window, string text)
     {
         var o = UiFactory.Rect("Subtitle", window, new Vector2(0.5f, 1f), new Vector2(0f, -132f), new Vector2(WindowWidth - 90f, 84f));
         Localised(UiFactory.Text(o, text, 30f, SubtitleColor, TextAnchor.UpperCenter));
     }
 
-    static UiText Hint(Transform window, string text)
+    internal static UiText Hint(Transform window, string text)
     {
         var o = UiFactory.Rect("Hint", window, new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(WindowWidth - 60f, 40f));
         return Localised(UiFactory.Text(o, text, 24f, SubtitleColor));
@@ -148,7 +158,7 @@ public static class MenuScreensBuilder
         step = ButtonStep,
     };
 
-    static UiButton Button(Transform window, string name, string label, Color color, float y)
+    internal static UiButton Button(Transform window, string name, string label, Color color, float y)
     {
         var o = UiFactory.Rect(name, window, new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(ButtonWidth, ButtonHeight));
         var image = RoundedPanel.Add(o, color, 24f);
@@ -166,8 +176,9 @@ public static class MenuScreensBuilder
     }
 
     /// <summary>The label in the player's language (the table is built before the screens); bold wraps the translation.</summary>
-    static UiText Localised(UiText text, bool bold = false)
+    internal static UiText Localised(UiText text, bool bold = false)
     {
+        UILabelKey.Keep(text, bold);
         string t = LocalManager.Translate(text.text);
         text.text = bold ? "<b>" + t + "</b>" : t;
         return text;

@@ -16,8 +16,10 @@ namespace Driftblock.Game.Ui;
 /// the first recipe of the shown tab, an empty tab an empty pane, so it never keeps a recipe of
 /// another tab or place. The page of a tab is the content area's third ancestor. Opening keeps
 /// the tab page shown last. While the panel is shown the pointer is freed, as on the inventory screen.
+/// NOTE: while open it follows the player's inventory (<see cref="Bind"/>): a change marks the
+/// pane and the ready marks, redrawn once late in that frame; a closed screen does nothing.
 /// </summary>
-public class UICraftMenu : Behaviour
+public class UICraftMenu : UIScreen
 {
     public const float CellSize = 100f;
     public const int GridWidth = 4;
@@ -29,7 +31,6 @@ public class UICraftMenu : Behaviour
     /// <summary>What the pane says over a tab that lists no recipe at this place.</summary>
     public const string NothingToMake = "Nothing to make here";
 
-    public SceneObject panel;
     public UiText titleText;
     public Template cell;
     public RectTransform contentTabBlock;
@@ -64,15 +65,20 @@ public class UICraftMenu : Behaviour
     // Which recipe each standing cell makes, to mark the one in the pane and the ones ready.
     readonly Dictionary<SceneObject, Recipe> cellRecipes = new();
 
-    readonly CursorKeeper cursor = new();
     bool craftListening;
-
-    public bool IsOpen => panel != null && panel.activeSelfFlag;
+    InventoryModel model;
 
     /// <summary>The recipe the detail pane shows (and the craft button makes).</summary>
     public Recipe ShownRecipe { get; private set; }
 
     static PlayerController Player => PlayerController.Instance;
+
+    /// <summary>Follows <paramref name="inventory"/> while open: what the pane counts changed.</summary>
+    public void Bind(InventoryModel inventory)
+    {
+        model = inventory;
+        inventory.Changed += MarkDirty;
+    }
 
     // ---- opening ----
 
@@ -122,34 +128,28 @@ public class UICraftMenu : Behaviour
     void BeginOpen()
     {
         SoundManager.Instance?.sndOpenUi?.Play();
-        // One screen at a time: the inventory gives the pointer back before this one takes it.
-        var inventory = UIManager.Instance?.inventoryMenu;
-        if (inventory != null && inventory.IsOpen) inventory.Close();
+        // One screen at a time: the other gives the pointer back before this one takes it.
+        TakeTurn();
         foreach (var (_, _, cells) in Tabs) DeleteTabBtns(cells);
     }
 
     void EndOpen()
     {
         ShowFirstOfShownTab();
-        // Only the first opening remembers the pointer: a re-opening finds it freed already.
-        if (!IsOpen) cursor.Release();
-        panel?.SetActive(true);
+        Rebuilt();
+        ShowPanel();
+    }
+
+    /// <summary>While open, after the inventory changed: the pane's counts and the ready marks again.</summary>
+    protected override void OnRebuild()
+    {
+        if (ShownRecipe != null) OnRecipeClick(ShownRecipe);
+        else MarkCells();
     }
 
     void SetTitle(string key)
     {
         if (titleText != null) titleText.text = LocalManager.Translate(key);
-    }
-
-    /// <summary>
-    /// Hides the panel (the close control). With <paramref name="restoreCursor"/> the pointer goes
-    /// back to how it was when the screen opened; the back key passes false.
-    /// </summary>
-    public void Close(bool restoreCursor = true)
-    {
-        if (!IsOpen) return;
-        panel.SetActive(false);
-        if (restoreCursor) cursor.Restore();
     }
 
     /// <summary>The desktop's craft key: by hand, or closed again.</summary>
@@ -335,7 +335,7 @@ public class UICraftMenu : Behaviour
                 continue;
             }
             var element = recipe.elements[i];
-            bool has = Player != null && Player.HasItems(element.inventoryItem, element.num);
+            bool has = model != null && model.CountOf(element.inventoryItem) >= element.num;
             if (!has) enough = false;
             slot.SetActive(true);
             var ingredient = ItemManager.Instance?.GetItem(element.inventoryItem);
@@ -362,9 +362,13 @@ public class UICraftMenu : Behaviour
         if (recipe == null || player == null) return;
         if (CanCraft(player, recipe))
         {
-            foreach (var element in recipe.elements) player.HasItemsRemovall(element.inventoryItem, element.num);
-            var result = ItemManager.Instance?.GetItem(recipe.result.inventoryItem);
-            if (result != null) player.AddItem(result.GetItemCopy(), recipe.result.num);
+            // Ingredients out and the result in are one change to whoever listens.
+            using (player.InventoryModel.Batch())
+            {
+                foreach (var element in recipe.elements) player.HasItemsRemovall(element.inventoryItem, element.num);
+                var result = ItemManager.Instance?.GetItem(recipe.result.inventoryItem);
+                if (result != null) player.AddItem(result.GetItemCopy(), recipe.result.num);
+            }
             SoundManager.Instance?.PlaySndCraftFinish();
         }
         else
@@ -372,6 +376,8 @@ public class UICraftMenu : Behaviour
             Log.Warning(NotEnoughItems);
         }
         OnRecipeClick(recipe);
+        // The pane shows the new counts now; the change it was told of is covered.
+        Rebuilt();
     }
 
     /// <summary>The craft check: enough of every ingredient, not only of the three shown.</summary>

@@ -1,6 +1,5 @@
 using Driftblock.Engine;
 using Driftblock.Game.Core;
-using Driftblock.Game.Scenes;
 
 namespace Driftblock.Game.Ui;
 
@@ -10,8 +9,10 @@ namespace Driftblock.Game.Ui;
 /// first (inventory gone, full health, no stars; the world and the coins stay), then load the scene.
 /// NOTE: the main-menu button is there only while a "Menu" scene is registered (asked at each
 /// opening, see <see cref="UIPauseMenu.HasMainMenu"/>); until then restart is the one way on.
-/// NOTE: the advert button (RewardedRestartGame: come back where you are, inventory kept) comes with
-/// the adverts; until then it is absent.
+/// NOTE: the advert button (<see cref="RewardedRestartGame"/>) asks for a rewarded advert; watched
+/// to the end, the player comes back at the world's origin with full health and the inventory kept,
+/// and this screen closes. With no advert ready nothing happens and the screen stays. Dying brings an
+/// interstitial with an even chance, when one is ready.
 /// </summary>
 public class UIDieMenu : UIPausingScreen
 {
@@ -20,19 +21,28 @@ public class UIDieMenu : UIPausingScreen
     public void RestartGame()
     {
         ApplyDeathPenalty();
-        SceneManager.LoadScene(GameScenes.Game);
+        SceneManager.LoadScene(SceneNames.Game);
     }
+
+    public void RewardedRestartGame() => UIManager.Instance?.adverts?.ShowRewardedVideo(RespawnReward);
+
+    /// <summary>The reward id of the respawn advert.</summary>
+    public const int RespawnReward = 4;
 
     /// <summary>Without a main menu: nothing (the button is hidden then).</summary>
     public void OpenMainMenu()
     {
         if (!UIPauseMenu.HasMainMenu) return;
         ApplyDeathPenalty();
-        SceneManager.LoadScene(GameScenes.Menu);
+        SceneManager.LoadScene(SceneNames.Menu);
     }
 
     /// <summary>Writes the death penalty into the saved game (also when the window closes on this screen).</summary>
     public void ApplyDeathPenalty() => GameController.Instance?.DeathSaveOverride();
 
-    protected override void OnShowing() => mainMenuButton?.Show(UIPauseMenu.HasMainMenu);
+    protected override void OnShowing()
+    {
+        mainMenuButton?.Show(UIPauseMenu.HasMainMenu);
+        IAdverts.Chance(UIManager.Instance?.adverts);
+    }
 }

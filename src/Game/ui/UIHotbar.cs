@@ -10,9 +10,9 @@ namespace Driftblock.Game.Ui;
 /// and wear, the selected one marked. Keys 1–9 and a click on a cell pick the stack the cell shows.
 /// NOTE: cell n always shows stack n of the player's list, as the inventory screen's grid does, so
 /// when a stack runs out the stacks after it move one cell to the left and their numbers with
-/// them: the numbers follow what the player sees. The inventory screen refreshes it whenever the
-/// stacks change (<see cref="Show"/>) and marks the selection on every selection change; nothing
-/// here runs per frame.
+/// them: the numbers follow what the player sees. It listens to the player's inventory model
+/// (<see cref="Bind"/>): refilled when the stacks change, marked when the selection changes;
+/// nothing here runs per frame.
 /// </summary>
 public class UIHotbar : Behaviour
 {
@@ -29,8 +29,20 @@ public class UIHotbar : Behaviour
     /// <summary>The selected cell stands this much larger than the others.</summary>
     public float selectedScale = 1.1f;
 
+    /// <summary>The inventory screen a click selects through (so its use button follows).</summary>
+    public UIInventoryMenu screen;
+
     UIInventoryCellInfo[] views;
     int shownStacks;
+    InventoryModel model;
+
+    /// <summary>Follows <paramref name="inventory"/>: its stacks and its selection.</summary>
+    public void Bind(InventoryModel inventory)
+    {
+        model = inventory;
+        inventory.Changed += () => Show(inventory.Elements);
+        inventory.SelectionChanged += () => MarkSelected(inventory.Selected);
+    }
 
     /// <summary>How many times the cells were filled from the stacks: once per inventory change.</summary>
     public int RefreshCount { get; private set; }
@@ -62,7 +74,7 @@ public class UIHotbar : Behaviour
             // An empty cell is just the numbered square, not the bare hand's picture.
             if (v[i].image != null) v[i].image.enabled = e?.item != null;
         }
-        MarkSelected(PlayerController.Instance?.selectedInvElementID ?? -1);
+        MarkSelected(model?.Selected ?? -1);
     }
 
     public void MarkSelected(int selected)
@@ -85,7 +97,7 @@ public class UIHotbar : Behaviour
     public void OnCellClick(int index)
     {
         if (index < 0 || index >= shownStacks) return;
-        UIManager.Instance?.inventoryMenu?.OnCellClick(index);
+        screen?.OnCellClick(index);
     }
 
     /// <summary>The number label of a cell (its child after the four slot parts).</summary>

@@ -7,7 +7,8 @@ namespace Driftblock.Game.Ui;
 /// <summary>
 /// The column of item-received cards: at most <see cref="VisibleCards"/> visible, the head card
 /// ages (game time) and, when its time is up, slides out while the others slide up one slot.
-/// NOTE: <see cref="Message"/> is the only way in (the player's AddItem calls it). Cards are
+/// NOTE: <see cref="Message"/> is the only way in; bound to the player's inventory model
+/// (<see cref="Bind"/>), each addition it reports makes a card. Cards are
 /// created under <see cref="transformParentMsg"/>; slot k stands at (0, −100·k) below it.
 /// </summary>
 public class UIInfoMenu : Behaviour
@@ -17,6 +18,8 @@ public class UIInfoMenu : Behaviour
     public Template infoMsgGO;
     public List<UIInfoMenuMsg> msgs = new();
     public Transform transformParentMsg;
+
+    public void Bind(Player.InventoryModel inventory) => inventory.Received += Message;
 
     public void Message(InventoryElement inventoryElement)
     {

@@ -9,18 +9,19 @@ namespace Driftblock.Game.Ui;
 /// <summary>
 /// The inventory screen (a grid of the player's cells, the vitals and the use button) and the
 /// HUD's mini inventory slot with its previous, next and drop buttons.
-/// NOTE: the screen keeps no inventory of its own: the player hands it the cells whenever they
-/// change (<see cref="SetInventoryElements"/>, stored by reference) and the grid is rebuilt from
-/// them, shown or not. Grid cell i is cell i of the player, so a click selects by that index.
-/// While the panel is shown the pointer is freed (the desktop host lets the mouse go).
+/// NOTE: the screen keeps no inventory of its own: it listens to the player's
+/// <see cref="InventoryModel"/> (<see cref="Bind"/>) and shows its cells, stored by reference.
+/// The grid is rebuilt when the screen opens, and while it is open once late in a frame in which
+/// the cells changed; a closed screen builds nothing. The mini slot, the grid's mark and the use
+/// button follow every selection change at once. Grid cell i is cell i of the player, so a click
+/// selects by that index. While the panel is shown the pointer is freed.
 /// </summary>
-public class UIInventoryMenu : Behaviour
+public class UIInventoryMenu : UIScreen
 {
     public const int GridWidth = 5;
     public const float CellSize = 100f;
     public const string CellNamePrefix = "InvCell_";
 
-    public SceneObject panel;
     public RectTransform content;
     public Template cell;
     public UiText playerHealth;
@@ -32,45 +33,40 @@ public class UIInventoryMenu : Behaviour
     public string emptyHand = "NONE_HAND";
     public SceneObject selectedInventoryGO;
     public UIInventoryCellInfo selectedInventory;
-    public List<InventoryElement> inventoryElements;
-    /// <summary>The HUD's hotbar: filled on every refresh, marked on every selection change.</summary>
+    public IReadOnlyList<InventoryElement> inventoryElements;
+    /// <summary>The HUD's hotbar (it listens to the model itself).</summary>
     public UIHotbar hotbar;
     /// <summary>Colour of a grid cell's own image, and of the selected one's.</summary>
     public Color cellColor = new(1f, 1f, 1f, 0.14f);
     public Color selectedCellColor = new(1f, 0.86f, 0.35f, 0.45f);
 
-    readonly CursorKeeper cursor = new();
-
-    public bool IsOpen => panel != null && panel.activeSelfFlag;
+    InventoryModel model;
 
     static PlayerController Player => PlayerController.Instance;
 
     public void Init()
     {
         selectedInventory = new UIInventoryCellInfo(selectedInventoryGO);
-        inventoryElements = new List<InventoryElement>();
+        inventoryElements = model?.Elements ?? new List<InventoryElement>();
+        ShowSelection();
+    }
+
+    /// <summary>Listens to <paramref name="inventory"/>: its cells, its selection and its vitals.</summary>
+    public void Bind(InventoryModel inventory)
+    {
+        model = inventory;
+        inventory.Changed += () => SetInventoryElements(inventory.Elements);
+        inventory.SelectionChanged += ShowSelection;
+        inventory.VitalsChanged += () => { if (IsOpen) RefreshPlayerVitals(); };
+        inventoryElements = inventory.Elements;
+        hotbar?.Bind(inventory);
     }
 
     public void Open()
     {
         SoundManager.Instance?.sndOpenUi?.Play();
-        // Only the first opening remembers the pointer; a re-opening frees it again.
-        if (!IsOpen) cursor.Release();
-        else CursorKeeper.Free();
-        panel?.SetActive(true);
+        ShowPanel();
         Refresh();
-    }
-
-    /// <summary>
-    /// Hides the panel. With <paramref name="restoreCursor"/> the pointer goes back to how it was
-    /// when the screen opened (captured again after opening with a key); the back key passes false,
-    /// because it has just freed the pointer on purpose.
-    /// </summary>
-    public void Close(bool restoreCursor = true)
-    {
-        if (!IsOpen) return;
-        panel.SetActive(false);
-        if (restoreCursor) cursor.Restore();
     }
 
     public void Toggle()
@@ -78,28 +74,11 @@ public class UIInventoryMenu : Behaviour
         if (IsOpen) Close(); else Open();
     }
 
-    public void SetInventoryElements(List<InventoryElement> elements)
+    /// <summary>Stores the cells (by reference); the grid follows when it is seen.</summary>
+    public void SetInventoryElements(IReadOnlyList<InventoryElement> elements)
     {
         inventoryElements = elements;
-        if (deferred > 0) { refreshDeferred = true; return; }
-        Refresh();
-    }
-
-    int deferred;
-    bool refreshDeferred;
-
-    /// <summary>
-    /// Holds back the grid's rebuilds until <see cref="EndDeferRefresh"/>, which rebuilds once if
-    /// anything changed: a load that adds two hundred stacks would otherwise rebuild the grid two
-    /// hundred times. Calls nest.
-    /// </summary>
-    public void BeginDeferRefresh() => deferred++;
-
-    public void EndDeferRefresh()
-    {
-        if (deferred == 0 || --deferred > 0 || !refreshDeferred) return;
-        refreshDeferred = false;
-        Refresh();
+        MarkDirty();
     }
 
     /// <summary>Shows <paramref name="e"/> in the HUD's slot; null shows the empty hand.</summary>
@@ -109,12 +88,18 @@ public class UIInventoryMenu : Behaviour
         HighlightSelected();
     }
 
-    /// <summary>Marks the grid cell of the player's selection (the player calls the mini slot on every change).</summary>
+    void ShowSelection()
+    {
+        if (model == null) return;
+        SetMiniInventoryElement(model.SelectedElement);
+        UpdateInventoryUseButton();
+    }
+
+    /// <summary>Marks the grid cell of the player's selection.</summary>
     public void HighlightSelected()
     {
-        if (btns == null) { hotbar?.MarkSelected(Player?.selectedInvElementID ?? -1); return; }
-        int s = Player?.selectedInvElementID ?? -1;
-        hotbar?.MarkSelected(s);
+        if (btns == null) return;
+        int s = model?.Selected ?? -1;
         for (int i = 0; i < btns.Count; i++)
         {
             var image = btns[i]?.GetComponent<UiImage>();
@@ -122,13 +107,15 @@ public class UIInventoryMenu : Behaviour
         }
     }
 
-    public void Refresh()
+    /// <summary>Rebuilds the grid, the vitals and the use button now.</summary>
+    public void Refresh() => Rebuild();
+
+    protected override void OnRebuild()
     {
         if (btns != null)
             foreach (var b in btns) CellGrid.Discard(b);
         btns = AddCells(cell, content, inventoryElements?.Count ?? 0, GridWidth, CellSize);
         InitCells(btns, inventoryElements);
-        hotbar?.Show(inventoryElements);
         HighlightSelected();
         RefreshPlayerVitals();
         UpdateInventoryUseButton();
@@ -145,7 +132,7 @@ public class UIInventoryMenu : Behaviour
         return list;
     }
 
-    public void InitCells(List<SceneObject> cells, List<InventoryElement> elems)
+    public void InitCells(List<SceneObject> cells, IReadOnlyList<InventoryElement> elems)
     {
         if (cells == null || elems == null) return;
         for (int i = 0; i < cells.Count && i < elems.Count; i++)
@@ -171,7 +158,7 @@ public class UIInventoryMenu : Behaviour
 
     public void RefreshPlayerVitals()
     {
-        var v = Player?.playerVitals;
+        var v = model?.Vitals;
         if (v == null) return;
         if (playerHealth != null) playerHealth.text = HealthText(v.health);
         if (playerCoins != null) playerCoins.text = v.coins.ToString();
@@ -184,7 +171,7 @@ public class UIInventoryMenu : Behaviour
     /// <summary>Only food and plain items can be used from here; blocks and instruments cannot.</summary>
     public void UpdateInventoryUseButton()
     {
-        if (btnUse != null) btnUse.interactable = CanUse(Player?.GetItem());
+        if (btnUse != null) btnUse.interactable = CanUse(model?.SelectedItem);
     }
 
     /// <summary>The use button's rule, shared with the desktop's use key: food and plain items only.</summary>

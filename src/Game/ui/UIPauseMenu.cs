@@ -1,6 +1,6 @@
+using Driftblock.Game.Core;
 using Driftblock.Engine;
 using Driftblock.Game.Localisation;
-using Driftblock.Game.Scenes;
 
 namespace Driftblock.Game.Ui;
 
@@ -10,17 +10,26 @@ namespace Driftblock.Game.Ui;
 /// NOTE: the main-menu button, and Escape's way out to the main menu, are there only while a
 /// "Menu" scene is registered: each opening asks the scene registry, so they come back by
 /// themselves once the main menu is built. Until then Escape on this screen resumes play.
-/// NOTE: the interstitial advert that opening may show comes with the adverts; until then opening
-/// shows none.
+/// NOTE: when the player opens it (the back key), an interstitial comes with an even chance, if one
+/// is ready; a pause the window takes (focus lost, closing) shows none.
 /// </summary>
 public class UIPauseMenu : UIPausingScreen
 {
     public OptionalMenuButton mainMenuButton;
+    /// <summary>The settings screen its settings button opens, over it.</summary>
+    public UISettingsMenu settingsMenu;
     /// <summary>The line at the window's foot saying what Escape does here.</summary>
     public UiText escapeHint;
 
     /// <summary>Whether there is a main menu to leave for.</summary>
-    public static bool HasMainMenu => SceneManager.Has(GameScenes.Menu);
+    public static bool HasMainMenu => SceneManager.Has(SceneNames.Menu);
+
+    /// <summary>The player pauses: the screen, and with an even chance an interstitial over it.</summary>
+    public void OpenByPlayer()
+    {
+        if (!IsOpen) IAdverts.Chance(UIManager.Instance?.adverts);
+        Open(true);
+    }
 
     /// <summary>The resume button.</summary>
     public void Resume() => Open(false);
@@ -36,7 +45,7 @@ public class UIPauseMenu : UIPausingScreen
     public void OpenMainMenu()
     {
         if (!HasMainMenu) return;
-        SceneManager.LoadScene(GameScenes.Menu);
+        SceneManager.LoadScene(SceneNames.Menu);
     }
 
     protected override void OnShowing()

@@ -1,4 +1,3 @@
-using Driftblock.Engine;
 using Driftblock.Game.Core;
 
 namespace Driftblock.Game.Ui;
@@ -7,24 +6,19 @@ namespace Driftblock.Game.Ui;
 /// A screen shown over the frozen world (pause, death): showing it frees the pointer and pauses
 /// the game through the game controller (which saves); hiding it gives the pointer back as it was
 /// and lets the game run again.
+/// NOTE: it stands over the screens of the group (no <see cref="UIScreen.group"/>): a pause over
+/// the open inventory leaves the inventory open beneath it.
 /// </summary>
-public abstract class UIPausingScreen : Behaviour
+public abstract class UIPausingScreen : UIScreen
 {
-    public SceneObject panel;
-
-    readonly CursorKeeper cursor = new();
-
-    public bool IsOpen => panel != null && panel.activeSelfFlag;
-
     public void Open(bool isActive)
     {
         if (isActive && !IsOpen)
         {
             OnShowing();
-            cursor.Release();
+            ShowPanel();
         }
-        else if (!isActive && IsOpen) cursor.Restore();
-        panel?.SetActive(isActive);
+        else if (!isActive) Close();
         GameController.Instance?.SetPause(isActive);
     }
 

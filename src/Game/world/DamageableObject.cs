@@ -16,18 +16,26 @@ public class DamageableObject : BreakableBase
         if (collider != null) collider.enabled = false;
         BreakSound.Play();
 
+        // What a chest holds goes to the player before the chest goes.
+        GetComponent<IOChest>()?.Spill();
         var whole = Whole;
         var palette = BreakBurst.PaletteOf(whole);
         Breakables.Remove(whole);
 
-        // NOTE: the central block's marker (items straight to the player, effect one unit higher)
-        // joins here once the central block exists.
         var position = transform.Position;
-        if (dropTemplate != null)
+        var effectAt = collider != null ? collider.bounds.center : position;
+        if (GetComponent<Sollith>() != null)
+        {
+            // The central block: its item straight to the player, the effect a unit higher, and it comes back.
+            Drops.Give(inventoryItem);
+            effectAt += System.Numerics.Vector3.UnitY * SollithTuning.EffectLift;
+            SollithManager.Instance?.CentralBlockBroken();
+        }
+        else if (dropTemplate != null)
         {
             if (position.Y < BreakTuning.DropHeightLimit) Drops.Give(inventoryItem);
             else Drops.Throw(sceneObject.scene, dropTemplate, position);
         }
-        BreakBurst.Tint(EffectManager.Instance?.EffectDestroy(collider != null ? collider.bounds.center : position), palette);
+        BreakBurst.Tint(EffectManager.Instance?.EffectDestroy(effectAt), palette);
     }
 }

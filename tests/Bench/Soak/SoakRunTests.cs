@@ -41,5 +41,7 @@ public class SoakRunTests
         Assert.Equal("4320", m.Groups["frames"].Value);
         Assert.True(m.Groups["exceptions"].Value == "0" && m.Groups["errors"].Value == "0", report);
         Assert.True(int.Parse(m.Groups["a"].Value) > 0 && int.Parse(m.Groups["b"].Value) > 0, report);
+        // The spawner's count is the mobs in the scene, after all that play.
+        Assert.Equal(m.Groups["live"].Value, m.Groups["count"].Value);
     }
 }

@@ -6,11 +6,11 @@ namespace Driftblock.Tests.Desktop.Host;
 public class CommandLineTests
 {
     [Fact]
-    public void NoArgumentsIsANormalSessionInTheGameScene()
+    public void No_arguments_is_a_normal_session_starting_at_the_main_menu()
     {
         var o = CommandLine.Parse(Array.Empty<string>(), out string error);
         Assert.Null(error);
-        Assert.Equal("Game", o.Scene);
+        Assert.Equal("Menu", o.Scene);
         Assert.Null(o.DataDir);
         Assert.Null(o.ScriptPath);
         Assert.Equal(0, o.Frames);
@@ -19,16 +19,16 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void EveryOptionIsRead()
+    public void Every_option_is_read()
     {
         var o = CommandLine.Parse(new[]
         {
-            "--data-dir", "/tmp/d b", "--scene", "Menu", "--script", "walk.txt",
+            "--data-dir", "/tmp/d b", "--scene", "Game", "--script", "walk.txt",
             "--frames", "120", "--uncapped", "--seed", "-7",
         }, out string error);
         Assert.Null(error);
         Assert.Equal("/tmp/d b", o.DataDir);
-        Assert.Equal("Menu", o.Scene);
+        Assert.Equal("Game", o.Scene);
         Assert.Equal("walk.txt", o.ScriptPath);
         Assert.Equal(120, o.Frames);
         Assert.True(o.Uncapped);
@@ -43,7 +43,7 @@ public class CommandLineTests
     [InlineData("--data-dir")]             // value missing at the end
     [InlineData("--script", "--uncapped")] // next option taken for a value
     [InlineData("--fullscreen")]
-    public void BadArgumentsGiveOneReasonAndNoOptions(params string[] args)
+    public void Bad_arguments_give_one_reason_and_no_options(params string[] args)
     {
         var o = CommandLine.Parse(args, out string error);
         Assert.Null(o);
@@ -52,7 +52,7 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void HelpIsAnOptionNotAnError()
+    public void Help_is_an_option_not_an_error()
     {
         var o = CommandLine.Parse(new[] { "--help" }, out string error);
         Assert.Null(error);

@@ -8,7 +8,7 @@ namespace Driftblock.Tests.Desktop.Host;
 public class FileLogSinkTests
 {
     [Fact]
-    public void LinesFromManyThreadsAllReachTheFileAndEachThreadsLinesKeepTheirOrder()
+    public void Lines_from_many_threads_all_reach_the_file_and_each_threads_lines_keep_their_order()
     {
         string path = Path.Combine(Path.GetTempPath(), $"driftblock-log-{Guid.NewGuid():N}.txt");
         try

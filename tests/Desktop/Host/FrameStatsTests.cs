@@ -7,7 +7,7 @@ namespace Driftblock.Tests.Desktop.Host;
 public class FrameStatsTests
 {
     [Fact]
-    public void TheFirstSecondIsLeftOutOfTheLine()
+    public void The_first_second_is_left_out_of_the_line()
     {
         var stats = new FrameStats(warmupSeconds: 1.0);
         // One slow 1 s start-up frame, then 10 frames: 10 ms ×9 and one 50 ms spike.
@@ -25,7 +25,7 @@ public class FrameStatsTests
     }
 
     [Fact]
-    public void NoFramesAfterWarmupGivesZerosNotAFailure()
+    public void No_frames_after_warmup_gives_zeros_not_a_failure()
     {
         var stats = new FrameStats(warmupSeconds: 1.0);
         stats.Add(0.5, 10);
@@ -37,7 +37,7 @@ public class FrameStatsTests
     [InlineData(0.9, 5.0)]
     [InlineData(1.0, 5.0)]
     [InlineData(0.0, 1.0)] // nearest rank never goes below the first value
-    public void PercentileIsNearestRank(double q, double expected)
+    public void Percentile_is_nearest_rank(double q, double expected)
     {
         Assert.Equal(expected, FrameStats.Percentile(new double[] { 1, 2, 3, 4, 5 }, q));
     }

@@ -14,7 +14,7 @@ public class SystemLanguageTests
     [InlineData("POSIX", null)]
     [InlineData("", null)]
     [InlineData(null, null)]
-    public void LocaleNamesGiveTheLanguageTag(string locale, string expected)
+    public void Locale_names_give_the_language_tag(string locale, string expected)
     {
         Assert.Equal(expected, SystemLanguage.FromLocale(locale));
     }

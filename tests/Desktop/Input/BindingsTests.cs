@@ -8,7 +8,7 @@ namespace Driftblock.Tests.Desktop.Input;
 public class BindingsTests
 {
     [Fact]
-    public void EveryRowWritesExactlyOneThing()
+    public void Every_row_writes_exactly_one_thing()
     {
         foreach (var b in Bindings.All)
         {
@@ -18,17 +18,17 @@ public class BindingsTests
     }
 
     [Fact]
-    public void TheTargetsAreTheNamesTheInputManagerReads()
+    public void The_targets_are_the_names_the_input_manager_reads()
     {
         var read = new[] { GameInputManager.LookX, GameInputManager.LookY, GameInputManager.MoveX, GameInputManager.MoveY,
                            GameInputManager.Jump, GameInputManager.Fire, GameInputManager.Action,
-                           Driftblock.Game.Player.BuildBlockManager.BuildInput };
+                           Driftblock.Game.Player.BuildBlockManager.BuildInput, GameInputManager.Hook };
         var written = Bindings.All.Select(b => b.Axis ?? b.Button).Where(n => n != null).Distinct().ToArray();
         Assert.Equal(read.Concat(DesktopCommands.Names).OrderBy(n => n), written.OrderBy(n => n));
     }
 
     [Fact]
-    public void EveryBoundKeyIsPolled()
+    public void Every_bound_key_is_polled()
     {
         var polled = KeyMap.All.Select(p => p.Key).ToHashSet();
         foreach (var b in Bindings.All.Where(b => b.Source == BindingSource.Key))
@@ -36,7 +36,7 @@ public class BindingsTests
     }
 
     [Fact]
-    public void TheReadmeListsEveryBinding()
+    public void The_readme_lists_every_binding()
     {
         string readme = File.ReadAllText(Path.Combine(RepoPaths.Root, "README.md"));
         foreach (var b in Bindings.All)

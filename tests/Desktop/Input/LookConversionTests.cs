@@ -13,7 +13,7 @@ public class LookConversionTests
     [InlineData(1f / 30f, 1f)]
     [InlineData(1f / 144f, 1f)]
     [InlineData(1f / 60f, 2f)] // sensitivity scales the angle
-    public void TwoHundredPixelsTurnTheGamePlayerTwentyDegreesTimesSensitivity(float frameTime, float sensitivity)
+    public void Two_hundred_pixels_turn_the_game_player_twenty_degrees_times_sensitivity(float frameTime, float sensitivity)
     {
         using var world = new GameWorld();
         world.Host.FrameTime = frameTime;
@@ -36,7 +36,7 @@ public class LookConversionTests
     }
 
     [Fact]
-    public void AStoppedClockTurnsNothing()
+    public void A_stopped_clock_turns_nothing()
     {
         Assert.Equal((0f, 0f), LookConversion.ToAxes(100f, 100f, 1f, 30f, 0f));
     }

@@ -19,7 +19,7 @@ public class MouseButtonFrameTests
     [InlineData("..pr.", ".t...", 0)]   // the raw connection a frame ahead (skew either way is absorbed)
     [InlineData(".....", ".t.t.", 2)]   // two lost taps, apart
     [InlineData(".....", ".tt..", 2)]   // two lost taps in neighbouring frames
-    public void OnlyTapsTheLibraryNeverShowedAreReplayed(string library, string raw, int replayed)
+    public void Only_taps_the_library_never_showed_are_replayed(string library, string raw, int replayed)
     {
         var frame = new MouseButtonFrame();
         var taps = new int[MouseButtonFrame.Count];
@@ -40,7 +40,7 @@ public class MouseButtonFrameTests
     }
 
     [Fact]
-    public void AReplayedTapIsPressedAndDownForOneFrameThenReleased()
+    public void A_replayed_tap_is_pressed_and_down_for_one_frame_then_released()
     {
         var frame = new MouseButtonFrame();
         var none = new bool[MouseButtonFrame.Count];

@@ -21,6 +21,9 @@ public sealed class GameRun : IDisposable
     public string Output { get; private set; } = "";
     public string Errors { get; private set; } = "";
 
+    /// <summary>The scene the game is started in (<c>--scene</c>): the world, unless a test starts the game as a player does (null).</summary>
+    public string StartScene = "Game";
+
     public GameRun() => Directory.CreateDirectory(Folder);
 
     /// <summary>The game's build output beside this test build (same configuration).</summary>
@@ -41,7 +44,8 @@ public sealed class GameRun : IDisposable
 
     /// <summary>The command line that starts the game with this run's data folder and script.</summary>
     public string GameCommand(string extraArgs) =>
-        $"{Quote(Dotnet())} {Quote(GameAssembly())} --data-dir {Quote(DataDir)} --script {Quote(ScriptFile)} {extraArgs}";
+        $"{Quote(Dotnet())} {Quote(GameAssembly())} --data-dir {Quote(DataDir)} --script {Quote(ScriptFile)}" +
+        (StartScene == null ? "" : " --scene " + StartScene) + " " + extraArgs;
 
     /// <summary>
     /// Driver lines that start the game in the background (its process in $pid) and wait for its

@@ -23,7 +23,7 @@ public class OnScreenControlsTests
     static string Px(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);
 
     [WindowFact("xdotool")]
-    public void DraggingTheStickWalksAndPressingAButtonKeepsTheCursorFree()
+    public void Dragging_the_stick_walks_and_pressing_a_button_keeps_the_cursor_free()
     {
         using var run = new GameRun();
         string go = Path.Combine(run.Folder, "go.sh");

@@ -17,7 +17,7 @@ public class SoundTests
     public SoundTests(ITestOutputHelper output) => this.output = output;
 
     [WindowFact("pulseaudio", "parecord")]
-    public void TheGameMusicIsHeardOnTheSoundServer()
+    public void The_game_music_is_heard_on_the_sound_server()
     {
         using var run = new GameRun();
         string pulse = Path.Combine(run.Folder, "pulse");

@@ -25,7 +25,7 @@ public class WindowTests
     static float Horizontal(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
 
     [WindowFact("identify")]
-    public void AScriptedWalkMovesThePlayerAndTheWindowShowsTheWorld()
+    public void A_scripted_walk_moves_the_player_and_the_window_shows_the_world()
     {
         using var run = new GameRun();
         run.Run("""
@@ -59,7 +59,7 @@ public class WindowTests
     }
 
     [WindowFact("xdotool")]
-    public void RealKeysAndMouseWalkTurnScreenshotEscapeKeepsTheWindowOpenAndResizeIsFollowed()
+    public void Real_keys_and_mouse_walk_turn_screenshot_escape_keeps_the_window_open_and_resize_is_followed()
     {
         using var run = new GameRun();
         // Input is held for several frames each time: a press and release within one frame is lost for mouse buttons.
@@ -109,7 +109,7 @@ public class WindowTests
     }
 
     [WindowFact("xdotool")]
-    public void AClickPressedAndReleasedWithinOneFrameStillCapturesTheCursor()
+    public void A_click_pressed_and_released_within_one_frame_still_captures_the_cursor()
     {
         using var run = new GameRun();
         // No sleep between press and release: both reach the game between two of its polls, as a

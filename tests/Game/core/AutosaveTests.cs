@@ -30,6 +30,8 @@ public sealed class AutosaveTests
             using var w = SaveKit.Start(path);
             w.Host.StepSeconds(0.6f);
             var game = GameController.Instance;
+            // Two minutes by the shore: no plank may drift in from the sea and muddle the count.
+            w.Scene.FindFirst<Driftblock.Game.Sea.WaterItemsSpawner>().sceneObject.SetActive(false);
             InstrumentTestKit.Give(w, InventoryItem.BLOCK_09_PLANK, 3);
 
             // Just short of the interval: nothing on disk yet.

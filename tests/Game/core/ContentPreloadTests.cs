@@ -1,5 +1,6 @@
 using Driftblock.Game.Core;
 using Xunit;
+using Driftblock.Game.Content;
 
 namespace Driftblock.Tests.Game.Core;
 
@@ -8,7 +9,7 @@ public class ContentPreloadTests
     sealed class Parsed { public int Run; }
 
     [Fact]
-    public void APreloadedFileIsHandedOutOnceThenReadAgain()
+    public void A_preloaded_file_is_handed_out_once_then_read_again()
     {
         string path = $"preload-{Guid.NewGuid():N}.json";
         int reads = 0;
@@ -22,7 +23,7 @@ public class ContentPreloadTests
     }
 
     [Fact]
-    public void AFailedPreloadGivesItsReaderTheSameFault()
+    public void A_failed_preload_gives_its_reader_the_same_fault()
     {
         string path = $"preload-{Guid.NewGuid():N}.json";
         Parsed Bad(string p) => throw new ContentException($"{p}: items[3].name: expected text");

@@ -84,6 +84,9 @@ public static class SaveKit
 
     public static bool IsCleared(LevelObject o) => o.transform.Children.Count == 0;
 
+    /// <summary>The level's block in the central block's cell: the central block takes its place at every start, so it is saved as cleared.</summary>
+    public static bool TakenByCentralBlock(LevelObject o) => Vector3.DistanceSquared(o.transform.Position, SollithTuning.BlockPosition) < 0.01f;
+
     /// <summary>
     /// Every row of the database file read with SQLite directly, typed as the store writes them:
     /// kind 0 an int, 1 a float (its bit pattern in the integer column), 2 a string.

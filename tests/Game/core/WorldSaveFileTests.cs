@@ -44,6 +44,8 @@ public sealed class WorldSaveFileTests : IDisposable
             ["l_0lvlobj_count"] = levelObjects.Count,
             ["l_0ppos_x"] = at.X, ["l_0ppos_y"] = at.Y, ["l_0ppos_z"] = at.Z,
             ["l_0_hp"] = 0.75f, ["l_0_stars"] = 2, ["tutorial"] = 1,
+            // No chests: their count is written as 0, and no chest has keys of its own.
+            ["l_0_chs_"] = 0,
             // Built from +x, -x and +z of the perch at (0, 20, 0).
             ["l_0_obj_0px"] = 1f, ["l_0_obj_0py"] = 20f, ["l_0_obj_0pz"] = 0f, ["l_0_obj_0ry"] = 180f,
             ["l_0_obj_1px"] = -1f, ["l_0_obj_1ry"] = 0f,
@@ -52,7 +54,7 @@ public sealed class WorldSaveFileTests : IDisposable
         for (int i = 0; i < 3; i++) expected[$"l_0_obj_{i}t"] = "BLOCK_00_DIRT";
         // Catalogue order (instruments before blocks), one key per copy.
         for (int n = 0; n < 7; n++) expected[$"l_0_p_{n}"] = n < 2 ? "INST_04_PICK_STONE" : "BLOCK_09_PLANK";
-        foreach (var o in levelObjects) expected[$"l_0lvlobj_id_{o.id}"] = o == gone ? 1 : 0;
+        foreach (var o in levelObjects) expected[$"l_0lvlobj_id_{o.id}"] = o == gone || TakenByCentralBlock(o) ? 1 : 0;
         foreach (var (key, value) in expected)
         {
             Assert.True(rows.ContainsKey(key), $"no {key}");
@@ -61,7 +63,7 @@ public sealed class WorldSaveFileTests : IDisposable
 
         var keys = new HashSet<string>(expected.Keys);
         for (int i = 0; i < 3; i++) foreach (var s in ObjectSuffixes) keys.Add($"l_0_obj_{i}{s}");
-        // Nothing else: no chest keys while there are no chests, no stray keys.
+        // Nothing else: no stray keys.
         Assert.Equal(keys.Order(StringComparer.Ordinal), rows.Keys.Order(StringComparer.Ordinal));
     }
 

@@ -17,7 +17,8 @@ namespace Driftblock.Tests.Game.Core;
 [Collection("Engine")]
 public sealed class WorldSaveKillTests : IDisposable
 {
-    const int Kills = 12;
+    const int Kills = 50;
+    const int AutosaveKills = 10;
     /// <summary>One save of the child's world takes tens of milliseconds, so most kills land inside a write.</summary>
     const int MaxKillDelayMs = 120;
 
@@ -53,11 +54,32 @@ public sealed class WorldSaveKillTests : IDisposable
         Console.WriteLine($"{Kills} kills, {inFlush} during a flush, {committed} of those after its commit");
     }
 
+    [Fact]
+    public void An_autosave_killed_at_any_moment_leaves_the_previous_autosave_or_the_new_one_whole()
+    {
+        var rng = new Random(20261225);
+        int before = 0;
+        for (int run = 0; run < AutosaveKills; run++)
+        {
+            var (last, _) = RunAndKill(rng.Next(MaxKillDelayMs), "--autosave");
+
+            using var store = KeyValueStore.Open(Db);
+            Assert.NotNull(store.FilePath);
+            int stored = store.GetInt(WorldSaveKeys.Coins, -1);
+            Assert.InRange(stored, last, last + 1);
+            Assert.True(stored > before, $"run {run}: coins {stored} after {before}");
+            before = stored;
+            // Health came with the coins in the same autosave.
+            Assert.Equal(AutosaveRun.HealthOf(stored), store.GetFloat(WorldSaveKeys.Health(0), -1f));
+        }
+        Assert.Empty(Directory.GetFiles(dir, "*.bad-*"));
+    }
+
     /// <summary>
     /// Starts the writer, lets it finish at least one save, kills it <paramref name="delayMs"/> later;
     /// returns the last generation it reported saved and whether it was inside a flush then.
     /// </summary>
-    (int Last, bool Flushing) RunAndKill(int delayMs)
+    (int Last, bool Flushing) RunAndKill(int delayMs, string mode = null)
     {
         string tool = Path.Combine(AppContext.BaseDirectory, "SaveStress.dll");
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
@@ -69,6 +91,7 @@ public sealed class WorldSaveKillTests : IDisposable
         };
         start.ArgumentList.Add(tool);
         start.ArgumentList.Add(Db);
+        if (mode != null) start.ArgumentList.Add(mode);
         using var child = Process.Start(start);
         int last = 0;
         bool flushing = false;

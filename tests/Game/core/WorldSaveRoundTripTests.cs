@@ -60,7 +60,7 @@ public sealed class WorldSaveRoundTripTests : IDisposable
         Assert.All(again.Scene.FindAll<Driftblock.Game.Player.SavedObject>(), s =>
             Assert.Equal((s.inventoryItem.ToString(), InventoryItem.BLOCK_00_DIRT), (s.sceneObject.name, s.inventoryItem)));
         var levelObjects = again.Scene.FindAll<LevelObject>();
-        Assert.All(levelObjects, o => Assert.Equal(before.Broken.Contains(o.id), IsCleared(o)));
+        Assert.All(levelObjects, o => Assert.Equal(before.Broken.Contains(o.id) || TakenByCentralBlock(o), IsCleared(o)));
         Assert.Equal(before.Inventory, Expanded(again.Player));
         // Wear is not saved: the worn pickaxes come back new.
         Assert.All(again.Player.Inventory.Where(i => i.InventoryItem == InventoryItem.INST_04_PICK_STONE), p => Assert.Equal(1f, p.health));
@@ -157,7 +157,7 @@ public sealed class WorldSaveRoundTripTests : IDisposable
 
         Assert.Equal(1f, Time.timeScale);
         SameTransforms(placed, Placed(w));
-        Assert.All(w.Scene.FindAll<LevelObject>(), o => Assert.Equal(broken.Contains(o.id), IsCleared(o)));
+        Assert.All(w.Scene.FindAll<LevelObject>(), o => Assert.Equal(broken.Contains(o.id) || TakenByCentralBlock(o), IsCleared(o)));
         Assert.Empty(w.Player.Inventory);
         var v = w.Player.playerVitals;
         Assert.Equal((1f, 9, 0), (v.health, v.coins, v.stars));

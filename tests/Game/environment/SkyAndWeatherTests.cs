@@ -94,6 +94,9 @@ public sealed class SkyAndWeatherTests : IDisposable
 
         g.SetNight();
         Assert.Equal(180f, Sky.seed);
+        // Back to a long day before the night comes, so no night's hostiles end the run (the dome turns alike by day).
+        g.dayLength = 1000f;
+        g.SetDay();
 
         // One degree a second: from the start the dome has turned by the seconds played, and wraps to 0 past 360.
         float before = Sky.SkyAngle;

@@ -49,7 +49,7 @@ public class CommandsRestTests
     [Theory]
     [InlineData(Rest.Pause)]
     [InlineData(Rest.Death)]
-    public void AStrikeHeldWhilePlayIsStoppedLandsNothingAndWearsNothing(Rest rest)
+    public void A_strike_held_while_play_is_stopped_lands_nothing_and_wears_nothing(Rest rest)
     {
         var (w, stone) = StoneInFrontWithAPick();
         using var _ = w;
@@ -65,7 +65,7 @@ public class CommandsRestTests
     }
 
     [Fact]
-    public void AStrikeHeldOverTheResumeWaitsForANewPress()
+    public void A_strike_held_over_the_resume_waits_for_a_new_press()
     {
         var (w, stone) = StoneInFrontWithAPick();
         using var _ = w;
@@ -88,7 +88,7 @@ public class CommandsRestTests
     [Theory]
     [InlineData(Rest.Pause)]
     [InlineData(Rest.Death)]
-    public void AJumpPressedWhilePlayIsStoppedNeverFiresAfterIt(Rest rest)
+    public void A_jump_pressed_while_play_is_stopped_never_fires_after_it(Rest rest)
     {
         using var w = OpenWorld();
         Stop(w, rest);
@@ -114,7 +114,7 @@ public class CommandsRestTests
     [Theory]
     [InlineData(Rest.Pause)]
     [InlineData(Rest.Death)]
-    public void TheWorkbenchAndTheShortcutsDoNothingWhilePlayIsStopped(Rest rest)
+    public void The_workbench_and_the_shortcuts_do_nothing_while_play_is_stopped(Rest rest)
     {
         using var w = OpenWorld();
         Give(w, InventoryItem.FOOD_1_APPLE, 2);
@@ -124,7 +124,7 @@ public class CommandsRestTests
         w.Host.Step(2);
 
         Stop(w, rest);
-        foreach (var press in new[] { "Action2", "Slot1", "Slot2", "SelectHand", "UseItem", "DropItem", "InventoryToggle", "CraftToggle", "Build" })
+        foreach (var press in new[] { "Action2", "Slot1", "Slot2", "SelectHand", "UseItem", "DropItem", "InventoryToggle", "CraftToggle", "Build", "Hook2" })
         {
             w.Host.Tap(press);
             w.Host.Step();
@@ -134,7 +134,9 @@ public class CommandsRestTests
         Assert.Equal(InventoryItem.BLOCK_09_PLANK, w.Player.GetSelectedInventoryItem());
         Assert.Equal(2, Held(w, InventoryItem.FOOD_1_APPLE));
         Assert.Equal(3, Held(w, InventoryItem.BLOCK_09_PLANK));
-        Assert.Empty(Named(w, "BLOCK_09_PLANK"));
+        // Nothing was built (the sea's floating planks carry the same name, so placed objects are counted).
+        Assert.DoesNotContain(w.Scene.FindAll<Driftblock.Game.Player.SavedObject>(), s => s.inventoryItem == InventoryItem.BLOCK_09_PLANK);
+        Assert.False(w.Scene.FindFirst<Driftblock.Game.Sea.Hook>().IsThrowing);
 
         // Resumed through the pause screen's button, the same press opens the workbench.
         if (rest == Rest.Pause)

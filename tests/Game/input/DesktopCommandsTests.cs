@@ -26,7 +26,7 @@ public class DesktopCommandsTests
     [InlineData("SelectNext", 2, 0)]
     [InlineData("SelectPrev", 0, 2)]
     [InlineData("SelectHand", 2, -1)]
-    public void ShortcutsSelectLikeTheirButtons(string button, int selected, int expect)
+    public void Shortcuts_select_like_their_buttons(string button, int selected, int expect)
     {
         using var w = WithStacks();
         w.Player.SetSelectedInventoryElementID(selected);
@@ -36,7 +36,7 @@ public class DesktopCommandsTests
     }
 
     [Fact]
-    public void TheWheelDoesNotStepWhileTheScreenIsOpen()
+    public void The_wheel_does_not_step_while_the_screen_is_open()
     {
         using var w = WithStacks();
         w.Host.Tap(DesktopCommands.InventoryToggle);
@@ -55,7 +55,7 @@ public class DesktopCommandsTests
     [InlineData("CraftToggle")]
     [InlineData("Slot2")]
     [InlineData("DropItem")]
-    public void NoShortcutActsWhileTheGameIsPaused(string button)
+    public void No_shortcut_acts_while_the_game_is_paused(string button)
     {
         using var w = WithStacks();
         w.Player.SetSelectedInventoryElementID(0);
@@ -69,7 +69,7 @@ public class DesktopCommandsTests
     }
 
     [Fact]
-    public void DropRemovesOneOfTheSelectedStack()
+    public void Drop_removes_one_of_the_selected_stack()
     {
         using var w = WithStacks();
         w.Player.SetSelectedInventoryElementID(1);
@@ -82,7 +82,7 @@ public class DesktopCommandsTests
     // Food is eaten; an instrument is not used from here (no wear, no strike).
     [InlineData(1, 0.625f, 1f)]
     [InlineData(0, 0.5f, 1f)]
-    public void UseEatsFoodButNeverStrikes(int selected, float healthAfter, float pickHealth)
+    public void Use_eats_food_but_never_strikes(int selected, float healthAfter, float pickHealth)
     {
         using var w = WithStacks();
         w.Player.playerVitals.health = 0.5f;

@@ -2,6 +2,7 @@ using Driftblock.Engine;
 using Driftblock.Game.Core;
 using Driftblock.Game.Items;
 using Xunit;
+using Driftblock.Game.Content;
 
 namespace Driftblock.Tests.Game.Items;
 

@@ -1,6 +1,7 @@
 using Driftblock.Game.Core;
 using Driftblock.Game.Items;
 using Xunit;
+using Driftblock.Game.Content;
 
 namespace Driftblock.Tests.Game.Items;
 
@@ -27,7 +28,7 @@ public sealed class RecipeLoaderTests : IDisposable
         Assert.Throws<ContentException>(() => RecipeLoader.Parse(json, File, catalogue)).Message;
 
     [Fact]
-    public void ARecipeReadsEveryFieldInOrder()
+    public void A_recipe_reads_every_field_in_order()
     {
         var torch = "{ \"recipeType\": \"ITEM\", \"recipeLocation\": \"WORKBENCH\", \"elements\": [ " +
                     "{ \"inventoryItem\": \"ITEM_14_STICK\", \"num\": 1 }, { \"num\": 2, \"inventoryItem\": \"ITEM_10_ORE_COAL\" } ], " +
@@ -52,7 +53,7 @@ public sealed class RecipeLoaderTests : IDisposable
     [InlineData("{ \"recipes\": {} }", "field \"recipes\": expected a list, found an object")]
     [InlineData("{ \"recipes\": [] }", "lists no recipes")]
     [InlineData("{ \"recipes\": [ 3 ] }", "recipe 0: expected an object, found the number 3")]
-    public void TableShapeFaultsNameTheFile(string json, string expected)
+    public void Table_shape_faults_name_the_file(string json, string expected)
     {
         var m = Message(json);
         Assert.StartsWith(File + ": ", m);
@@ -78,7 +79,7 @@ public sealed class RecipeLoaderTests : IDisposable
     [InlineData("\"BLOCK_08_WOOD\", \"num\": 1 }", "\"BLOCK_08_WOOD\", \"num\": 1 }, { \"inventoryItem\": \"BLOCK_08_WOOD\", \"num\": 2 }", "entry 1: BLOCK_08_WOOD is listed twice")]
     [InlineData("\"BLOCK_09_PLANK\", \"num\": 4", "\"BLOCK_09_PLANK\", \"num\": -4", "field \"result\": field \"num\": expected 1 or more, found -4")]
     [InlineData("\"result\": { \"inventoryItem\": \"BLOCK_09_PLANK\", \"num\": 4 }", "\"result\": [ 4 ]", "field \"result\": expected an object, found a list")]
-    public void RecipeFaultsNameTheRecipeAndTheField(string find, string replace, string expected)
+    public void Recipe_faults_name_the_recipe_and_the_field(string find, string replace, string expected)
     {
         var recipe = Planks.Replace(find, replace);
         Assert.NotEqual(Planks, recipe);
@@ -90,7 +91,7 @@ public sealed class RecipeLoaderTests : IDisposable
     }
 
     [Fact]
-    public void WithACatalogueEveryItemNeedsARecord()
+    public void With_a_catalogue_every_item_needs_a_record()
     {
         var catalogue = new ItemManagerSO { items = { new Item { InventoryItem = InventoryItem.BLOCK_08_WOOD, name = "Wood" } } };
         Assert.Contains("field \"result\": BLOCK_09_PLANK has no record in the item catalogue", Message(Table(Planks), catalogue));
@@ -99,7 +100,7 @@ public sealed class RecipeLoaderTests : IDisposable
     }
 
     [Fact]
-    public void AMissingFileIsOneLineNamingIt()
+    public void A_missing_file_is_one_line_naming_it()
     {
         var m = Assert.Throws<ContentException>(() => RecipeLoader.Load(Path.Combine(folder, "recipes.json"))).Message;
         Assert.Equal("content/recipes.json: file not found", m);

@@ -44,7 +44,7 @@ public class RecipeManagerTests
     [InlineData(INST, WORKBENCH, "")]
     [InlineData((RecipeType)0, HAND, "")]        // a type no recipe has (0 has no member)
     [InlineData((RecipeType)0, WORKBENCH, "")]
-    public void ThePlaceFilterKeepsTableOrder(RecipeType type, RecipeLocation place, string expected)
+    public void The_place_filter_keeps_table_order(RecipeType type, RecipeLocation place, string expected)
     {
         Assert.Equal(expected, Names(Manager().GetByRecipeTypeLocation(type, place)));
     }
@@ -54,7 +54,7 @@ public class RecipeManagerTests
     [InlineData(FOOD, "D")]
     [InlineData(INST, "")]
     [InlineData((RecipeType)0, "")]
-    public void ByTypeAndByTypeAtEveryPlaceListTheSameRecipes(RecipeType type, string expected)
+    public void By_type_and_by_type_at_every_place_list_the_same_recipes(RecipeType type, string expected)
     {
         var m = Manager();
         Assert.Equal(expected, Names(m.GetByRecipeType(type)));
@@ -67,13 +67,13 @@ public class RecipeManagerTests
     [InlineData(-1, null)]
     [InlineData(5, null)]       // the number of recipes
     [InlineData(int.MinValue, null)]
-    public void GetByIdCountsFromZeroAndAnswersNoneOutside(int id, string expected)
+    public void Get_by_id_counts_from_zero_and_answers_none_outside(int id, string expected)
     {
         Assert.Equal(expected, Manager().GetByID(id)?.name);
     }
 
     [Fact]
-    public void EveryQueryReturnsAFreshListOverTheTablesOwnRecords()
+    public void Every_query_returns_a_fresh_list_over_the_tables_own_records()
     {
         var m = Manager();
         var first = m.GetByRecipeTypeLocation(ITEM, WORKBENCH);
@@ -91,7 +91,7 @@ public class RecipeManagerTests
     }
 
     [Fact]
-    public void AManagerWithoutATableAnswersEmptyListsAndNone()
+    public void A_manager_without_a_table_answers_empty_lists_and_none()
     {
         var m = new SceneObject("RecipeManager").AddComponent<RecipeManager>();
         Assert.Empty(m.GetByRecipeType(ITEM));

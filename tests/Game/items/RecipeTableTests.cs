@@ -48,7 +48,7 @@ public class RecipeTableTests
     static RecipeManagerSO Table() => RecipeManager.Instance.recipesList;
 
     [Fact]
-    public void EveryRecipeCanBeMadeFromWhatTheWorldGivesWorkingUpFromTheHand()
+    public void Every_recipe_can_be_made_from_what_the_world_gives_working_up_from_the_hand()
     {
         using var w = new GameWorld();
         var level = FromTheLevel(w.Scene);
@@ -78,7 +78,7 @@ public class RecipeTableTests
     }
 
     [Fact]
-    public void TheTableCoversEveryInstrumentTheBuildingBlocksFurnitureAndCooking()
+    public void The_table_covers_every_instrument_the_building_blocks_furniture_and_cooking()
     {
         using var w = new GameWorld();
         var results = Table().recipes.Select(r => r.result.inventoryItem).ToHashSet();
@@ -96,7 +96,7 @@ public class RecipeTableTests
     }
 
     [Fact]
-    public void EachRecipeSitsInTheTabOfWhatItMakesAndTheFirstIsPlanksByHand()
+    public void Each_recipe_sits_in_the_tab_of_what_it_makes_and_the_first_is_planks_by_hand()
     {
         using var w = new GameWorld();
         var table = Table().recipes;

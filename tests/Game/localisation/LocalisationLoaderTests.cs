@@ -2,6 +2,7 @@ using Driftblock.Engine;
 using Driftblock.Game.Core;
 using Driftblock.Game.Localisation;
 using Xunit;
+using Driftblock.Game.Content;
 
 namespace Driftblock.Tests.Game.Localisation;
 

@@ -48,7 +48,7 @@ public class BuildingTests
     [InlineData(0.1f, 0.45f, false, 0f, 0f, 1f)]
     [InlineData(0.1f, -0.45f, false, 0f, 0f, -1f)]
     [InlineData(0.4f, 0.4f, false, 0f, 0f, 1f)]  // a tie goes to z
-    public void TheTopFaceNearAnEdgeBuildsBeside(float hx, float hz, bool occupied, float ex, float ey, float ez)
+    public void The_top_face_near_an_edge_builds_beside(float hx, float hz, bool occupied, float ex, float ey, float ez)
     {
         using var w = WorldWithDirt();
         AddBlock(w, Block);
@@ -70,7 +70,7 @@ public class BuildingTests
     [InlineData(0.2f, -2f, 0.1f, 0f, 1f, 0f, 0f, -1f, 0f)]  // underside: below it
     [InlineData(2f, 0.2f, 0.1f, -1f, 0f, 0f, 1f, 0f, 0f)]
     [InlineData(0.1f, 0.3f, -2f, 0f, 0f, 1f, 0f, 0f, -1f)]
-    public void OtherFacesOfABlockBuildIntoTheNextCell(float ox, float oy, float oz, float dx, float dy, float dz, float ex, float ey, float ez)
+    public void Other_faces_of_a_block_build_into_the_next_cell(float ox, float oy, float oz, float dx, float dy, float dz, float ex, float ey, float ez)
     {
         using var w = WorldWithDirt();
         AddBlock(w, Block);
@@ -89,7 +89,7 @@ public class BuildingTests
     [InlineData(-0.25f, 0f, 0f, 0f)]
     [InlineData(0f, 0.75f, 0f, 1f)]
     [InlineData(0f, 0.6f, 0f, 0.5f)]
-    public void OnTheGroundBlocksSnapToTheHalfGrid(float fx, float fz, float sx, float sz)
+    public void On_the_ground_blocks_snap_to_the_half_grid(float fx, float fz, float sx, float sz)
     {
         using var w = WorldWithDirt();
         var at = new Vector3(2f + fx, 3f, -5f + fz);
@@ -109,7 +109,7 @@ public class BuildingTests
     [InlineData(0.7f, 0.7f, 0f)]  // a tie faces 0
     [InlineData(0f, 1f, 270f)]
     [InlineData(1f, 0.1f, 0f)]
-    public void APlacedBlockFacesByTheAim(float x, float z, float yaw)
+    public void A_placed_block_faces_by_the_aim(float x, float z, float yaw)
     {
         using var w = WorldWithDirt();
         var dir = Vector3.Normalize(new Vector3(x, -1.5f, z));
@@ -121,7 +121,7 @@ public class BuildingTests
     }
 
     [Fact]
-    public void TheUndersideOfTheGroundIsRefused()
+    public void The_underside_of_the_ground_is_refused()
     {
         using var w = WorldWithDirt();
         w.Host.Step();
@@ -136,7 +136,7 @@ public class BuildingTests
     // Standing on a post in the sea the player looks down at the water: red, no button, no block.
     [InlineData(false)]
     [InlineData(true)]
-    public void TheBuildInputBuildsOnTheGroundButNeverOnWater(bool onSea)
+    public void The_build_input_builds_on_the_ground_but_never_on_water(bool onSea)
     {
         using var w = WorldWithDirt();
         if (onSea)
@@ -160,7 +160,7 @@ public class BuildingTests
     }
 
     [Fact]
-    public void LookingAtTheSkyParksTheMarkerRedAndLeavesTheButtonAsItWas()
+    public void Looking_at_the_sky_parks_the_marker_red_and_leaves_the_button_as_it_was()
     {
         using var w = WorldWithDirt();
         w.Host.Step(2);
@@ -173,7 +173,7 @@ public class BuildingTests
     }
 
     [Fact]
-    public void ThePreviewAndTheButtonFollowTheSelection()
+    public void The_preview_and_the_button_follow_the_selection()
     {
         using var w = OpenWorld();
         Give(w, InventoryItem.FOOD_1_APPLE);
@@ -203,7 +203,7 @@ public class BuildingTests
     }
 
     [Fact]
-    public void TheMarkerPulsesSeeThroughWithASteadierEdgeWhileABlockIsHeld()
+    public void The_marker_pulses_see_through_with_a_steadier_edge_while_a_block_is_held()
     {
         using var w = WorldWithDirt();
         var marker = w.Player.createBlockCast.sceneObject.GetComponent<MeshRenderer>();
@@ -230,7 +230,7 @@ public class BuildingTests
     }
 
     [Fact]
-    public void TheBuildMessagesWorkAtAScreenPoint()
+    public void The_build_messages_work_at_a_screen_point()
     {
         using var w = WorldWithDirt();
         w.Host.Step();
@@ -253,7 +253,7 @@ public class BuildingTests
     [InlineData(-5)]
     [InlineData(1)]
     [InlineData(99)]
-    public void ASelectionOutOfRangeBuildsNothingAndPunches(int selection)
+    public void A_selection_out_of_range_builds_nothing_and_punches(int selection)
     {
         using var w = WorldWithDirt(3);
         var dummy = AddDummy(w, InventoryItem.BLOCK_00_DIRT);
@@ -278,7 +278,7 @@ public class BuildingTests
     [InlineData(45f, 0.2f, 0.4f, false)]
     [InlineData(45f, 0.2f, -0.4f, false)]
     [InlineData(20f, -0.42f, 0f, true)]
-    public void AimingAtTheTopOfABlockInFrontStacksOnIt(float pitch, float towardPlayer, float sideways, bool outwards)
+    public void Aiming_at_the_top_of_a_block_in_front_stacks_on_it(float pitch, float towardPlayer, float sideways, bool outwards)
     {
         using var w = WorldWithDirt();
         // Look up from the start's steep 60 degrees, as a player does to see what is ahead.

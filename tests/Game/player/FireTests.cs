@@ -22,7 +22,7 @@ public class FireTests
     [InlineData(InventoryItem.INST_01_PICK_WOOD, 0.3f)]
     [InlineData(InventoryItem.INST_03_SWORD_WOOD, 1f / 144f)]
     [InlineData(InventoryItem.INST_02_AXE_WOOD, 0.25f)]
-    public void HeldFireStrikesOncePerCooldownWhateverTheFrameTime(InventoryItem tool, float frameTime)
+    public void Held_fire_strikes_once_per_cooldown_whatever_the_frame_time(InventoryItem tool, float frameTime)
     {
         using var w = OpenWorld();
         Hold(w, tool);
@@ -43,7 +43,7 @@ public class FireTests
     }
 
     [Fact]
-    public void SwitchingAwayAndBackNeverSkipsTheCooldown()
+    public void Switching_away_and_back_never_skips_the_cooldown()
     {
         using var w = OpenWorld();
         Give(w, InventoryItem.INST_02_AXE_WOOD);
@@ -73,7 +73,7 @@ public class FireTests
     [InlineData("pick-up", 1f / 60f)]
     [InlineData("switch", 0.07f)]
     [InlineData("pick-up", 0.07f)]
-    public void TheBowShootsOncePerCooldownHoweverTheSelectionIsRefreshed(string between, float frameTime)
+    public void The_bow_shoots_once_per_cooldown_however_the_selection_is_refreshed(string between, float frameTime)
     {
         using var w = OpenWorld();
         w.Host.FrameTime = frameTime;
@@ -106,8 +106,76 @@ public class FireTests
             Assert.True((shots[i] - shots[i - 1]) * frameTime >= delay - 1e-4f, $"shot {i} came {shots[i] - shots[i - 1]} frames after the one before");
     }
 
+    [Theory]
+    // Selected to set the pace, selected for the first strike, what the player does right after it,
+    // whose cooldown the next held strike then waits for ("nothing": it comes at once).
+    // "hand" selects the bare hand; "pick-up" gives a stick, which refreshes the selection.
+    [InlineData(InventoryItem.INST_03_SWORD_WOOD, InventoryItem.INST_03_SWORD_WOOD, "BLOCK_00_DIRT", "INST_03_SWORD_WOOD")]
+    [InlineData(InventoryItem.INST_03_SWORD_WOOD, InventoryItem.INST_03_SWORD_WOOD, "pick-up", "INST_03_SWORD_WOOD")]
+    [InlineData(InventoryItem.INST_02_AXE_WOOD, InventoryItem.BLOCK_00_DIRT, "INST_02_AXE_WOOD", "INST_02_AXE_WOOD")]
+    [InlineData(InventoryItem.INST_02_AXE_WOOD, InventoryItem.BLOCK_00_DIRT, "hand", "NONE_HAND")]
+    [InlineData(InventoryItem.INST_03_SWORD_WOOD, InventoryItem.INST_03_SWORD_WOOD, "hand", "nothing")]
+    [InlineData(InventoryItem.INST_02_AXE_WOOD, InventoryItem.INST_02_AXE_WOOD, "INST_03_SWORD_WOOD", "nothing")]
+    public void After_a_strike_the_next_waits_for_the_cooldown_in_force_however_the_selection_changes(
+        InventoryItem pace, InventoryItem first, string then, string waitsFor)
+    {
+        using var w = OpenWorld();
+        Give(w, InventoryItem.BLOCK_00_DIRT, 3);
+        Give(w, InventoryItem.INST_02_AXE_WOOD);
+        Give(w, InventoryItem.INST_03_SWORD_WOOD);
+        Select(w, pace);
+        Select(w, first);
+        var dummy = AddDummy(w, InventoryItem.MOB_ZOMBIE);
+
+        HoldFire(w, 1f / 60f);
+        Assert.Single(dummy.hits);
+        if (then == "hand") w.Player.SelectHand();
+        else if (then == "pick-up") Give(w, InventoryItem.ITEM_14_STICK);
+        else Select(w, Enum.Parse<InventoryItem>(then));
+        HoldFire(w, 1f);
+
+        Assert.True(dummy.hits.Count >= 2, $"{dummy.hits.Count} strikes");
+        float gap = (dummy.hits[1].Frame - dummy.hits[0].Frame) / 60f;
+        float wait = waitsFor == "nothing" ? 1f / 60f : Delay(w, Enum.Parse<InventoryItem>(waitsFor));
+        Assert.InRange(gap, wait - 1e-4f, wait + 1f / 60f + 1e-4f);
+    }
+
     [Fact]
-    public void WithABlockSelectedFirePunchesButKeepsTheLastInstrumentsCooldown()
+    public void Asking_again_during_the_cooldown_is_refused_and_wears_nothing()
+    {
+        using var w = OpenWorld();
+        Hold(w, InventoryItem.INST_01_PICK_WOOD);
+        var pick = w.Player.Inventory[0];
+        var dummy = AddDummy(w, InventoryItem.BLOCK_00_DIRT);
+        HoldFire(w, 1f / 60f);
+        Assert.Single(dummy.hits);
+        float worn = pick.health;
+
+        var tool = w.Player.CooldownInForce;
+        Assert.Same(w.Player.Instruments[nameof(InventoryItem.INST_01_PICK_WOOD)], tool);
+        int asked = 0, refused = 0;
+        while (tool.GetTimer() < tool.GetDelay())
+        {
+            float before = tool.GetTimer();
+            asked++;
+            if (!tool.TryStrike(w.Player.AimRay, w.Player.UseItem)) refused++;
+            // A refusal leaves the cooldown running, not restarted.
+            Assert.Equal(before, tool.GetTimer());
+            w.Host.Step();
+        }
+
+        Assert.True(asked >= 25, $"asked {asked} times");
+        Assert.Equal(asked, refused);
+        Assert.Single(dummy.hits);
+        Assert.Equal(worn, pick.health);
+        // Once the cooldown has run the same question strikes, and wears the pick.
+        Assert.True(tool.TryStrike(w.Player.AimRay, w.Player.UseItem));
+        Assert.Equal(2, dummy.hits.Count);
+        Assert.True(pick.health < worn);
+    }
+
+    [Fact]
+    public void With_a_block_selected_fire_punches_but_keeps_the_last_instruments_cooldown()
     {
         using var w = OpenWorld();
         Give(w, InventoryItem.BLOCK_00_DIRT, 3);
@@ -127,7 +195,7 @@ public class FireTests
     }
 
     [Fact]
-    public void ABreakThatGivesTheItemStraightToTheInventoryDoesNotCutTheCooldownShort()
+    public void A_break_that_gives_the_item_straight_to_the_inventory_does_not_cut_the_cooldown_short()
     {
         using var w = OpenWorld();
         Hold(w, InventoryItem.INST_01_PICK_WOOD);
@@ -155,7 +223,7 @@ public class FireTests
     }
 
     [Fact]
-    public void NothingFiresForATenthOfASecondAfterABlockIsPlaced()
+    public void Nothing_fires_for_a_tenth_of_a_second_after_a_block_is_placed()
     {
         using var w = OpenWorld();
         Hold(w, InventoryItem.BLOCK_00_DIRT, 2);
@@ -173,7 +241,7 @@ public class FireTests
     }
 
     [Fact]
-    public void WearRemovesTheToolOnItsLastStrikeWhichStillLands()
+    public void Wear_removes_the_tool_on_its_last_strike_which_still_lands()
     {
         using var w = OpenWorld();
         Hold(w, InventoryItem.INST_03_SWORD_WOOD);

@@ -27,7 +27,7 @@ public class InstrumentTests
     [InlineData(InventoryItem.INST_03_SWORD_WOOD, InventoryItem.BLOCK_02_STONE, 0f)]
     [InlineData(InventoryItem.NONE_HAND, InventoryItem.BLOCK_05_IRON, 0f)]
     [InlineData(InventoryItem.NONE_HAND, InventoryItem.BLOCK_02_STONE, 1f)]
-    public void OneStrikeDealsTheToolsDamageForTheTarget(InventoryItem tool, InventoryItem target, float damage)
+    public void One_strike_deals_the_tools_damage_for_the_target(InventoryItem tool, InventoryItem target, float damage)
     {
         using var w = OpenWorld();
         if (tool != InventoryItem.NONE_HAND) Hold(w, tool);
@@ -41,7 +41,7 @@ public class InstrumentTests
     }
 
     [Fact]
-    public void EveryInstrumentItemOfTheCatalogueHasAnInstrument()
+    public void Every_instrument_item_of_the_catalogue_has_an_instrument()
     {
         using var w = new GameWorld();
         var keys = w.Player.Instruments.Keys.ToHashSet();
@@ -55,7 +55,7 @@ public class InstrumentTests
     [InlineData(InventoryItem.NONE_HAND, 2.5f)]
     [InlineData(InventoryItem.INST_01_PICK_WOOD, 0.5f)]
     [InlineData(InventoryItem.INST_07_PICK_IRON, 0f)]
-    public void TheRightToolBreaksStoneFaster(InventoryItem tool, float seconds)
+    public void The_right_tool_breaks_stone_faster(InventoryItem tool, float seconds)
     {
         using var w = OpenWorld();
         if (tool != InventoryItem.NONE_HAND) Hold(w, tool);
@@ -72,7 +72,7 @@ public class InstrumentTests
     }
 
     [Fact]
-    public void TheBowWithoutArrowsWearsAndLaunchesNothing()
+    public void The_bow_without_arrows_wears_and_launches_nothing()
     {
         using var w = OpenWorld();
         Hold(w, InventoryItem.INST_13_BOW);
@@ -91,7 +91,7 @@ public class InstrumentTests
     // With arrows left the nocked one comes back half a cooldown after the shot; with none it stays hidden.
     [InlineData(1, false)]
     [InlineData(3, true)]
-    public void ABowShotTakesOneArrowAndNocksTheNextOnlyIfThereIsOne(int arrows, bool nockedAfter)
+    public void A_bow_shot_takes_one_arrow_and_nocks_the_next_only_if_there_is_one(int arrows, bool nockedAfter)
     {
         using var w = OpenWorld();
         Give(w, InventoryItem.INST_14_ARROW, arrows);
@@ -120,7 +120,7 @@ public class InstrumentTests
     }
 
     [Fact]
-    public void AnArrowLaunchedLevelDropsFasterAsItAges()
+    public void An_arrow_launched_level_drops_faster_as_it_ages()
     {
         using var w = OpenWorld();
         var arrow = Launch(w, new Vector3(0f, 40f, 0f), Vector3.UnitX, 4f);
@@ -139,7 +139,7 @@ public class InstrumentTests
     }
 
     [Fact]
-    public void AnArrowDamagesOnlyItsTargetsSticksRidesAlongAndVanishes()
+    public void An_arrow_damages_only_its_targets_sticks_rides_along_and_vanishes()
     {
         using var w = OpenWorld();
         var mob = w.AddBox(new Vector3(3f, 40f, 0f), Vector3.One, "Mob").AddComponent<InstrumentTargetDummy>();
@@ -170,7 +170,7 @@ public class InstrumentTests
     }
 
     [Fact]
-    public void TheHandBobsOnlyWhileWalkingAndSwingsOnEveryStrike()
+    public void The_hand_bobs_only_while_walking_and_swings_on_every_strike()
     {
         using var w = OpenWorld();
         var blob = w.Player.handBlob;
@@ -196,7 +196,7 @@ public class InstrumentTests
     }
 
     [Fact]
-    public void TheAimedBlockIsOutlinedAndTheGroundIsNot()
+    public void The_aimed_block_is_outlined_and_the_ground_is_not()
     {
         using var w = OpenWorld();
         var outline = w.Scene.FindFirst<AimOutline>();

@@ -9,7 +9,7 @@ namespace Driftblock.Tests.Game.Player;
 public class InventoryGroupingTests
 {
     [Fact]
-    public void StacksShareACellToolsGetOneEachInCatalogueOrder()
+    public void Stacks_share_a_cell_tools_get_one_each_in_catalogue_order()
     {
         using var w = new GameWorld();
         var p = w.Player;
@@ -39,7 +39,7 @@ public class InventoryGroupingTests
     [InlineData("INST_03_SWORD_WOOD", 0, "INST_03_SWORD_WOOD", 1, 0, "INST_03_SWORD_WOOD")]
     // Bare hand: nothing to keep in hand.
     [InlineData("INST_03_SWORD_WOOD", -1, "INST_01_PICK_WOOD", 1, -1, "NONE_HAND")]
-    public void AddingShiftsTheSelectionAtMostOneCell(string start, int selected, string added, int count, int expectSelected, string expectHeld)
+    public void Adding_shifts_the_selection_at_most_one_cell(string start, int selected, string added, int count, int expectSelected, string expectHeld)
     {
         using var w = new GameWorld();
         var p = w.Player;
@@ -59,7 +59,7 @@ public class InventoryGroupingTests
     [InlineData("INST_01_PICK_WOOD INST_03_SWORD_WOOD FOOD_1_APPLE", 1, 0, 1, "FOOD_1_APPLE")]
     // One copy of the selected stack: the stack stays selected.
     [InlineData("FOOD_1_APPLE*3 BLOCK_00_DIRT", 0, 1, 0, "FOOD_1_APPLE")]
-    public void RemovingKeepsTheSelectionInRange(string start, int selected, int removeIndex, int expectSelected, string expectHeld)
+    public void Removing_keeps_the_selection_in_range(string start, int selected, int removeIndex, int expectSelected, string expectHeld)
     {
         using var w = new GameWorld();
         var p = w.Player;
@@ -71,7 +71,7 @@ public class InventoryGroupingTests
     }
 
     [Fact]
-    public void RemovingTheLastItemShowsTheEmptyHandInTheMiniSlot()
+    public void Removing_the_last_item_shows_the_empty_hand_in_the_mini_slot()
     {
         using var w = new GameWorld();
         w.Host.Step();
@@ -90,7 +90,7 @@ public class InventoryGroupingTests
     }
 
     [Fact]
-    public void DropTakesTheLastCopyOfTheSelectedStack()
+    public void Drop_takes_the_last_copy_of_the_selected_stack()
     {
         using var w = new GameWorld();
         var p = w.Player;
@@ -113,7 +113,7 @@ public class InventoryGroupingTests
     [InlineData(-1, 0)]
     [InlineData(-2, 1)]
     [InlineData(7, 0)]
-    public void DropWithBadIndicesDoesNothing(int selected, int dropCell)
+    public void Drop_with_bad_indices_does_nothing(int selected, int dropCell)
     {
         using var w = new GameWorld();
         var p = w.Player;
@@ -128,7 +128,7 @@ public class InventoryGroupingTests
     [InlineData(-1)]
     [InlineData(3)]
     [InlineData(int.MaxValue)]
-    public void RemoveWithABadIndexDoesNothing(int index)
+    public void Remove_with_a_bad_index_does_nothing(int index)
     {
         using var w = new GameWorld();
         var p = w.Player;
@@ -145,7 +145,7 @@ public class InventoryGroupingTests
     [InlineData(-2)]
     [InlineData(2)]
     [InlineData(50)]
-    public void AnOutOfRangeSelectionIsTheBareHand(int selected)
+    public void An_out_of_range_selection_is_the_bare_hand(int selected)
     {
         using var w = new GameWorld();
         var p = w.Player;
@@ -167,7 +167,7 @@ public class InventoryGroupingTests
     [InlineData("INST_14_ARROW BLOCK_00_DIRT INST_14_ARROW*3", 3, true, "INST_14_ARROWx1@1 BLOCK_00_DIRTx1@0")]
     // Nothing asked: true, nothing removed.
     [InlineData("INST_14_ARROW", 0, true, "INST_14_ARROWx1@0")]
-    public void HasItemsRemovallConsumesOnlyWhenEnough(string start, int ask, bool expect, string cellsAfter)
+    public void HasItemsRemovall_consumes_only_when_enough(string start, int ask, bool expect, string cellsAfter)
     {
         using var w = new GameWorld();
         var p = w.Player;

@@ -10,7 +10,7 @@ namespace Driftblock.Tests.Game.Player;
 public class InventoryUseTests
 {
     [Fact]
-    public void AReusableFoodHealsItsHealthThenIsConsumedWhenItReachesZero()
+    public void A_reusable_food_heals_its_health_then_is_consumed_when_it_reaches_zero()
     {
         using var w = new GameWorld();
         var p = w.Player;
@@ -31,7 +31,7 @@ public class InventoryUseTests
     }
 
     [Fact]
-    public void AnAppleIsEatenInOneBiteAndHealthStopsAtFull()
+    public void An_apple_is_eaten_in_one_bite_and_health_stops_at_full()
     {
         using var w = new GameWorld();
         var p = w.Player;
@@ -44,7 +44,7 @@ public class InventoryUseTests
     }
 
     [Fact]
-    public void EatingWhileDeadChangesNothingButTheFoodStillWears()
+    public void Eating_while_dead_changes_nothing_but_the_food_still_wears()
     {
         using var w = new GameWorld();
         var p = w.Player;
@@ -61,7 +61,7 @@ public class InventoryUseTests
     // Blocks and plain items cannot be used: false, nothing changes.
     [InlineData("BLOCK_00_DIRT")]
     [InlineData("ITEM_14_STICK")]
-    public void OnlyFoodAndInstrumentsAreUsed(string kind)
+    public void Only_food_and_instruments_are_used(string kind)
     {
         using var w = new GameWorld();
         var p = w.Player;
@@ -72,7 +72,7 @@ public class InventoryUseTests
     }
 
     [Fact]
-    public void AnInstrumentWearsOnEachUseAndItsLastUseRemovesItsCell()
+    public void An_instrument_wears_on_each_use_and_its_last_use_removes_its_cell()
     {
         using var w = new GameWorld();
         w.Host.Step();
@@ -94,7 +94,7 @@ public class InventoryUseTests
     }
 
     [Fact]
-    public void WearStaysOnTheCopyNotTheCatalogue()
+    public void Wear_stays_on_the_copy_not_the_catalogue()
     {
         using var w = new GameWorld();
         var p = w.Player;
@@ -107,7 +107,7 @@ public class InventoryUseTests
     }
 
     [Fact]
-    public void CoinsGoToThePurseAndTheStoreNotTheInventory()
+    public void Coins_go_to_the_purse_and_the_store_not_the_inventory()
     {
         using var w = new GameWorld();
         var p = w.Player;
@@ -133,7 +133,7 @@ public class InventoryUseTests
     }
 
     [Fact]
-    public void StarsAreCountedButNotStored()
+    public void Stars_are_counted_but_not_stored()
     {
         using var w = new GameWorld();
         var p = w.Player;

@@ -15,7 +15,7 @@ public class PlayerControllerTests
     }
 
     [Fact]
-    public void StartsKinematicThenLandsOnTheIsland()
+    public void Starts_kinematic_then_lands_on_the_island()
     {
         using var w = new GameWorld();
         Assert.Equal(GameSceneBuilder.PlayerStart, w.PlayerPosition);
@@ -31,7 +31,7 @@ public class PlayerControllerTests
     [InlineData(0f, 1.4f, 1f)]
     [InlineData(1f, 1f, 1f)]
     [InlineData(0.3f, 0.4f, 0.5f)]
-    public void WalksAtTheJoystickShareOfMoveSpeed(float x, float y, float share)
+    public void Walks_at_the_joystick_share_of_move_speed(float x, float y, float share)
     {
         using var w = new GameWorld();
         w.Settle();
@@ -42,7 +42,7 @@ public class PlayerControllerTests
     }
 
     [Fact]
-    public void WalkingForwardMovesAlongTheFacing()
+    public void Walking_forward_moves_along_the_facing()
     {
         using var w = new GameWorld();
         w.ClearLevel().Settle();
@@ -55,7 +55,7 @@ public class PlayerControllerTests
     }
 
     [Fact]
-    public void JumpsOnlyFromTheGround()
+    public void Jumps_only_from_the_ground()
     {
         using var w = new GameWorld();
         w.Settle();
@@ -74,7 +74,7 @@ public class PlayerControllerTests
     }
 
     [Fact]
-    public void StepsUpALowLedgeWalkingForwardButNotSideways()
+    public void Steps_up_a_low_ledge_walking_forward_but_not_sideways()
     {
         using var w = new GameWorld();
         w.ClearLevel().Settle();
@@ -100,7 +100,7 @@ public class PlayerControllerTests
     }
 
     [Fact]
-    public void LookTurnsYawFasterThanPitchAndClampsPitch()
+    public void Look_turns_yaw_faster_than_pitch_and_clamps_pitch()
     {
         using var w = new GameWorld();
         w.Settle();
@@ -116,7 +116,7 @@ public class PlayerControllerTests
     }
 
     [Fact]
-    public void DamageHurtsAndDamageEqualToHealthKillsOnce()
+    public void Damage_hurts_and_damage_equal_to_health_kills_once()
     {
         using var w = new GameWorld();
         w.Settle();
@@ -140,7 +140,7 @@ public class PlayerControllerTests
     }
 
     [Fact]
-    public void RespawnComesBackOnTopOfTheCentralBlockWithFullHealth()
+    public void Respawn_comes_back_on_top_of_the_central_block_with_full_health()
     {
         using var w = new GameWorld();
         w.Settle();
@@ -157,7 +157,7 @@ public class PlayerControllerTests
     }
 
     [Fact]
-    public void LookAtReportRunsOnEveryEighthFrameOnly()
+    public void Look_at_report_runs_on_every_eighth_frame_only()
     {
         using var w = new GameWorld();
         w.Settle();

@@ -22,7 +22,7 @@ public class ReachTests
     [InlineData(InventoryItem.INST_04_PICK_STONE, 1.8f, 1.5f, true)]
     [InlineData(InventoryItem.INST_04_PICK_STONE, 1.8f, 2.2f, false)] // a shorter tool: the panel follows it
     [InlineData(InventoryItem.BLOCK_09_PLANK, 0f, 2.4f, true)] // a block in hand punches with the hand's reach
-    public void ThePanelAndTheOutlineNameATargetExactlyWhenAStrikeReachesIt(InventoryItem held, float reach, float face, bool reached)
+    public void The_panel_and_the_outline_name_a_target_exactly_when_a_strike_reaches_it(InventoryItem held, float reach, float face, bool reached)
     {
         using var w = OpenWorld();
         if (held != InventoryItem.NONE_HAND) Hold(w, held);

@@ -18,7 +18,7 @@ public class ToolBreakTests
     [InlineData(InventoryItem.INST_01_PICK_WOOD, LocalLang.EN, "Wooden Pickaxe broke")]
     [InlineData(InventoryItem.INST_06_SWORD_STONE, LocalLang.EN, "Stone Sword broke")]
     [InlineData(InventoryItem.INST_01_PICK_WOOD, LocalLang.RU, "Сломано: Деревянная кирка")]
-    public void AToolThatWearsOutBreaksWithTheBreakingSoundAndACardNamingIt(InventoryItem tool, LocalLang lang, string caption)
+    public void A_tool_that_wears_out_breaks_with_the_breaking_sound_and_a_card_naming_it(InventoryItem tool, LocalLang lang, string caption)
     {
         using var w = OpenWorld();
         LocalManager.Instance.currentLang = lang;

@@ -7,7 +7,7 @@ namespace Driftblock.Tests.Game.Scenes;
 public class GameSceneSoundTests
 {
     [Fact]
-    public void EverySoundHasAClipAndTheDayMusicStartsWithTheWorld()
+    public void Every_sound_has_a_clip_and_the_day_music_starts_with_the_world()
     {
         using var w = new GameWorld();
         w.Host.Step(2);
@@ -24,7 +24,7 @@ public class GameSceneSoundTests
     }
 
     [Fact]
-    public void StoredMusicSwitchOffMutesTheMusicButNotTheSounds()
+    public void Stored_music_switch_off_mutes_the_music_but_not_the_sounds()
     {
         using var w = new GameWorld(store => store.SetInt(SfxManager.MusicKey, 0));
         w.Host.Step(2);

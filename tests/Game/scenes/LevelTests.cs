@@ -3,6 +3,7 @@ using Driftblock.Game.Core;
 using Driftblock.Game.Items;
 using Driftblock.Game.Scenes;
 using Xunit;
+using Driftblock.Game.Content;
 
 namespace Driftblock.Tests.Game.Scenes;
 
@@ -18,7 +19,7 @@ public class LevelTests
     }
 
     [Fact]
-    public void ShippedLevelIsNumberedWithoutGapsAndEveryItemHasATemplate()
+    public void Shipped_level_is_numbered_without_gaps_and_every_item_has_a_template()
     {
         var level = Shipped();
         Assert.NotEmpty(level.objects);
@@ -32,7 +33,7 @@ public class LevelTests
     }
 
     [Fact]
-    public void EveryObjectStandsOnTheGroundOrOnAnotherAndNoTwoShareACell()
+    public void Every_object_stands_on_the_ground_or_on_another_and_no_two_share_a_cell()
     {
         var level = Shipped();
         var cells = new HashSet<(int, int, int)>();
@@ -50,7 +51,7 @@ public class LevelTests
     }
 
     [Fact]
-    public void PlayerStartIsOnDryLandAndTheIslandIsRingedByShelves()
+    public void Player_start_is_on_dry_land_and_the_island_is_ringed_by_shelves()
     {
         var level = Shipped();
         var p = GameSceneBuilder.PlayerStart;
@@ -69,7 +70,7 @@ public class LevelTests
     }
 
     [Fact]
-    public void GeneratorIsAPureFunctionOfTheSeed()
+    public void Generator_is_a_pure_function_of_the_seed()
     {
         string a = LevelLoader.Serialize(IslandGenerator.Generate(7));
         string b = LevelLoader.Serialize(IslandGenerator.Generate(7));
@@ -89,7 +90,7 @@ public class LevelTests
     // A level file a designer broke: the message names the file.
     [InlineData("{ \"objects\": [ {\"id\": 0, \"item\": ")]
     [InlineData("[1, 2, 3]")]
-    public void BrokenLevelFileIsAContentError(string text)
+    public void Broken_level_file_is_a_content_error(string text)
     {
         var path = Path.Combine(Path.GetTempPath(), $"level-{Guid.NewGuid():N}.json");
         try
@@ -106,7 +107,7 @@ public class LevelTests
 public class LevelLoadingTests
 {
     [Fact]
-    public void UnknownItemsAndItemsWithoutTemplateAreSkippedAndTheRestLoads()
+    public void Unknown_items_and_items_without_template_are_skipped_and_the_rest_loads()
     {
         var level = new LevelFile
         {

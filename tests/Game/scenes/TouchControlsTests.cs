@@ -44,12 +44,13 @@ public class TouchControlsTests
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
-    public void TheControlsHideForKeysPadsAndTheCapturedMouseAndShowForThePointer(int always)
+    public void The_controls_hide_for_keys_pads_and_the_captured_mouse_and_show_for_the_pointer(int always)
     {
         using var w = new GameWorld(s => s.SetInt(HudBuilder.TouchControlsAlwaysKey, always)).Settle();
         bool kept = always != 0;
         var pad = w.Scene.FindFirst<TouchPad>().sceneObject;
         var jump = w.Scene.FindAll<OnScreenButton>().First(b => b.buttonName == ControlNames.Jump).sceneObject;
+        var hook = w.Scene.FindAll<OnScreenButton>().First(b => b.buttonName == Driftblock.Game.Input.GameInputManager.Hook).sceneObject;
         var stick = w.Scene.FindFirst<VirtualJoystick>().sceneObject;
         var miniSlot = w.Scene.Find("SelectedSlot");
         Assert.True(StickShown(w), "a fresh start with a free cursor shows the controls");
@@ -59,6 +60,7 @@ public class TouchControlsTests
         w.Host.Step();
         Assert.Equal(kept, StickShown(w));
         Assert.Equal(kept ? 1f : 0f, jump.GetComponent<CanvasGroup>().alpha);
+        Assert.Equal(kept ? 1f : 0f, hook.GetComponent<CanvasGroup>()?.alpha ?? 1f);
         Assert.Equal(kept, pad.GetComponent<CanvasGroup>().blocksRaycasts);
         Assert.True(miniSlot.activeInHierarchy, "the rest of the HUD stays");
 

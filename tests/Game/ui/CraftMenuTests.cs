@@ -19,7 +19,7 @@ public class CraftMenuTests
     static UiText CountText(SceneObject slot) => slot.transform.GetChild(0).sceneObject.GetComponent<UiText>();
 
     [Fact]
-    public void CraftingPlanksByHandTakesOneWoodAndGivesFourPlanks()
+    public void Crafting_planks_by_hand_takes_one_wood_and_gives_four_planks()
     {
         using var w = HudKit.Loaded();
         Give(w.Player, "BLOCK_08_WOOD*3");
@@ -47,7 +47,7 @@ public class CraftMenuTests
     }
 
     [Fact]
-    public void ARecipeWithAMissingIngredientChangesNothingEvenPastTheThirdSlot()
+    public void A_recipe_with_a_missing_ingredient_changes_nothing_even_past_the_third_slot()
     {
         using var w = HudKit.Loaded();
         // Four ingredients: the pane tests the three it shows, the craft check all four.
@@ -73,7 +73,7 @@ public class CraftMenuTests
     }
 
     [Fact]
-    public void IngredientSlotsShowWhiteForHeldAndRedForShortAndHideWhatTheRecipeLacks()
+    public void Ingredient_slots_show_white_for_held_and_red_for_short_and_hide_what_the_recipe_lacks()
     {
         using var w = HudKit.Loaded();
         var fence = Recipe(RecipeType.BLOCK, RecipeLocation.WORKBENCH, "BLOCK_12_FENCE_WOOD*3", "BLOCK_09_PLANK*4", "ITEM_14_STICK*2");
@@ -119,7 +119,7 @@ public class CraftMenuTests
 
     [Theory]
     [MemberData(nameof(Places))]
-    public void EachPlaceListsItsRecipesByTabInTableOrderAndShowsTheShownTabsFirstRecipe(RecipeLocation? place, RecipeLocation[] listed)
+    public void Each_place_lists_its_recipes_by_tab_in_table_order_and_shows_the_shown_tabs_first_recipe(RecipeLocation? place, RecipeLocation[] listed)
     {
         using var w = HudKit.Loaded();
         var table = RecipeManager.Instance.recipesList.recipes;
@@ -142,7 +142,7 @@ public class CraftMenuTests
     }
 
     [Fact]
-    public void ThePaneFollowsTheTabInSightAcrossTabSwitchesAndPlaces()
+    public void The_pane_follows_the_tab_in_sight_across_tab_switches_and_places()
     {
         using var w = HudKit.Loaded();
         var table = RecipeManager.Instance.recipesList.recipes;
@@ -196,7 +196,7 @@ public class CraftMenuTests
     }
 
     [Fact]
-    public void ACellClickShowsItsRecipeAndOpeningAgainLeavesOneSetOfCells()
+    public void A_cell_click_shows_its_recipe_and_opening_again_leaves_one_set_of_cells()
     {
         using var w = HudKit.Loaded();
         Menu.OpenLocationHand();
@@ -256,7 +256,7 @@ public class CraftMenuTests
     [InlineData(5, 200f)]
     [InlineData(8, 300f)]
     [InlineData(9, 300f)]
-    public void TabsLayOutRowsOfFourAndReserveARowWhenTheLastIsFull(int count, float height)
+    public void Tabs_lay_out_rows_of_four_and_reserve_a_row_when_the_last_is_full(int count, float height)
     {
         using var w = HudKit.Loaded();
         var blocks = Enumerable.Range(0, count).Select(_ => Recipe(RecipeType.BLOCK, RecipeLocation.HAND, "BLOCK_09_PLANK*4", "BLOCK_08_WOOD"));
@@ -276,7 +276,7 @@ public class CraftMenuTests
     }
 
     [Fact]
-    public void TabsShowOnePageAndMarkItsButtonAndBadIndicesDoNothing()
+    public void Tabs_show_one_page_and_mark_its_button_and_bad_indices_do_nothing()
     {
         using var w = HudKit.Loaded();
         Menu.OpenLocationHand();
@@ -314,7 +314,7 @@ public class CraftMenuTests
     }
 
     [Fact]
-    public void TitlesAreTranslatedInARussianGame()
+    public void Titles_are_translated_in_a_russian_game()
     {
         using var w = new GameWorld(s => s.SetString(LocalManager.LangKey, "Russian")).Settle();
         var local = LocalManager.Instance;
@@ -336,7 +336,7 @@ public class CraftMenuTests
     }
 
     [Fact]
-    public void TheHudButtonAndTheCraftKeyOpenByHandAndTheKeyOrEscapeCloseIt()
+    public void The_hud_button_and_the_craft_key_open_by_hand_and_the_key_or_escape_close_it()
     {
         using var w = HudKit.Loaded();
         var hudButton = w.Scene.Find("OpenCraftButton");

@@ -1,6 +1,7 @@
 using Driftblock.Engine;
 using Driftblock.Game.Core;
 using Driftblock.Game.Items;
+using Driftblock.Game.Scenes;
 using Driftblock.Game.Ui;
 using Xunit;
 using static Driftblock.Tests.Game.Ui.HudKit;
@@ -63,6 +64,7 @@ public class DeathMenuTests
     public void The_death_screen_offers_the_main_menu_only_once_a_menu_scene_exists()
     {
         using var w = Loaded();
+        SceneManager.Unregister("Menu"); // a build without the menu; the next world registers it again
         GiveAndDie(w);
         w.Host.Step();
         var die = Hud.dieMenu;
@@ -77,24 +79,18 @@ public class DeathMenuTests
         Assert.Equal(1, w.Store.GetInt(WorldSaveKeys.InventoryCount(0), -1));
 
         // The advert's respawn closes the screen; the next death finds the menu registered.
-        SceneManager.Register("Menu", scene => scene.AddTree(new SceneObject("MenuStandIn")));
-        try
-        {
-            die.Open(false);
-            die.Open(true);
-            Assert.True(die.mainMenuButton.IsShown);
-            Assert.Equal(die.mainMenuButton.windowHeight, window.sizeDelta.Y);
-            Button(die.panel, "MainMenuButton").Press();
-            w.StepIntoNextScene();
-            Assert.Equal("Menu", w.Scene.name);
-            // Leaving for the menu applied the death penalty, as a restart does.
-            Assert.Equal(0, w.Store.GetInt(WorldSaveKeys.InventoryCount(0), -1));
-            Assert.Equal(7, w.Store.GetInt(WorldSaveKeys.Coins, -1));
-        }
-        finally
-        {
-            SceneManager.Unregister("Menu");
-        }
+        GameScenes.RegisterAll();
+        die.Open(false);
+        die.Open(true);
+        Assert.True(die.mainMenuButton.IsShown);
+        Assert.Equal(die.mainMenuButton.windowHeight, window.sizeDelta.Y);
+        Button(die.panel, "MainMenuButton").Press();
+        w.StepIntoNextScene();
+        Assert.Equal("Menu", w.Scene.name);
+        Assert.NotNull(UIMainMenu.Instance);
+        // Leaving for the menu applied the death penalty, as a restart does.
+        Assert.Equal(0, w.Store.GetInt(WorldSaveKeys.InventoryCount(0), -1));
+        Assert.Equal(7, w.Store.GetInt(WorldSaveKeys.Coins, -1));
     }
 
     [Fact]

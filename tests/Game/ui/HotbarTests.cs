@@ -55,7 +55,7 @@ public class HotbarTests
     [InlineData(0)]
     [InlineData(4)]
     [InlineData(11)]
-    public void TheHotbarShowsTheFirstNineStacksWithTheirCountsAndNumbers(int stacks)
+    public void The_hotbar_shows_the_first_nine_stacks_with_their_counts_and_numbers(int stacks)
     {
         using var w = WorldWith(stacks);
         Assert.Equal(UIHotbar.SlotCount, Bar.cells.Count);
@@ -65,7 +65,7 @@ public class HotbarTests
     }
 
     [Fact]
-    public void TheMarkFollowsKeysOneToNineTheWheelAndClicks()
+    public void The_mark_follows_keys_one_to_nine_the_wheel_and_clicks()
     {
         using var w = WorldWith(11);
         Assert.Equal(-1, Bar.MarkedCell);
@@ -105,7 +105,7 @@ public class HotbarTests
     }
 
     [Fact]
-    public void WhenAStackRunsOutTheHotbarRefreshesOnceAndTheKeysFollowTheCells()
+    public void When_a_stack_runs_out_the_hotbar_refreshes_once_and_the_keys_follow_the_cells()
     {
         using var w = WorldWith(11);
         int refreshes = Bar.RefreshCount;

@@ -24,7 +24,7 @@ public class InfoMenuTests
     }
 
     [Fact]
-    public void FiveCardsQueueInSlotsWithThreeVisibleAndMoveUpWhenTheHeadExpires()
+    public void Five_cards_queue_in_slots_with_three_visible_and_move_up_when_the_head_expires()
     {
         var (w, info, c) = FiveCards();
         using var _ = w;
@@ -56,7 +56,7 @@ public class InfoMenuTests
     }
 
     [Fact]
-    public void TheLeavingCardSlidesLeftFromItsSlot()
+    public void The_leaving_card_slides_left_from_its_slot()
     {
         var (w, info, c) = FiveCards();
         using var _ = w;
@@ -71,7 +71,7 @@ public class InfoMenuTests
     }
 
     [Fact]
-    public void TheLastOfFiveCardsGoesAfterFiveLifetimes()
+    public void The_last_of_five_cards_goes_after_five_lifetimes()
     {
         var (w, info, c) = FiveCards();
         using var _ = w;
@@ -84,7 +84,7 @@ public class InfoMenuTests
     }
 
     [Fact]
-    public void ACardReceivedWhileTheHeadLeavesTakesTheSlotAfterTheLastQueued()
+    public void A_card_received_while_the_head_leaves_takes_the_slot_after_the_last_queued()
     {
         var (w, info, c) = FiveCards();
         using var _ = w;
@@ -98,7 +98,7 @@ public class InfoMenuTests
     }
 
     [Fact]
-    public void CardsShowCountsForStacksOnlyAndWearForInstruments()
+    public void Cards_show_counts_for_stacks_only_and_wear_for_instruments()
     {
         using var w = new GameWorld();
         w.Host.Step();
@@ -119,7 +119,7 @@ public class InfoMenuTests
     }
 
     [Fact]
-    public void CardsFreezeWhileTheGameIsPaused()
+    public void Cards_freeze_while_the_game_is_paused()
     {
         var (w, info, c) = FiveCards();
         using var _ = w;

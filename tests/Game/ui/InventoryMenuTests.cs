@@ -33,7 +33,7 @@ public class InventoryMenuTests
     [InlineData(7, 200f)]
     [InlineData(9, 200f)]
     [InlineData(10, 300f)]
-    public void TheGridLaysOutRowsOfFiveAndSizesItsContent(int stacks, float height)
+    public void The_grid_lays_out_rows_of_five_and_sizes_its_content(int stacks, float height)
     {
         var (w, menu) = Started();
         using var _ = w;
@@ -50,13 +50,14 @@ public class InventoryMenuTests
     }
 
     [Fact]
-    public void CellsShowCountsForStacksAndWearForItemsWithHealth()
+    public void Cells_show_counts_for_stacks_and_wear_for_items_with_health()
     {
         var (w, menu) = Started();
         using var _ = w;
         Give(w.Player, "INST_01_PICK_WOOD FOOD_1_APPLE*3");
         w.Player.Inventory[0].health = 0.5f;
         Give(w.Player, "BLOCK_00_DIRT"); // regroups with the worn pick
+        menu.Open();
 
         var pick = new UIInventoryCellInfo(LiveCells(menu)[0]);
         Assert.Equal("INST_01_PICK_WOOD", pick.image.sprite);
@@ -71,7 +72,7 @@ public class InventoryMenuTests
     }
 
     [Fact]
-    public void EmptyInventoryShowsNoCellsAndAnUnclickableUseButton()
+    public void Empty_inventory_shows_no_cells_and_an_unclickable_use_button()
     {
         var (w, menu) = Started();
         using var _ = w;
@@ -86,7 +87,7 @@ public class InventoryMenuTests
     [InlineData(1f, "100")]
     [InlineData(0.004f, "0")]
     [InlineData(0.995f, "100")]
-    public void HealthReadsAsAWholePercentage(float health, string shown)
+    public void Health_reads_as_a_whole_percentage(float health, string shown)
     {
         var (w, menu) = Started();
         using var _ = w;
@@ -110,7 +111,7 @@ public class InventoryMenuTests
     // No stacks: nothing changes.
     [InlineData(0, -1, true, -1)]
     [InlineData(0, -1, false, -1)]
-    public void MiniInventoryStepsWithWrapAround(int stacks, int selected, bool next, int expect)
+    public void Mini_inventory_steps_with_wrap_around(int stacks, int selected, bool next, int expect)
     {
         var (w, menu) = Started();
         using var _ = w;
@@ -127,7 +128,7 @@ public class InventoryMenuTests
     [InlineData("ITEM_14_STICK", true)]
     [InlineData("BLOCK_00_DIRT", false)]
     [InlineData("INST_01_PICK_WOOD", false)]
-    public void ClickingACellSelectsItAndTheUseButtonTakesFoodAndItemsOnly(string kind, bool usable)
+    public void Clicking_a_cell_selects_it_and_the_use_button_takes_food_and_items_only(string kind, bool usable)
     {
         var (w, menu) = Started();
         using var _ = w;
@@ -142,7 +143,7 @@ public class InventoryMenuTests
     }
 
     [Fact]
-    public void TheUseButtonEatsTheSelectedFood()
+    public void The_use_button_eats_the_selected_food()
     {
         var (w, menu) = Started();
         using var _ = w;
@@ -152,12 +153,15 @@ public class InventoryMenuTests
         LiveCells(menu)[0].GetComponent<UiButton>().Press();
         menu.btnUse.Press();
         Assert.Equal(0.625f, w.Player.playerVitals.health);
+        Assert.Equal("62", menu.playerHealth.text); // 62.5 rounds half to even
         Assert.Equal(1, w.Player.GetInventoryCount());
+        // The open grid shows the bite late in the frame.
+        w.Host.Step();
         Assert.Equal("1", new UIInventoryCellInfo(LiveCells(menu)[0]).count.text);
     }
 
     [Fact]
-    public void TheHudButtonOpensTheScreenWithAFreePointerAndEscapeClosesIt()
+    public void The_hud_button_opens_the_screen_with_a_free_pointer_and_escape_closes_it()
     {
         var (w, menu) = Started();
         using var _ = w;
@@ -179,7 +183,7 @@ public class InventoryMenuTests
     }
 
     [Fact]
-    public void ClosingWithTheCloseButtonGivesThePointerBackAsItWas()
+    public void Closing_with_the_close_button_gives_the_pointer_back_as_it_was()
     {
         var (w, menu) = Started();
         using var _ = w;

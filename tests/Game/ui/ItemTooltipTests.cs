@@ -13,7 +13,7 @@ public class ItemTooltipTests
     static UIItemTooltip Tip => UIManager.Instance.itemTooltip;
 
     [Fact]
-    public void HoveringACraftCellOrIngredientNamesItsItemInTheGamesLanguage()
+    public void Hovering_a_craft_cell_or_ingredient_names_its_item_in_the_games_language()
     {
         using var w = new GameWorld(s => s.SetString(LocalManager.LangKey, "Russian")).Settle();
         Menu.OpenLocationHand();
@@ -46,7 +46,7 @@ public class ItemTooltipTests
     }
 
     [Fact]
-    public void HoveringAnInventoryCellNamesItsItemAndARebuiltOrClosedGridTakesTheLabelAway()
+    public void Hovering_an_inventory_cell_names_its_item_and_a_rebuilt_or_closed_grid_takes_the_label_away()
     {
         using var w = HudKit.Loaded();
         Give(w.Player, "INST_01_PICK_WOOD FOOD_1_APPLE*2");
@@ -57,9 +57,10 @@ public class ItemTooltipTests
         Hover(w, cells[1]);
         Assert.Equal(LocalManager.Translate(Rec("FOOD_1_APPLE").name), Tip.ShownText);
 
-        // A new item rebuilds the grid under the pointer: the old cell takes its label with it at
-        // once, and the new cell in its place shows its own on the next frame.
+        // A new item rebuilds the grid under the pointer late in the frame: the old cell takes its
+        // label with it then, and the new cell in its place shows its own on the next frame.
         Give(w.Player, "BLOCK_00_DIRT");
+        w.Host.Step();
         Assert.False(Tip.IsShown);
         w.Host.Step();
         Assert.Equal(LocalManager.Translate(Rec("FOOD_1_APPLE").name), Tip.ShownText);
@@ -73,7 +74,7 @@ public class ItemTooltipTests
     }
 
     [Fact]
-    public void AFingerOnATouchScreenShowsNoLabel()
+    public void A_finger_on_a_touch_screen_shows_no_label()
     {
         using var w = HudKit.Loaded();
         Menu.OpenLocationHand();

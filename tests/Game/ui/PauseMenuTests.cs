@@ -41,8 +41,9 @@ public class PauseMenuTests
     [Fact]
     public void Without_a_main_menu_the_pause_screen_offers_only_resume_and_escape_resumes()
     {
-        Assert.False(SceneManager.Has("Menu"));
         using var w = Loaded();
+        // A build without the menu scene (the next world registers it again).
+        SceneManager.Unregister("Menu");
         var pause = Hud.pauseMenu;
         var firstManager = Hud;
         w.Escape();
@@ -61,28 +62,24 @@ public class PauseMenuTests
         Assert.DoesNotContain(Log.Recent(), e => e.Level == LogLevel.Error);
     }
 
-    [Fact]
-    public void Once_a_main_menu_scene_exists_the_pause_screen_leads_there_by_button_and_by_escape()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_pause_screen_leads_to_the_main_menu_by_button_and_by_escape_and_the_menu_runs_at_normal_speed(bool byEscape)
     {
         using var w = Loaded();
-        SceneManager.Register("Menu", scene => scene.AddTree(new SceneObject("MenuStandIn")));
-        try
-        {
-            var pause = Hud.pauseMenu;
-            w.Escape();
-            Assert.True(pause.IsOpen);
-            Assert.True(pause.mainMenuButton.IsShown);
-            Assert.Equal(LocalManager.Translate("Esc: main menu"), pause.escapeHint.text);
-            Assert.Equal(pause.mainMenuButton.windowHeight, RectTransform.Of(pause.panel.transform.GetChild(0).sceneObject).sizeDelta.Y);
-            Button(pause.panel, "MainMenuButton").Press();
-            w.StepIntoNextScene();
-            Assert.Equal("Menu", w.Scene.name);
-            Assert.NotNull(w.Scene.Find("MenuStandIn"));
-        }
-        finally
-        {
-            SceneManager.Unregister("Menu");
-        }
+        var pause = Hud.pauseMenu;
+        w.Escape();
+        Assert.True(pause.IsOpen);
+        Assert.True(pause.mainMenuButton.IsShown);
+        Assert.Equal(LocalManager.Translate("Esc: main menu"), pause.escapeHint.text);
+        Assert.Equal(pause.mainMenuButton.windowHeight, RectTransform.Of(pause.panel.transform.GetChild(0).sceneObject).sizeDelta.Y);
+        if (byEscape) w.Escape();
+        else Button(pause.panel, "MainMenuButton").Press();
+        w.StepIntoNextScene();
+        Assert.Equal("Menu", w.Scene.name);
+        Assert.NotNull(UIMainMenu.Instance);
+        Assert.Equal(1f, Time.timeScale);
     }
 
     [Fact]

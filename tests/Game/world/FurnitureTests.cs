@@ -15,7 +15,7 @@ public class FurnitureTests
     // the furniture, a recipe only it lists, a recipe only the other place lists
     [InlineData(InventoryItem.ITEM_02_WORKBENCH, RecipeLocation.WORKBENCH, RecipeLocation.FURNANCE)]
     [InlineData(InventoryItem.ITEM_03_FURNANCE, RecipeLocation.FURNANCE, RecipeLocation.WORKBENCH)]
-    public void UsingAWorkbenchOrFurnaceOpensTheCraftScreenWithItsRecipes(InventoryItem furniture, RecipeLocation own, RecipeLocation other)
+    public void Using_a_workbench_or_furnace_opens_the_craft_screen_with_its_recipes(InventoryItem furniture, RecipeLocation own, RecipeLocation other)
     {
         using var w = Open();
         var eye = Camera.main.transform;
@@ -36,7 +36,7 @@ public class FurnitureTests
     }
 
     [Fact]
-    public void ACraftedWorkbenchIsBuiltLikeABlockAndOpensTheCraftScreenWhenUsed()
+    public void A_crafted_workbench_is_built_like_a_block_and_opens_the_craft_screen_when_used()
     {
         using var w = Open();
         Give(w.Player, "ITEM_02_WORKBENCH");

@@ -87,6 +87,9 @@ public static class InputScript
                 string path = string.Join(' ', w.Skip(2));
                 return new ScriptCommand(t, verb == "dump" ? ScriptVerb.Dump : ScriptVerb.Screenshot, Path: path, Line: line);
             }
+            case "press":
+                if (args != 1) { error = "press takes one button name"; return null; }
+                return new ScriptCommand(t, ScriptVerb.Press, w[2], Line: line);
             case "quit":
                 if (args != 0) { error = "quit takes no arguments"; return null; }
                 return new ScriptCommand(t, ScriptVerb.Quit, Line: line);

@@ -75,6 +75,19 @@ public sealed class ScriptPlayer
         taps.Clear();
     }
 
+    /// <summary>Presses the shown, working UI button named <paramref name="name"/>, as a click on it would.</summary>
+    static void PressButton(string name, int line)
+    {
+        var scene = SceneManager.Current;
+        var button = scene?.FindAll<UiButton>().FirstOrDefault(b => b.sceneObject.name == name && b.IsInteractable());
+        if (button == null)
+        {
+            Log.Warning($"script line {line}: no button '{name}' shown to press");
+            return;
+        }
+        button.Press();
+    }
+
     void Run(ScriptCommand c)
     {
         switch (c.Verb)
@@ -110,6 +123,9 @@ public sealed class ScriptPlayer
                 break;
             case ScriptVerb.Night:
                 DayNight()?.SetNight();
+                break;
+            case ScriptVerb.Press:
+                PressButton(c.Name, c.Line);
                 break;
         }
     }

@@ -9,7 +9,7 @@ namespace Driftblock.Game.Audio.Synth;
 /// </summary>
 public static class SoundBank
 {
-    static readonly (string Name, Func<short[]> Make)[] recipes =
+    static readonly (string Name, Func<short[]> Make)[] recipes = new (string, Func<short[]>)[]
     {
         ("click", UiSounds.Click),
         ("endgame", PlayerSounds.EndGame),
@@ -26,7 +26,7 @@ public static class SoundBank
         ("coins", UiSounds.Coins),
         ("music_day", DayTune.Render),
         ("music_night", NightTune.Render),
-    };
+    }.Concat(MobSounds.All()).ToArray();
 
     // One lazy clip per name: different clips render in parallel, the same clip once.
     static readonly Dictionary<string, Lazy<AudioClip>> cache = BuildCache();

@@ -6,12 +6,11 @@ namespace Driftblock.Game.Player.Instruments;
 /// <summary>
 /// A thin wire box around the block the player aims at within strike reach: one line through the
 /// cube's twelve edges. Only block-sized colliders get it (not the ground, the sea or triggers).
-/// NOTE: the reach is the player's <see cref="PlayerController.StrikeReach"/>, so the outline
-/// follows the selected instrument; <see cref="distance"/> serves only without a player.
+/// NOTE: it casts the player's own strike ray (<see cref="PlayerController.CastStrikeRay"/>), so
+/// the outline follows the selected instrument's reach; without a player it shows nothing.
 /// </summary>
 public class AimOutline : Behaviour
 {
-    public float distance = InstrumentTuning.Reach;
     /// <summary>How far the wire stands off the faces, so it is not hidden by them.</summary>
     public float margin = 0.004f;
     /// <summary>Colliders larger than this in any axis are scenery, not something to outline.</summary>
@@ -34,8 +33,8 @@ public class AimOutline : Behaviour
     {
         if (line == null) return;
         Target = null;
-        float reach = PlayerController.Instance?.StrikeReach ?? distance;
-        if (InstrumentRay.Cast(reach, out var hit) && IsOutlined(hit.collider)) Target = hit.collider;
+        var player = PlayerController.Instance;
+        if (player != null && player.CastStrikeRay(out var hit) && IsOutlined(hit.collider)) Target = hit.collider;
         line.enabled = Target != null;
         if (Target == null) return;
 

@@ -4,29 +4,25 @@ using Driftblock.Game.Items;
 namespace Driftblock.Game.Player.Instruments;
 
 /// <summary>
-/// The bow: each shot takes one arrow from the inventory and launches it from one unit ahead of
-/// the camera. The nocked arrow on the model shows only while arrows are held, and comes back
-/// half a cooldown after a shot.
-/// NOTE: every shot restarts the bow's own timer, as a strike restarts a melee tool's, so that
-/// re-reading it (a switch of tools, an item arriving) never cuts its cooldown short.
+/// The bow: each shot takes one arrow from the inventory and launches it from one unit ahead along
+/// the aim. The nocked arrow on the model shows only while arrows are held, and comes back half a
+/// cooldown after a shot.
+/// NOTE: every shot restarts the bow's own cooldown, as a strike restarts a melee tool's: with no
+/// other clock gating the bow, that is what paces held fire.
 /// </summary>
-public class InstrumentBow : Behaviour, IInstrument
+public class InstrumentBow : Instrument
 {
-    public InventoryItem inventoryItem = InventoryItem.INST_13_BOW;
-    float timer;
-    // The frame of the last shot: its time does not count towards the next (the player's own timer starts after it too).
-    int shotFrame = -1;
-    public float delay = 0.5f;
-    public SceneObject showedObject;
     /// <summary>The arrow drawn nocked on the bow.</summary>
     public SceneObject arrowMesh;
     /// <summary>What a shot launches.</summary>
     public Template arrowTemplate;
     float arrowTimer;
 
+    public InstrumentBow() => inventoryItem = InventoryItem.INST_13_BOW;
+
     protected override void Update()
     {
-        if (timer < delay && shotFrame != Time.frameCount) timer += Time.deltaTime;
+        base.Update();
         if (arrowTimer > 0f)
         {
             arrowTimer -= Time.deltaTime;
@@ -38,38 +34,34 @@ public class InstrumentBow : Behaviour, IInstrument
 
     public bool UseArrow() => PlayerController.Instance != null && PlayerController.Instance.HasItemsRemovall(InventoryItem.INST_14_ARROW, 1);
 
-    public bool Use()
+    // Without an aim (used outside a shot the player asked for) the arrow stays in the quiver.
+    protected override bool Act(Ray? aim)
     {
-        timer = 0f;
-        shotFrame = Time.frameCount;
-        if (ContainArrow())
+        if (aim is Ray ray && ContainArrow())
         {
             arrowMesh?.SetActive(false);
             UseArrow();
-            DropArrow();
+            DropArrow(ray);
             arrowTimer = delay * 0.5f;
         }
         return true;
     }
 
-    public void DropArrow()
+    /// <summary>Launches an arrow one unit ahead along <paramref name="aim"/>, looking along it.</summary>
+    public void DropArrow(Ray aim)
     {
         Log.Warning("Drop arrow!");
-        var cam = PlayerController.Instance?.cam;
         var scene = sceneObject.scene;
-        if (cam == null || scene == null || arrowTemplate == null) return;
-        scene.Instantiate(arrowTemplate, cam.Position + cam.Forward, Aim.LookRotation(cam.Forward));
+        if (scene == null || arrowTemplate == null) return;
+        scene.Instantiate(arrowTemplate, aim.origin + aim.direction, Aim.LookRotation(aim.direction));
     }
 
-    public void Show(bool isShow)
+    public override void Show(bool isShow)
     {
-        showedObject?.SetActive(isShow);
+        base.Show(isShow);
         arrowMesh?.SetActive(ContainArrow());
     }
 
-    public string GetKey() => inventoryItem.ToString();
-    public float GetTimer() => timer;
-    public float GetDelay() => delay;
     /// <summary>Seconds until the nocked arrow shows again after a shot.</summary>
     public float ArrowTimer => arrowTimer;
 }

@@ -13,10 +13,10 @@ public class InstrumentTest1 : MeleeInstrument
     public bool useMultiplierFilter;
     public float filterMultiplierForce = 1f;
 
-    public override bool Use()
+    protected override bool Act(Ray? aim)
     {
         Log.Info("Fire " + inventoryItem);
-        return base.Use();
+        return base.Act(aim);
     }
 
     protected override void OnHit(RaycastHit hit, IDamageable target)

@@ -5,45 +5,24 @@ using Driftblock.Game.World;
 namespace Driftblock.Game.Player.Instruments;
 
 /// <summary>
-/// What the strike instruments share: the cooldown timer, the reach, the model in the hand and
-/// the filter of target identifiers. A strike (<see cref="Use"/>) restarts the cooldown, hit or
-/// miss, then casts the strike ray and hands what it hit to <see cref="OnHit"/>.
+/// What the strike instruments share: the reach, the force and the filter of target identifiers.
+/// A strike casts the aim it was handed, at most <see cref="distance"/> long, and hands what it hit
+/// to <see cref="OnHit"/>; hit or miss, the cooldown has restarted before the hit lands, so a break
+/// that gives its item straight to the inventory finds the new cooldown already running.
 /// </summary>
-public abstract class MeleeInstrument : Behaviour, IInstrument
+public abstract class MeleeInstrument : Instrument
 {
-    public InventoryItem inventoryItem;
-    float timer;
-    public float delay = 0.5f;
     public float force = 1f;
     public float distance = 2f;
-    /// <summary>The model in the hand; may be empty (the bare hand shows the arm instead).</summary>
-    public SceneObject showedObject;
     public List<InventoryItem> filter = new();
 
-    int struckFrame = -1;
-
-    protected override void Update()
+    protected override bool Act(Ray? aim)
     {
-        // The frame of a strike does not count towards the next one, wherever this update runs
-        // relative to the player's: the timer then agrees with the player's fire timer.
-        if (timer < delay && struckFrame != Time.frameCount) timer += Time.deltaTime;
-    }
-
-    public virtual bool Use()
-    {
-        // Restart the cooldown before the hit lands: a break that gives its item straight to the
-        // inventory makes the player re-read this timer, which must already be the new one.
-        timer = 0f;
-        struckFrame = Time.frameCount;
-        if (InstrumentRay.Cast(distance, out var hit)) OnHit(hit, Interactions.Find<IDamageable>(hit.collider));
+        if (aim is Ray ray && Physics.Raycast(ray, out var hit, distance, PhysicsLayers.ToolRays))
+            OnHit(hit, Interactions.Find<IDamageable>(hit.collider));
         return true;
     }
 
     /// <summary>The strike ray hit something; <paramref name="target"/> is null when it cannot be damaged.</summary>
     protected abstract void OnHit(RaycastHit hit, IDamageable target);
-
-    public void Show(bool isShow) => showedObject?.SetActive(isShow);
-    public string GetKey() => inventoryItem.ToString();
-    public float GetTimer() => timer;
-    public float GetDelay() => delay;
 }

@@ -10,7 +10,7 @@ public class InputScriptTests
         InputScript.Parse(text.Split('\n'), errors ?? new List<string>());
 
     [Fact]
-    public void EveryCommandOfTheFormatIsRead()
+    public void Every_command_of_the_format_is_read()
     {
         var errors = new List<string>();
         var c = Parse("""
@@ -46,7 +46,7 @@ public class InputScriptTests
     }
 
     [Fact]
-    public void CommandsComeOutInTimeOrderKeepingFileOrderForEqualTimes()
+    public void Commands_come_out_in_time_order_keeping_file_order_for_equal_times()
     {
         var c = Parse("2 quit\n1 tap A2\n0 hold B2\n1 tap C2");
         Assert.Equal(new[] { "B2", "A2", "C2", null }, c.Select(x => x.Name));
@@ -70,7 +70,7 @@ public class InputScriptTests
     [InlineData("1 quit now", "quit")]
     [InlineData("1 night 5", "night takes no arguments")]
     [InlineData("1 day now", "day takes no arguments")]
-    public void ABadLineIsReportedWithItsNumberAndLeftOut(string line, string reason)
+    public void A_bad_line_is_reported_with_its_number_and_left_out(string line, string reason)
     {
         var errors = new List<string>();
         var c = Parse("0 tap Jump2\n" + line + "\n5 quit", errors);
@@ -81,7 +81,7 @@ public class InputScriptTests
     }
 
     [Fact]
-    public void AHoldWithAValueIsAlwaysAnAxisEvenWithAKeyName()
+    public void A_hold_with_a_value_is_always_an_axis_even_with_a_key_name()
     {
         var c = Assert.Single(Parse("0 hold W 0.25"));
         Assert.Equal((Key.None, 0.25f), (c.AsKey, c.Value));

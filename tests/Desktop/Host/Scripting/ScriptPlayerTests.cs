@@ -13,7 +13,7 @@ namespace Driftblock.Tests.Desktop.Host.Scripting;
 public class ScriptPlayerTests
 {
     [Fact]
-    public void HeldNamesStayUntilReleasedAndTapsLastOneFrame()
+    public void Held_names_stay_until_released_and_taps_last_one_frame()
     {
         var host = new HeadlessHost();
         SceneManager.Register("ScriptPlayerTests", _ => { });
@@ -51,7 +51,7 @@ public class ScriptPlayerTests
     }
 
     [Fact]
-    public void NightAndDayStartTheLightChangeAtOnceAsTheBedDoes()
+    public void Night_and_day_start_the_light_change_at_once_as_the_bed_does()
     {
         using var world = new GameWorld().Settle();
         var graphics = GraphicManager.Instance;

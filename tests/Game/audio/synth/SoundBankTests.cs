@@ -33,6 +33,9 @@ public class SoundBankTests
         {
             "click", "endgame", "rain", "craft", "build", "broke", "damage1", "damage2", "openui",
             "closeui", "action", "actioninst", "coins", "music_day", "music_night",
+            "mob_zombie_idle", "mob_zombie_hurt", "mob_zombie_die", "mob_skeleton_idle", "mob_skeleton_hurt",
+            "mob_skeleton_die", "mob_chicken_idle", "mob_chicken_hurt", "mob_chicken_die", "mob_sheep_idle",
+            "mob_sheep_hurt", "mob_sheep_die", "mob_cow_idle", "mob_cow_hurt", "mob_cow_die",
         };
         Assert.Equal(expected.OrderBy(n => n), SoundBank.Names.OrderBy(n => n));
         Assert.Null(SoundBank.Get("thunder"));

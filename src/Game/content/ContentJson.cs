@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Driftblock.Game.Core;
+namespace Driftblock.Game.Content;
 
 /// <summary>
 /// The reading the content loaders share: hand-edited JSON (comments and trailing commas allowed)

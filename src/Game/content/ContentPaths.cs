@@ -1,4 +1,4 @@
-namespace Driftblock.Game.Core;
+namespace Driftblock.Game.Content;
 
 /// <summary>Where the authored data lives.</summary>
 public static class ContentPaths

@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace Driftblock.Game.Core;
+namespace Driftblock.Game.Content;
 
 /// <summary>
 /// Reads content files on worker threads ahead of the scene that needs them, so a host can parse

@@ -1,4 +1,4 @@
-namespace Driftblock.Game.Core;
+namespace Driftblock.Game.Content;
 
 /// <summary>
 /// Authored content that cannot be used. NOTE: the message is one line naming the file and the
