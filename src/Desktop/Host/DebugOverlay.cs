@@ -52,6 +52,12 @@ public sealed class DebugOverlay
             string change = d.Changing ? string.Create(ci, $"   change to {d.Clock} {d.ChangeProgress * 100f:0}%") : "";
             lines.Add(string.Create(ci, $"{d.State}   clock {d.Timer * d.Length:0}/{d.Length:0} s{change}"));
         }
+        var menu = MenuSceneryView.Read();
+        if (menu.Present)
+        {
+            string figure = menu.FigurePresent ? string.Create(ci, $"   figure yaw {menu.FigureYaw:0} -> {menu.TargetYaw:0} ({menu.HeadingChanges} turns)   sky {menu.SkyAngle:0}") : "";
+            lines.Add(string.Create(ci, $"menu camera sway {menu.CameraSway.X:0.00} {menu.CameraSway.Y:0.00}   look {menu.LookOffset.X:0.00} {menu.LookOffset.Y:0.00}{figure}"));
+        }
         var look = LookView.Read(render);
         if (look.Present)
         {

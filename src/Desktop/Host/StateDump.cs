@@ -197,6 +197,21 @@ public static class StateDump
         };
     }
 
+    /// <summary>The menu camera's sway and look from their resting points, and the menu figure's heading and turns.</summary>
+    static object MenuScenery()
+    {
+        var m = MenuSceneryView.Read();
+        if (!m.Present) return null;
+        return new
+        {
+            cameraSway = new[] { m.CameraSway.X, m.CameraSway.Y, m.CameraSway.Z },
+            lookOffset = new[] { m.LookOffset.X, m.LookOffset.Y, m.LookOffset.Z },
+            clock = m.Clock,
+            figure = m.FigurePresent ? new { yaw = m.FigureYaw, targetYaw = m.TargetYaw, headingChanges = m.HeadingChanges } : null,
+            skyAngle = m.SkyAngle,
+        };
+    }
+
     /// <summary>The preset and what the renderer drew with it, the sky's turn and the weather with its particles.</summary>
     static (object Graphics, object Sky, object Weather) Look(Driftblock.Desktop.Rendering.RenderStats render)
     {
@@ -249,6 +264,7 @@ public static class StateDump
             ["graphics"] = look.Graphics,
             ["sky"] = look.Sky,
             ["weather"] = look.Weather,
+            ["menuScenery"] = MenuScenery(),
             ["lookedAt"] = p.LookedAt,
             ["lookedAtItem"] = p.LookedAtItem,
             // Sources that are playing now, so a recording of the sound device can be checked against them.

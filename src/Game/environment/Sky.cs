@@ -9,6 +9,8 @@ namespace Driftblock.Game.Environment;
 /// by the day clock.
 /// NOTE: plain data for the host's sky pass, which draws the dome turned by <see cref="SkyAngle"/>
 /// and a disc at each of <see cref="sunBody"/> and <see cref="moonBody"/>.
+/// NOTE: in the main menu the dome is turned by the menu's mob model (<see cref="MainMenuMobRotation"/>)
+/// through <see cref="SetSkyAngle"/>, and the sky's own turning is off (<see cref="turnsDome"/>).
 /// </summary>
 public class Sky : Behaviour
 {
@@ -20,6 +22,8 @@ public class Sky : Behaviour
     float skyAngle;
     public Transform sunBody;
     public Transform moonBody;
+    /// <summary>Whether the sky turns its dome itself each frame; off where another part turns it.</summary>
+    public bool turnsDome = true;
 
     /// <summary>Current turn of the dome's texture, 0 to 360 degrees (the shader's "_Rotation").</summary>
     public float SkyAngle => skyAngle;
@@ -37,6 +41,9 @@ public class Sky : Behaviour
         TurnAnchor();
     }
 
+    /// <summary>Puts the dome's turn at <paramref name="angle"/> degrees (the shader's "_Rotation").</summary>
+    public void SetSkyAngle(float angle) => skyAngle = angle;
+
     void TurnAnchor()
     {
         if (skyAnchor != null) skyAnchor.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, seed * Mathx.Deg2Rad);
@@ -46,6 +53,7 @@ public class Sky : Behaviour
     {
         var cam = Camera.main;
         if (cam != null) transform.Position = cam.transform.Position;
+        if (!turnsDome) return;
         skyAngle += Time.deltaTime * skySpeed;
         if (skyAngle > 360f) skyAngle = 0f;
         else if (skyAngle < 0f) skyAngle = 360f;

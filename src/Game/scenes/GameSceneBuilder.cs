@@ -74,7 +74,8 @@ public static class GameSceneBuilder
         scene.AddTree(Managers.Controller());
     }
 
-    static void Environment(Scene scene)
+    /// <summary>The sun and the air of the island by day (the main menu's scenery stands in them too).</summary>
+    public static void Environment(Scene scene)
     {
         var sun = new SceneObject("Sun");
         sun.transform.Rotation = Mathx.Euler(new Vector3(52f, -35f, 0f));

@@ -33,6 +33,27 @@ public static class MobTemplates
     static SceneObject Humanoid(MobKindTuning k, bool skeleton)
     {
         var root = Root(k, new Vector3(0.6f, 1.9f, 0.5f), out var model);
+        var (head, legs, arms) = HumanoidBody(model, skeleton);
+        var animator = MobRig.Build(root, model.transform, head, legs, arms, strikes: true);
+        if (skeleton) Configure(root.AddComponent<MobSkeleton>(), k, root, "skeleton").animator = animator;
+        else Configure(root.AddComponent<MobZombie>(), k, root, "zombie").animator = animator;
+        return root;
+    }
+
+    /// <summary>
+    /// A zombie's or a skeleton's boxes alone, under a root at the feet: no behaviour, body, voice or
+    /// animator. Scenery, such as the one standing in the main menu.
+    /// </summary>
+    public static SceneObject Figure(bool skeleton)
+    {
+        var root = new SceneObject(skeleton ? "SkeletonFigure" : "ZombieFigure");
+        var model = Pivot(root, ModelName, Vector3.Zero);
+        HumanoidBody(model, skeleton);
+        return root;
+    }
+
+    static (Transform Head, Transform[] Legs, Transform[] Arms) HumanoidBody(SceneObject model, bool skeleton)
+    {
         float limb = skeleton ? 0.13f : 0.24f;
         string skin = skeleton ? "bone" : "zombie_skin";
         var legL = Pivot(model, "legL", new Vector3(-0.13f, 0.75f, 0f));
@@ -51,12 +72,7 @@ public static class MobTemplates
         var hs = new Vector3(0.46f, 0.46f, 0.46f);
         Box(head, hc, hs, skin);
         Face(head, hc, hs, skeleton ? "skull_face" : "zombie_face");
-
-        var animator = MobRig.Build(root, model.transform, head.transform,
-            new[] { legL.transform, legR.transform }, new[] { armL.transform, armR.transform }, strikes: true);
-        if (skeleton) Configure(root.AddComponent<MobSkeleton>(), k, root, "skeleton").animator = animator;
-        else Configure(root.AddComponent<MobZombie>(), k, root, "zombie").animator = animator;
-        return root;
+        return (head.transform, new[] { legL.transform, legR.transform }, new[] { armL.transform, armR.transform });
     }
 
     static SceneObject BuildChicken()

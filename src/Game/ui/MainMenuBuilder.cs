@@ -5,18 +5,15 @@ using static Driftblock.Game.Ui.MenuScreensBuilder;
 namespace Driftblock.Game.Ui;
 
 /// <summary>
-/// Builds the main menu: a plain sea-and-sky backdrop (the scenery comes later and replaces it),
-/// the game's name, the menu window (play, settings, reset, quit), the game-page button, the quit
-/// and reset questions, and the loading overlay that Play raises.
+/// Builds the main menu over the menu scene's scenery: the game's name, the menu window (play,
+/// settings, reset, quit), the game-page button, the quit and reset questions, and the loading
+/// overlay that Play raises.
 /// NOTE: the menu's buttons are named <c>PlayButton</c>, <c>SettingsButton</c>, <c>ResetButton</c>,
 /// <c>QuitButton</c>, <c>AppPageButton</c>; the questions' <c>QuitYesButton</c>/<c>QuitNoButton</c> and
 /// <c>ResetYesButton</c>/<c>ResetNoButton</c>. Labels are English keys, translated as they are built.
 /// </summary>
 public static class MainMenuBuilder
 {
-    static readonly Color SkyColor = new(0.42f, 0.66f, 0.86f);
-    static readonly Color SeaColor = new(0.09f, 0.32f, 0.5f);
-    static readonly Color HorizonColor = new(0.78f, 0.88f, 0.94f);
     static readonly Color QuestionBackdrop = new(0.02f, 0.04f, 0.08f, 0.62f);
     static readonly Color DangerColor = new(0.72f, 0.24f, 0.22f);
     static readonly Color TitleShadow = new(0.04f, 0.12f, 0.2f, 0.55f);
@@ -37,7 +34,6 @@ public static class MainMenuBuilder
         controller.ui = menu;
         menu.mainMenuController = controller;
 
-        Backdrop(root);
         GameName(root);
 
         var window = UiFactory.Rect("MenuWindow", root, new Vector2(0.5f, 0.5f), new Vector2(0f, -90f), new Vector2(WindowWidth, MenuHeight));
@@ -72,20 +68,6 @@ public static class MainMenuBuilder
         scene.AddTree(loading);
         UIMenuFocus.Build(scene);
         return menu;
-    }
-
-    static void Backdrop(Transform root)
-    {
-        UiFactory.Image(UiFactory.Fill("Sky", root), SkyColor);
-        var sea = UiFactory.Fill("Sea", root);
-        var r = RectTransform.Of(sea);
-        r.anchorMax = new Vector2(1f, 0.42f);
-        UiFactory.Image(sea, SeaColor, raycastTarget: false);
-        var horizon = UiFactory.Fill("Horizon", root);
-        r = RectTransform.Of(horizon);
-        r.anchorMin = new Vector2(0f, 0.42f);
-        r.anchorMax = new Vector2(1f, 0.44f);
-        UiFactory.Image(horizon, HorizonColor, raycastTarget: false);
     }
 
     static void GameName(Transform root)

@@ -13,7 +13,7 @@ namespace Driftblock.Tests.Desktop.Window;
 public class GraphicsPresetWindowTests
 {
     [WindowFact("identify", "compare")]
-    public void EachPresetCompilesItsPassesAndDrawsAFrameUnlikeTheOthers()
+    public void Each_preset_compiles_its_passes_and_draws_a_frame_unlike_the_others()
     {
         var expected = new[]
         {

@@ -64,4 +64,33 @@ public class MainMenuWindowTests
         Assert.Matches(new Regex(@"startup first_frame_ms=\d+"), run.Log);
         Assert.Matches(new Regex(@"play first_world_frame_ms=\d+"), run.Log);
     }
+
+    [WindowFact("identify", "compare")]
+    public void The_main_menu_stands_over_an_island_whose_view_drifts_while_the_figure_turns()
+    {
+        using var run = new GameRun { StartScene = null };
+        run.Run("""
+            1 screenshot early.png
+            1 dump early.json
+            4 screenshot late.png
+            4 dump late.json
+            4.2 quit
+            """, "game", "--frames 1200");
+        Assert.True(run.ExitCode == 0, run.Report());
+        Assert.DoesNotContain("failed to compile", run.Log);
+
+        var early = run.Dump("early.json").GetProperty("menuScenery");
+        var late = run.Dump("late.json").GetProperty("menuScenery");
+        Assert.Equal("Menu", run.Dump("late.json").GetProperty("scene").GetString());
+        static Vector3 At(JsonElement e, string name) => new(e.GetProperty(name)[0].GetSingle(), e.GetProperty(name)[1].GetSingle(), e.GetProperty(name)[2].GetSingle());
+        Assert.True(Vector3.Distance(At(early, "cameraSway"), At(late, "cameraSway")) > 0.02f, "the camera stood still");
+        Assert.True(late.GetProperty("figure").GetProperty("headingChanges").GetInt32() >= 1);
+        Assert.InRange(late.GetProperty("skyAngle").GetSingle() - early.GetProperty("skyAngle").GetSingle(), 2f, 4f);
+
+        string a = Path.Combine(run.DataDir, "screenshots", "early.png"), b = Path.Combine(run.DataDir, "screenshots", "late.png");
+        // Sky, sea, sand, grass, leaves and the figure behind the panels, not a few flat fills.
+        Assert.True(ImageColours.Count(a) > 200, "the scenery is not drawn");
+        // The same menu over a view that has moved.
+        Assert.True(ImageDifference.Between(a, b) > 0.002, "the view behind the menu did not move");
+    }
 }
