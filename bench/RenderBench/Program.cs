@@ -14,7 +14,8 @@ namespace Driftblock.Bench.Render;
 ///   RenderBench            bench, prints medians and ratios
 ///   RenderBench game       only the game scene against the bare program
 ///   RenderBench parts      the game scene taken apart: each part's share of the frame
-///   RenderBench presets    the game scene at each graphics preset (LOW, MID, HIGH) against the bare program
+///   RenderBench presets [ROWS]  the game scene at each graphics preset (LOW, MID, HIGH) against the
+///                          bare program, then each piece alone; ROWS ("0,1,2,3") picks rows by number
 ///   RenderBench sea [beach] the game scene with 20 floating objects, 3 sharks and a hook throw in
 ///                          view, against the bare program, and the same without them; "beach": seen
 ///                          from the beach looking out to sea rather than from the bench's view
@@ -43,7 +44,7 @@ public static class Program
             if (args.Length >= 2 && args[0] == "shot") return Shot(args[1], args.Length >= 3 ? args[2] : "showcase");
             if (args.Length >= 1 && args[0] == "game") { GameScene(); return 0; }
             if (args.Length >= 1 && args[0] == "parts") { GameParts(); return 0; }
-            if (args.Length >= 1 && args[0] == "presets") { Presets(); return 0; }
+            if (args.Length >= 1 && args[0] == "presets") { Presets(args.Length >= 2 ? args[1] : null); return 0; }
             if (args.Length >= 2 && args[0] == "sea" && args[1] == "parts") { SeaParts(); return 0; }
             if (args.Length >= 1 && args[0] == "sea") { SeaScene(beach: args.Length >= 2 && args[1] == "beach"); return 0; }
             if (args.Length >= 1 && args[0] == "mobs") { MobsScene(args.Length >= 2 ? args[1] : null); return 0; }
@@ -88,7 +89,7 @@ public static class Program
         }
         Extras(views[1].Eye, views[1].Target);
         GameScene();
-        Presets();
+        Presets(null);
         return 0;
     }
 
@@ -153,7 +154,7 @@ public static class Program
     /// one scene through the graphics manager's own switches, as the scene's start sets them from
     /// the store. The last row turns the sun a hair every frame, so HIGH redraws its shadow map each time.
     /// </summary>
-    static void Presets()
+    static void Presets(string pick)
     {
         var view = new GameView();
         using var renderer = new Renderer(Raylib.GetFontDefault());
@@ -162,13 +163,15 @@ public static class Program
         var sun = view.Scene.FindFirst<Light>();
         var sunRest = sun.transform.Rotation;
         float wobble = 0f;
-        var skyObject = view.Scene.FindFirst<Sky>().sceneObject;
+        var skyComponent = view.Scene.FindFirst<Sky>();
+        var skyObject = skyComponent.sceneObject;
         var weatherObject = view.Scene.FindFirst<Weather>().sceneObject;
         Action At(GraphicsSettingsPreset p, bool turnSun = false, Action only = null) => () =>
         {
             skyObject.SetActive(true);
             weatherObject.SetActive(true);
             g.SetEffects(p.effects);
+            skyComponent.showDome = GraphicsTuning.ShowsSkyDome(p.effects);
             only?.Invoke();
             g.cameraResolutionScaler.enabled = false;
             if (p.pixelate) g.SwitchToPixelMode(GraphicsTuning.PixelScale);
@@ -190,29 +193,48 @@ public static class Program
             ("LOW + occlusion only", At(GraphicsTuning.Low(), only: () => g.effectAO.enabled = true)),
             ("LOW + tone map only", At(GraphicsTuning.Low(), only: () => g.effectColor.enabled = true)),
             ("LOW + shadows only", At(new GraphicsSettingsPreset { effects = GraphicsEffectLevel.LOW, shadows = true })),
-            // What the sky dome and the weather's particles cost at every preset.
-            ("LOW without sky dome", At(GraphicsTuning.Low(), only: () => skyObject.SetActive(false))),
+            // What the sky and the weather's particles cost.
+            ("LOW + the sky dome", At(GraphicsTuning.Low(), only: () => skyComponent.showDome = true)),
+            ("LOW without the sky's discs and stars", At(GraphicsTuning.Low(), only: () => skyObject.SetActive(false))),
             ("LOW without weather particles", At(GraphicsTuning.Low(), only: () => weatherObject.SetActive(false))),
+            // Nearly the game before any of this: no sky, no weather, no effects.
+            ("LOW without sky and weather", At(GraphicsTuning.Low(), only: () => { skyObject.SetActive(false); weatherObject.SetActive(false); })),
         };
-        var ms = InterleavedAll(rows.Select(r => r.Draw).ToArray(), rounds: 8);
-        Console.WriteLine($"graphics presets, game scene from the player's eye ({view.Blocks.Count} static blocks), whole frames:");
-        for (int i = 0; i < rows.Length; i++) Console.WriteLine($"  {rows[i].Name,-38} {ms[i],6:F2} ms");
-        Console.WriteLine($"  ratio MID/bare {ms[1] / ms[3]:F2}   HIGH/MID {ms[2] / ms[1]:F2}   LOW/bare {ms[0] / ms[3]:F2}");
+        if (pick != null) rows = pick.Split(',').Select(i => rows[int.Parse(i, System.Globalization.CultureInfo.InvariantCulture)]).ToArray();
+        int bareRow = Array.FindIndex(rows, r => r.Name == "bare");
+        var (ms, ratio) = InterleavedAll(rows.Select(r => r.Draw).ToArray(), rounds: 24, against: Math.Max(bareRow, 0));
+        Console.WriteLine($"graphics presets, game scene from the player's eye ({view.Blocks.Count} static blocks), whole frames, 24 rounds:");
+        Console.WriteLine($"  {"",-44} {"median",8} {"/bare",7}");
+        for (int i = 0; i < rows.Length; i++) Console.WriteLine($"  {rows[i].Name,-44} {ms[i],6:F2} ms {ratio[i],7:F2}");
+        if (pick == null)
+            Console.WriteLine($"  ratio MID/bare {ratio[1]:F2}   HIGH/MID {ratio[2] / ratio[1]:F2}   LOW/bare {ratio[0]:F2}   LOW/(without sky and weather) {ratio[0] / ratio[^1]:F2}");
         sun.transform.Rotation = sunRest;
     }
 
-    /// <summary>Medians of several programs measured in turn, round after round.</summary>
-    static double[] InterleavedAll(Action[] programs, int rounds)
+    /// <summary>
+    /// Several programs measured in turn, round after round: each one's median frame over all
+    /// rounds, and its median ratio to the program <paramref name="against"/> taken round by round
+    /// (a round's frames of all the programs lie seconds apart, so the machine's drift cancels).
+    /// </summary>
+    static (double[] Ms, double[] Ratio) InterleavedAll(Action[] programs, int rounds, int against, int framesPerRound = 30)
     {
         var times = programs.Select(_ => new List<double>()).ToArray();
+        var ratios = programs.Select(_ => new List<double>()).ToArray();
         foreach (var p in programs) Frames(p, WarmupFrames, null);
+        var round = new List<double>[programs.Length];
         for (int r = 0; r < rounds; r++)
+        {
             for (int i = 0; i < programs.Length; i++)
             {
+                round[i] = new List<double>();
                 Frames(programs[i], 10, null);
-                Frames(programs[i], MeasuredFrames / rounds, times[i]);
+                Frames(programs[i], framesPerRound, round[i]);
+                times[i].AddRange(round[i]);
             }
-        return times.Select(MedianOf).ToArray();
+            double baseline = MedianOf(round[against]);
+            for (int i = 0; i < programs.Length; i++) ratios[i].Add(MedianOf(round[i]) / baseline);
+        }
+        return (times.Select(MedianOf).ToArray(), ratios.Select(MedianOf).ToArray());
     }
 
     /// <summary>

@@ -62,7 +62,7 @@ public sealed class DebugOverlay
         if (look.Present)
         {
             string shadows = look.ShadowsDrawn ? string.Create(ci, $", shadows (map drawn {look.ShadowMapRenders}x)") : look.PresetShadows ? ", shadows off by night" : "";
-            lines.Add(string.Create(ci, $"graphics {look.Preset}   {look.FrameRate} fps target   effects {look.EffectsDrawn}{shadows}"));
+            lines.Add(string.Create(ci, $"graphics {look.Preset}   {look.FrameRate} fps target   effects {look.EffectsDrawn}{shadows}   sky {(look.SkyDome ? "dome" : "plain")}"));
             if (look.WeatherPresent)
                 lines.Add(string.Create(ci, $"weather {look.Weather}   next in {look.NextWeatherIn:0} s   rain {look.Rain} snow {look.Snow} clouds {look.Clouds}"));
         }

@@ -8,7 +8,7 @@ namespace Driftblock.Desktop.Host;
 public readonly record struct LookView(
     bool Present, string Preset, int FrameRate, bool PresetShadows, string SunShadows, bool Pixelate, float RenderScale,
     bool Bloom, bool Occlusion, bool ColorGrading, string EffectsDrawn, bool ShadowsDrawn, int ShadowMapRenders,
-    bool SkyPresent, float SkySeed, float SkyAngle,
+    bool SkyPresent, float SkySeed, float SkyAngle, bool SkyDome,
     bool WeatherPresent, string Weather, string[] LevelWeathers, float NextWeatherIn, int WeatherChanges,
     int Rain, int Snow, int Clouds)
 {
@@ -26,7 +26,7 @@ public readonly record struct LookView(
             (sun?.shadows ?? LightShadows.None).ToString(), scaler != null && scaler.Scaling, scaler != null && scaler.Scaling ? scaler.renderScale : 1f,
             g.effectBloom?.On ?? false, g.effectAO?.On ?? false, g.effectColor?.On ?? false,
             stats?.Effects ?? "-", stats?.Shadows ?? false, stats?.ShadowMapRenders ?? 0,
-            sky != null, sky?.seed ?? 0f, sky?.SkyAngle ?? 0f,
+            sky != null, sky?.seed ?? 0f, sky?.SkyAngle ?? 0f, sky?.showDome ?? false,
             w != null, w?.Current.ToString(), w?.levelWeathers.Select(x => x.ToString()).ToArray() ?? Array.Empty<string>(),
             w?.NextChangeIn ?? 0f, w?.Changes ?? 0,
             Count(w?.psRain), Count(w?.psSnow), Count(w?.cloudWhite) + Count(w?.cloudRain));

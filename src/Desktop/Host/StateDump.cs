@@ -232,7 +232,7 @@ public static class StateDump
             shadowsDrawn = l.ShadowsDrawn,
             shadowMapRenders = l.ShadowMapRenders,
         };
-        var sky = l.SkyPresent ? new { seed = l.SkySeed, angle = l.SkyAngle } : null;
+        var sky = l.SkyPresent ? new { seed = l.SkySeed, angle = l.SkyAngle, dome = l.SkyDome } : null;
         var weather = l.WeatherPresent
             ? new { current = l.Weather, levelWeathers = l.LevelWeathers, nextChangeIn = l.NextWeatherIn, changes = l.WeatherChanges, rain = l.Rain, snow = l.Snow, clouds = l.Clouds }
             : null;

@@ -1,16 +1,27 @@
-using System.Numerics;
 using Raylib_cs;
 
 namespace Driftblock.Desktop.Rendering;
 
-/// <summary>Draws a render texture's image over a rectangle, the right way up.</summary>
+/// <summary>The image passes' quads and programs.</summary>
 internal static class FullScreen
 {
-    /// <summary>Draws <paramref name="image"/> (a render texture's, stored upside down) over (x, y, w, h) in the current target.</summary>
-    public static void Draw(Texture2D image, float x, float y, float w, float h)
+    /// <summary>
+    /// Draws <paramref name="image"/> over (x, y, w, h) of the current target (origin top-left),
+    /// with texture coordinates 0…1 from the rectangle's bottom left, the GL way up: a render
+    /// texture's image comes out the right way round, and a program maps them onto its part of it.
+    /// </summary>
+    public static void Quad(Texture2D image, float x, float y, float w, float h)
     {
-        var source = new Rectangle(0, 0, image.Width, -image.Height);
-        Raylib.DrawTexturePro(image, source, new Rectangle(x, y, w, h), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.SetTexture(image.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.Normal3f(0f, 0f, 1f);
+        Rlgl.TexCoord2f(0f, 1f); Rlgl.Vertex2f(x, y);
+        Rlgl.TexCoord2f(0f, 0f); Rlgl.Vertex2f(x, y + h);
+        Rlgl.TexCoord2f(1f, 0f); Rlgl.Vertex2f(x + w, y + h);
+        Rlgl.TexCoord2f(1f, 1f); Rlgl.Vertex2f(x + w, y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     /// <summary>Loads a fragment program over raylib's default vertex program; null when it does not compile.</summary>

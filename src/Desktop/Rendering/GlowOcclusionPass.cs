@@ -4,23 +4,23 @@ using Raylib_cs;
 namespace Driftblock.Desktop.Rendering;
 
 /// <summary>
-/// The small image the final pass reads its effects from, made in one pass: bloom's glow in its
-/// colour (the pixels above a brightness threshold, blurred both ways), screen-space ambient
-/// occlusion in its alpha (each pixel's position and facing rebuilt from depth; points of the
-/// nearby surface that rise above its plane within a small world radius darken it, so corners and
-/// creases where blocks meet go dark and open flat ground stays lit).
-/// NOTE: one pass for both, because every pass that reads what the one before it drew stalls the
-/// software rasteriser's threads: fewer passes beat cheaper ones. The image is made from the
-/// finished scene after the final pass has drawn it and is read in the next frame, so the final
-/// pass never waits on it; a soft glow and a blurred occlusion one frame late look the same. Two
-/// images take turns, so the one being read is never the one being drawn. Made on first use; a
-/// preset with neither effect never makes them.
+/// The band of the frame image the final pass reads its effects from: bloom's glow in its colour
+/// (the pixels above a brightness threshold, blurred both ways), screen-space ambient occlusion in
+/// its alpha (each pixel's position and facing rebuilt from depth; points of the nearby surface
+/// that rise above its plane within a small world radius darken it, so corners and creases where
+/// blocks meet go dark and open flat ground stays lit).
+/// NOTE: made from last frame's finished image at the start of this frame's world, in the same
+/// pass (see <see cref="FrameImages"/>): every pass that reads what the one before it drew stalls
+/// the software rasteriser's threads, and a pass of its own costs one such wait. A soft glow and a
+/// blurred occlusion one frame late look the same. With no finished last frame (the first one,
+/// after a resize) the band is black and unoccluded.
 /// </summary>
 internal sealed class GlowOcclusionPass : IDisposable
 {
     const string Source = """
-        in vec2 fragTexCoord;
-        uniform sampler2D texture0;   // the scene's colour
+        in vec2 fragTexCoord;         // 0..1 over last frame's world, from its bottom left
+        uniform sampler2D texture0;   // last frame's image
+        uniform vec2 worldScale;      // the world's share of the image, across and up
         out vec4 finalColor;
 
         #ifdef GLOW
@@ -28,7 +28,7 @@ internal sealed class GlowOcclusionPass : IDisposable
         uniform float threshold;
         vec3 bright(vec2 uv)
         {
-            vec3 c = texture(texture0, uv).rgb;
+            vec3 c = texture(texture0, clamp(uv, vec2(0.0), vec2(1.0)) * worldScale).rgb;
             float b = dot(c, vec3(0.2126, 0.7152, 0.0722));
             return c * smoothstep(threshold, threshold + 0.15, b);
         }
@@ -52,13 +52,13 @@ internal sealed class GlowOcclusionPass : IDisposable
         uniform vec2 settings;        // world radius, intensity
         vec3 viewPos(vec2 uv)
         {
-            float d = texture(depthTex, uv).r;
+            float d = texture(depthTex, clamp(uv, vec2(0.0), vec2(1.0)) * worldScale).r;
             float z = 2.0 * nearFar.x * nearFar.y / (nearFar.y + nearFar.x - (d * 2.0 - 1.0) * (nearFar.y - nearFar.x));
             return vec3((uv * 2.0 - 1.0) * tanHalf * z, -z);
         }
         float occlusion()
         {
-            float d = texture(depthTex, fragTexCoord).r;
+            float d = texture(depthTex, fragTexCoord * worldScale).r;
             vec3 p = viewPos(fragTexCoord);
             vec3 n = normalize(cross(dFdx(p), dFdy(p)));
             if (d >= 0.99999) return 1.0;   // sky
@@ -104,20 +104,16 @@ internal sealed class GlowOcclusionPass : IDisposable
     sealed class Program
     {
         public Shader? Shader;
-        public int Step, Threshold, Depth, NearFar, TanHalf, Settings;
+        public int Step, Threshold, Depth, NearFar, TanHalf, Settings, WorldScale;
     }
 
     readonly Dictionary<(bool Glow, bool Occlusion), Program> programs = new();
-    readonly PostTarget[] targets = { new(), new() };
-    int latest = -1;
-    (bool, bool) latestKind;
 
-    /// <summary>What one frame asks of the pass: the glow's threshold (null: no glow) and the occlusion's settings (null: none).</summary>
-    public readonly record struct Request(float? Threshold, Vector2? Occlusion, float Near, float Far, float FovY);
-
-    /// <summary>The image made from the last frame's scene, if it carries what <paramref name="request"/> asks for; null otherwise.</summary>
-    public Texture2D? Latest(in Request request) =>
-        latest >= 0 && latestKind == (request.Threshold != null, request.Occlusion != null) ? targets[latest].Texture : null;
+    /// <summary>What one frame asks of the band: the glow's threshold (null: no glow) and the occlusion's settings (null: none).</summary>
+    public readonly record struct Request(float? Threshold, Vector2? Occlusion, float Near, float Far, float FovY)
+    {
+        public bool Any => Threshold != null || Occlusion != null;
+    }
 
     /// <summary>Compiles the program for a kind now (no target is made), so the first frame that needs it does not wait.</summary>
     public void Compile(bool glow, bool occlusion) => For(glow, occlusion);
@@ -135,49 +131,51 @@ internal sealed class GlowOcclusionPass : IDisposable
             p.NearFar = Raylib.GetShaderLocation(s, "nearFar");
             p.TanHalf = Raylib.GetShaderLocation(s, "tanHalf");
             p.Settings = Raylib.GetShaderLocation(s, "settings");
+            p.WorldScale = Raylib.GetShaderLocation(s, "worldScale");
         }
         programs[(glow, occlusion)] = p;
         return p;
     }
 
-    /// <summary>Makes the image for <paramref name="request"/> from the finished scene, into the image not read this frame.</summary>
-    public void Update(Texture2D color, Texture2D depth, in Request request)
+    /// <summary>
+    /// Draws the band of the image being drawn from last frame's image; call right after
+    /// <see cref="FrameImages.Begin"/> and its clear, before the world.
+    /// </summary>
+    public void Draw(FrameImages images, in Request request)
     {
-        bool glow = request.Threshold != null, ao = request.Occlusion != null;
-        if (!glow && !ao) { latest = -1; return; }
-        var p = For(glow, ao);
-        if (p.Shader is not { } s) { latest = -1; return; }
-        int next = latest == 0 ? 1 : 0;
-        var target = targets[next];
-        int down = ao ? RenderTuning.OcclusionDownscale : RenderTuning.BloomDownscale;
-        target.Ensure(color.Width / down, color.Height / down);
-        if (glow)
+        float bw = images.BandWidth, bh = images.BandHeight;
+        var p = request.Any ? For(request.Threshold != null, request.Occlusion != null) : null;
+        if (p?.Shader is not { } s || !images.HasPrevious)
         {
-            float texels = RenderTuning.BloomReach / down;
-            Raylib.SetShaderValue(s, p.Step, new Vector2(texels / target.Width, texels / target.Height), ShaderUniformDataType.Vec2);
-            Raylib.SetShaderValue(s, p.Threshold, request.Threshold.Value, ShaderUniformDataType.Float);
+            // Nothing to glow, nothing occluded.
+            Raylib.DrawRectangleRec(new Rectangle(0, 0, bw, bh), new Raylib_cs.Color(0, 0, 0, 255));
+            Rlgl.DrawRenderBatchActive();
+            return;
         }
-        // The target first: switching targets flushes the batch, and with it the textures bound for it.
-        target.Begin();
+        var last = images.PreviousColor;
+        var worldScale = new Vector2(images.WorldWidth / (float)images.Width, images.WorldHeight / (float)images.Height);
         Raylib.BeginShaderMode(s);
-        if (ao)
+        Raylib.SetShaderValue(s, p.WorldScale, worldScale, ShaderUniformDataType.Vec2);
+        if (request.Threshold is { } threshold)
+        {
+            // The blur's taps a few pixels of the world apart, as fractions of it.
+            Raylib.SetShaderValue(s, p.Step, new Vector2(RenderTuning.BloomReach / images.WorldWidth, RenderTuning.BloomReach / images.WorldHeight), ShaderUniformDataType.Vec2);
+            Raylib.SetShaderValue(s, p.Threshold, threshold, ShaderUniformDataType.Float);
+        }
+        if (request.Occlusion is { } occlusion)
         {
             float t = MathF.Tan(request.FovY * MathF.PI / 360f);
             Raylib.SetShaderValue(s, p.NearFar, new Vector2(request.Near, request.Far), ShaderUniformDataType.Vec2);
-            Raylib.SetShaderValue(s, p.TanHalf, new Vector2(t * color.Width / color.Height, t), ShaderUniformDataType.Vec2);
-            Raylib.SetShaderValue(s, p.Settings, request.Occlusion.Value, ShaderUniformDataType.Vec2);
-            Raylib.SetShaderValueTexture(s, p.Depth, depth);
+            Raylib.SetShaderValue(s, p.TanHalf, new Vector2(t * images.WorldWidth / images.WorldHeight, t), ShaderUniformDataType.Vec2);
+            Raylib.SetShaderValue(s, p.Settings, occlusion, ShaderUniformDataType.Vec2);
+            Raylib.SetShaderValueTexture(s, p.Depth, images.PreviousDepth);
         }
-        FullScreen.Draw(color, 0, 0, target.Width, target.Height);
+        FullScreen.Quad(last, 0, 0, bw, bh);
         Raylib.EndShaderMode();
-        PostTarget.End();
-        latest = next;
-        latestKind = (glow, ao);
     }
 
     public void Dispose()
     {
-        foreach (var t in targets) t.Dispose();
         foreach (var p in programs.Values)
             if (p.Shader is { } s) Raylib.UnloadShader(s);
         programs.Clear();

@@ -7,17 +7,21 @@ namespace Driftblock.Desktop.Rendering;
 
 /// <summary>
 /// The camera's image effects as the graphics preset left them on the main camera: when any is on,
-/// or the resolution scaler shrinks the view, the world is drawn into a <see cref="SceneTarget"/>
-/// and the passes turn it into the window's image; otherwise nothing here runs and the world is
-/// drawn straight to the window as before.
-/// NOTE: every target and program is made when first needed, so a preset pays memory only for
-/// what it uses.
+/// or the resolution scaler shrinks the view, the world is drawn into one of the
+/// <see cref="FrameImages"/> and the final pass turns it into the window's image; otherwise nothing
+/// here runs and the world is drawn straight to the window as before.
+/// NOTE: a frame with effects is two passes of the software rasteriser, the world's (with the
+/// effects' band made from last frame's image) and the window's (the final pass and the UI): each
+/// pass more makes the main thread wait for the rasteriser's threads once more. Every image and
+/// program is made when first needed, so a preset pays memory only for what it uses.
 /// </summary>
 internal sealed class ImageEffects : IDisposable
 {
-    readonly SceneTarget target = new();
-    readonly GlowOcclusionPass small = new();
-    readonly ToneMapPass toneMap = new();
+    readonly FrameImages images = new();
+    readonly GlowOcclusionPass band = new();
+    readonly ToneMapPass final = new();
+    Plan drawing;
+    GlowOcclusionPass.Request request;
 
     /// <summary>What the main camera asks for this frame.</summary>
     public readonly record struct Plan(BloomEffect Bloom, AmbientOcclusionEffect Occlusion, ColorGradingEffect Grade, float Scale, bool Point)
@@ -29,14 +33,14 @@ internal sealed class ImageEffects : IDisposable
     public string Active { get; private set; } = "off";
 
     /// <summary>
-    /// Compiles the programs the shipped presets use (bloom, and the final pass for MID and HIGH)
-    /// without making any target: the renderer is built while the world is still being built on
+    /// Compiles the programs the default preset uses (the glow, and the final pass with bloom)
+    /// without making any image: the renderer is built while the world is still being built on
     /// another thread, so this costs start-up nothing, where the first frame would pay for it.
     /// </summary>
     public void Compile()
     {
-        small.Compile(glow: true, occlusion: false);
-        toneMap.Compile(ToneMapPass.Parts.Bloom);
+        band.Compile(glow: true, occlusion: false);
+        final.Compile(ToneMapPass.Parts.Bloom | ToneMapPass.Parts.Snap);
     }
 
     public static Plan Read(Camera cam)
@@ -50,51 +54,68 @@ internal sealed class ImageEffects : IDisposable
 
     static T On<T>(T effect) where T : ImageEffect => effect != null && effect.On ? effect : null;
 
-    /// <summary>Starts drawing the world into the scene target for a <paramref name="width"/> × <paramref name="height"/> viewport; false: draw to the window.</summary>
-    public bool Begin(in Plan plan, int width, int height, out int targetWidth, out int targetHeight)
+    /// <summary>
+    /// Starts drawing the world into this frame's image for a <paramref name="width"/> × <paramref name="height"/>
+    /// viewport, cleared to <paramref name="background"/>, its effects' band already made; false: draw to the window.
+    /// </summary>
+    public bool Begin(in Plan plan, int width, int height, Raylib_cs.Color background, float near, float far, float fovY, out int worldWidth, out int worldHeight)
     {
-        targetWidth = width;
-        targetHeight = height;
+        worldWidth = width;
+        worldHeight = height;
         if (!plan.Any)
         {
             Active = "off";
+            images.Forget();
             return false;
         }
-        targetWidth = Math.Max(1, (int)MathF.Round(width * plan.Scale));
-        targetHeight = Math.Max(1, (int)MathF.Round(height * plan.Scale));
-        if (!target.Ensure(targetWidth, targetHeight))
+        worldWidth = Math.Max(1, (int)MathF.Round(width * plan.Scale));
+        worldHeight = Math.Max(1, (int)MathF.Round(height * plan.Scale));
+        bool occlusion = plan.Occlusion != null;
+        int down = occlusion ? RenderTuning.OcclusionDownscale : RenderTuning.BloomDownscale;
+        bool needBand = plan.Bloom != null || occlusion;
+        int bw = needBand ? Math.Max(1, worldWidth / down) : 0, bh = needBand ? Math.Max(1, worldHeight / down) : 0;
+        if (!images.Ensure(worldWidth, worldHeight, bw, bh, depthEach: occlusion))
         {
             Active = "off";
-            targetWidth = width;
-            targetHeight = height;
+            worldWidth = width;
+            worldHeight = height;
             return false;
         }
-        Rlgl.DrawRenderBatchActive();
-        target.Begin();
+        drawing = plan;
+        request = new GlowOcclusionPass.Request(plan.Bloom?.threshold,
+            occlusion ? new System.Numerics.Vector2(plan.Occlusion.radius, plan.Occlusion.intensity) : null, near, far, fovY);
+        images.Begin();
+        Raylib.ClearBackground(background);
+        if (needBand)
+        {
+            // Opaque: without blending the rasteriser writes the band's pixels without reading what lay under them.
+            Rlgl.DisableColorBlend();
+            Rlgl.DisableDepthTest();
+            band.Draw(images, request);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthTest();
+            Rlgl.EnableColorBlend();
+        }
         return true;
     }
 
-    /// <summary>Ends the world's drawing and puts the finished image over the viewport (window pixels, origin top-left).</summary>
-    public void End(in Plan plan, float x, float y, float w, float h, float near, float far, float fovY)
+    /// <summary>The size of the image the world is being drawn into, its effects' band included.</summary>
+    public (int Width, int Height) ImageSize => (images.Width, images.Height);
+
+    /// <summary>Ends the world's drawing and puts the finished picture over the viewport (window pixels, origin top-left).</summary>
+    public void End(float x, float y, float w, float h)
     {
+        var plan = drawing;
         Rlgl.DrawRenderBatchActive();
-        SceneTarget.End();
-        target.SetFilter(plan.Point ? TextureFilter.Point : TextureFilter.Bilinear);
-        // Every pass here is opaque: without blending the rasteriser writes its pixels without reading what lay under them.
+        images.End();
         Rlgl.DisableColorBlend();
-        // Last frame's glow and occlusion (see GlowOcclusionPass); the first frame that asks for them makes its own.
-        var request = new GlowOcclusionPass.Request(plan.Bloom?.threshold, plan.Occlusion != null ? new System.Numerics.Vector2(plan.Occlusion.radius, plan.Occlusion.intensity) : null,
-                                                    near, far, fovY);
-        if (small.Latest(request) == null) small.Update(target.Color, target.Depth, request);
-        var fx = small.Latest(request);
-        bool glow = fx != null && plan.Bloom != null, ao = fx != null && plan.Occlusion != null;
+        bool glow = plan.Bloom != null, ao = plan.Occlusion != null;
         var g = plan.Grade;
-        var inputs = new ToneMapPass.Inputs(fx, glow, plan.Bloom?.intensity ?? 0f, ao,
+        var inputs = new ToneMapPass.Inputs(plan.Point || plan.Scale >= 1f, glow, plan.Bloom?.intensity ?? 0f, ao,
             g != null ? new System.Numerics.Vector3(g.exposure, g.saturation, g.contrast) : null,
             g != null ? Colors.Rgb(g.tint) : System.Numerics.Vector3.One);
-        toneMap.Draw(target.Color, inputs, x, y, w, h);
+        final.Draw(images, inputs, x, y, w, h);
         Rlgl.DrawRenderBatchActive();
-        small.Update(target.Color, target.Depth, request);
         Rlgl.EnableColorBlend();
         // Named anew only when what ran changes: no text is made in a steady frame.
         var ran = (plan.Scale, plan.Point, glow, ao, g != null);
@@ -113,8 +134,8 @@ internal sealed class ImageEffects : IDisposable
 
     public void Dispose()
     {
-        target.Dispose();
-        small.Dispose();
-        toneMap.Dispose();
+        images.Dispose();
+        band.Dispose();
+        final.Dispose();
     }
 }

@@ -96,7 +96,8 @@ public sealed class Renderer : IDisposable
             Raylib.ClearBackground(RenderTuning.NoCameraBackground);
             return;
         }
-        var background = Colors.ToRaylib(parts.Sky() != null ? SkyPass.ClearColor() : cam.backgroundColor.WithAlpha(1f));
+        var skyNow = parts.Sky();
+        var background = Colors.ToRaylib(skyNow != null && skyNow.showDome ? SkyPass.ClearColor() : cam.backgroundColor.WithAlpha(1f));
 
         int sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
         int vx = (int)(cam.rect.x * sw), vy = (int)(cam.rect.y * sh);
@@ -108,16 +109,17 @@ public sealed class Renderer : IDisposable
 
         UpdateShadows(cam.transform.Position, sw, sh);
 
-        // With image effects (or a smaller image) the world goes into a texture first; without
+        // With image effects (or a smaller image) the world goes into an image first; without
         // them it is drawn straight to the window, exactly as it always was.
         var plan = ImageEffects.Read(cam);
         // The final pass covers every pixel of a whole-window view: clearing the window first would be wasted.
         bool windowCleared = !(plan.Any && vx == 0 && vy == 0 && vw == sw && vh == sh);
         if (windowCleared) Raylib.ClearBackground(background);
-        bool intoTarget = effects.Begin(plan, vw, vh, out int tw, out int th);
-        if (intoTarget || !windowCleared) Raylib.ClearBackground(background);
-        DrawView(cam, intoTarget ? 0 : vx, intoTarget ? 0 : vy, tw, th, intoTarget ? tw : sw, intoTarget ? th : sh, aspect, near, far);
-        if (intoTarget) effects.End(plan, vx, sh - vy - vh, vw, vh, near, far, cam.fieldOfView);
+        bool intoImage = effects.Begin(plan, vw, vh, background, near, far, cam.fieldOfView, out int tw, out int th);
+        if (!intoImage && !windowCleared) Raylib.ClearBackground(background);
+        var (iw, ih) = effects.ImageSize;
+        DrawView(cam, intoImage ? 0 : vx, intoImage ? 0 : vy, tw, th, intoImage ? iw : sw, intoImage ? ih : sh, aspect, near, far);
+        if (intoImage) effects.End(vx, sh - vy - vh, vw, vh);
         Stats.Effects = effects.Active;
     }
 

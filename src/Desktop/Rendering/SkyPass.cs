@@ -16,6 +16,8 @@ namespace Driftblock.Desktop.Rendering;
 /// pixels the world left empty are shaded, and the depth buffer still reads "nothing" there for
 /// the occlusion pass. The dome stops a little below the horizon; the view under a sky is cleared
 /// to the horizon colour (<see cref="ClearColor"/>). See-through things are drawn after it. No sky in the scene: only the clear colour.
+/// With the dome off (<see cref="Sky.showDome"/>) the view is cleared to the camera's sky colour
+/// and only the discs and the stars are drawn.
 /// </summary>
 internal sealed class SkyPass : IDisposable
 {
@@ -150,9 +152,12 @@ internal sealed class SkyPass : IDisposable
         Rlgl.DisableBackfaceCulling();
         var eye = Coords.ToRaylib(cam.transform.Position);
         float r = MathF.Max(cam.nearClipPlane * 4f, RenderTuning.SkyRadius);
-        var transform = Raymath.MatrixMultiply(Raymath.MatrixScale(r, r, r), Raymath.MatrixTranslate(eye.X, eye.Y, eye.Z));
-        Raylib.DrawMesh(dome, material, transform);
-        stats.DrawCalls++;
+        if (sky.showDome)
+        {
+            var transform = Raymath.MatrixMultiply(Raymath.MatrixScale(r, r, r), Raymath.MatrixTranslate(eye.X, eye.Y, eye.Z));
+            Raylib.DrawMesh(dome, material, transform);
+            stats.DrawCalls++;
+        }
 
         // The discs and the stars, blended over the dome as day and night fade into each other.
         Raylib.SetShaderValue(shader, bodies, 1, ShaderUniformDataType.Int);

@@ -4,19 +4,24 @@ using Raylib_cs;
 namespace Driftblock.Desktop.Rendering;
 
 /// <summary>
-/// The last pass: the scene image stretched over the camera's viewport (point-filtered for the
-/// pixelated look), darkened by the occlusion, the bloom's glow added, and at the top preset tone
-/// mapped (a filmic curve, so highlights roll off instead of clipping) and colour graded
-/// (exposure, saturation, contrast, a warm tint).
-/// NOTE: one program per combination of the three, compiled when first asked for.
+/// The last pass: the world's picture stretched over the camera's viewport (snapped to its texels
+/// for the pixelated look), darkened by the occlusion, the bloom's glow added, and at the top
+/// preset tone mapped (a filmic curve, so highlights roll off instead of clipping) and colour
+/// graded (exposure, saturation, contrast, a warm tint). The picture and the effects come from
+/// one image (see <see cref="FrameImages"/>).
+/// NOTE: one program per combination, compiled when first asked for.
 /// </summary>
 internal sealed class ToneMapPass : IDisposable
 {
     const string Source = """
-        in vec2 fragTexCoord;
-        uniform sampler2D texture0;
+        in vec2 fragTexCoord;          // 0..1 over the world, from its bottom left
+        uniform sampler2D texture0;    // this frame's image: the world, and the band above it
+        uniform vec2 worldScale;       // the world's share of the image, across and up
+        #ifdef SNAP
+        uniform vec2 imageSize;        // in texels
+        #endif
         #if defined(BLOOM) || defined(AO)
-        uniform sampler2D effectTex;   // the glow in colour, the occlusion in alpha
+        uniform vec4 band;             // where the band lies in the image: origin, size
         #endif
         #ifdef BLOOM
         uniform float bloomIntensity;
@@ -29,9 +34,14 @@ internal sealed class ToneMapPass : IDisposable
 
         void main()
         {
-            vec3 c = texture(texture0, fragTexCoord).rgb;
+        #ifdef SNAP
+            // The nearest texel, unfiltered: a crisp stretch (or, at full size, the image as it is).
+            vec3 c = texelFetch(texture0, ivec2(fragTexCoord * worldScale * imageSize), 0).rgb;
+        #else
+            vec3 c = texture(texture0, fragTexCoord * worldScale).rgb;
+        #endif
         #if defined(BLOOM) || defined(AO)
-            vec4 fx = texture(effectTex, fragTexCoord);
+            vec4 fx = texture(texture0, band.xy + fragTexCoord * band.zw);   // the glow in colour, the occlusion in alpha
         #endif
         #ifdef AO
             c *= fx.a;
@@ -56,12 +66,12 @@ internal sealed class ToneMapPass : IDisposable
         """;
 
     [Flags]
-    public enum Parts { None = 0, Bloom = 1, Occlusion = 2, Grade = 4 }
+    public enum Parts { None = 0, Bloom = 1, Occlusion = 2, Grade = 4, Snap = 8 }
 
     sealed class Program
     {
         public Shader? Shader;
-        public int Effects, BloomIntensity, Grade, Tint;
+        public int WorldScale, ImageSize, Band, BloomIntensity, Grade, Tint;
     }
 
     readonly Dictionary<Parts, Program> programs = new();
@@ -75,11 +85,14 @@ internal sealed class ToneMapPass : IDisposable
         string header = "#version 330\n"
             + (parts.HasFlag(Parts.Bloom) ? "#define BLOOM\n" : "")
             + (parts.HasFlag(Parts.Occlusion) ? "#define AO\n" : "")
-            + (parts.HasFlag(Parts.Grade) ? "#define GRADE\n" : "");
+            + (parts.HasFlag(Parts.Grade) ? "#define GRADE\n" : "")
+            + (parts.HasFlag(Parts.Snap) ? "#define SNAP\n" : "");
         p = new Program { Shader = FullScreen.Load(header + Source, "Tone map (" + parts + ")") };
         if (p.Shader is { } s)
         {
-            p.Effects = Raylib.GetShaderLocation(s, "effectTex");
+            p.WorldScale = Raylib.GetShaderLocation(s, "worldScale");
+            p.ImageSize = Raylib.GetShaderLocation(s, "imageSize");
+            p.Band = Raylib.GetShaderLocation(s, "band");
             p.BloomIntensity = Raylib.GetShaderLocation(s, "bloomIntensity");
             p.Grade = Raylib.GetShaderLocation(s, "grade");
             p.Tint = Raylib.GetShaderLocation(s, "gradeTint");
@@ -88,28 +101,28 @@ internal sealed class ToneMapPass : IDisposable
         return p;
     }
 
-    /// <summary>The effects image (glow in colour, occlusion in alpha) and which of the two to use, and the grade.</summary>
-    public readonly record struct Inputs(Texture2D? Effects, bool Glow, float GlowIntensity, bool Occlusion, Vector3? Grade, Vector3 Tint);
+    /// <summary>Which effects to use, with the glow's strength and the grade.</summary>
+    public readonly record struct Inputs(bool Snap, bool Glow, float GlowIntensity, bool Occlusion, Vector3? Grade, Vector3 Tint);
 
-    /// <summary>Draws <paramref name="scene"/> over (x, y, w, h) of the window (origin top-left) with what <paramref name="inputs"/> carries.</summary>
-    public void Draw(Texture2D scene, in Inputs inputs, float x, float y, float w, float h)
+    /// <summary>Draws the world of this frame's image over (x, y, w, h) of the window (origin top-left) with what <paramref name="inputs"/> carries.</summary>
+    public void Draw(FrameImages images, in Inputs inputs, float x, float y, float w, float h)
     {
-        var parts = (inputs.Glow ? Parts.Bloom : 0) | (inputs.Occlusion ? Parts.Occlusion : 0) | (inputs.Grade != null ? Parts.Grade : 0);
-        var p = parts == Parts.None ? null : For(parts);
-        if (p?.Shader is not { } s)
-        {
-            FullScreen.Draw(scene, x, y, w, h);
-            return;
-        }
+        var parts = (inputs.Glow ? Parts.Bloom : 0) | (inputs.Occlusion ? Parts.Occlusion : 0) | (inputs.Grade != null ? Parts.Grade : 0) | (inputs.Snap ? Parts.Snap : 0);
+        var p = For(parts);
+        if (p.Shader is not { } s) return;
+        float width = images.Width, height = images.Height;
         Raylib.BeginShaderMode(s);
-        if (inputs.Effects is { } fx && (inputs.Glow || inputs.Occlusion)) Raylib.SetShaderValueTexture(s, p.Effects, fx);
+        Raylib.SetShaderValue(s, p.WorldScale, new Vector2(images.WorldWidth / width, images.WorldHeight / height), ShaderUniformDataType.Vec2);
+        if (inputs.Snap) Raylib.SetShaderValue(s, p.ImageSize, new Vector2(width, height), ShaderUniformDataType.Vec2);
+        if (inputs.Glow || inputs.Occlusion)
+            Raylib.SetShaderValue(s, p.Band, new Vector4(0f, images.WorldHeight / height, images.BandWidth / width, images.BandHeight / height), ShaderUniformDataType.Vec4);
         if (inputs.Glow) Raylib.SetShaderValue(s, p.BloomIntensity, inputs.GlowIntensity, ShaderUniformDataType.Float);
         if (inputs.Grade is { } g)
         {
             Raylib.SetShaderValue(s, p.Grade, g, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(s, p.Tint, inputs.Tint, ShaderUniformDataType.Vec3);
         }
-        FullScreen.Draw(scene, x, y, w, h);
+        FullScreen.Quad(images.Color, x, y, w, h);
         Raylib.EndShaderMode();
     }
 

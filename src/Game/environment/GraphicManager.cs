@@ -135,6 +135,7 @@ public class GraphicManager : Behaviour
         }
         SetEffects(Preset.effects);
         if (Preset.pixelate) SwitchToPixelMode(GraphicsTuning.PixelScale);
+        if (SkyObject is { } s) s.showDome = GraphicsTuning.ShowsSkyDome(Preset.effects);
     }
 
     static T Disabled<T>(T b) where T : Behaviour { b.enabled = false; return b; }

@@ -13,12 +13,19 @@ public static class GraphicsTuning
     public const float PixelScale = 0.75f;
     public const float MinRenderScale = 0.1f;
 
-    /// <summary>Plain and fast: today's drawing, no effects, no shadows, at 30 frames a second to spare weak machines.</summary>
+    /// <summary>
+    /// Plain and fast: no effects, no shadows, and the sky in its plain colour with the sun, the
+    /// moon and the stars on it (the dome's gradient and clouds cost a pass over every empty pixel),
+    /// at 30 frames a second to spare weak machines.
+    /// </summary>
     public static GraphicsSettingsPreset Low() => new() { effects = GraphicsEffectLevel.LOW, shadows = false, pixelate = false, frameRate = 30 };
     /// <summary>The blocky look: rendered at 0.75 and stretched crisp, with bloom (the small image pays for it).</summary>
     public static GraphicsSettingsPreset Mid() => new() { effects = GraphicsEffectLevel.MID, shadows = false, pixelate = true, frameRate = 60 };
     /// <summary>Everything: full resolution, every image effect and the sun's shadows.</summary>
     public static GraphicsSettingsPreset High() => new() { effects = GraphicsEffectLevel.HIGH, shadows = true, pixelate = false, frameRate = 60 };
+
+    /// <summary>Whether the sky's dome is drawn at <paramref name="level"/>: at every preset but LOW.</summary>
+    public static bool ShowsSkyDome(GraphicsEffectLevel level) => level != GraphicsEffectLevel.LOW;
 
     public const float BloomThreshold = 0.8f;
     public const float BloomIntensity = 0.4f;

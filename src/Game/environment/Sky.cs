@@ -24,6 +24,8 @@ public class Sky : Behaviour
     public Transform moonBody;
     /// <summary>Whether the sky turns its dome itself each frame; off where another part turns it.</summary>
     public bool turnsDome = true;
+    /// <summary>Whether the dome (its gradient and clouds) is drawn; off, the sky is the camera's plain colour and only the sun, the moon and the stars show on it.</summary>
+    public bool showDome = true;
 
     /// <summary>Current turn of the dome's texture, 0 to 360 degrees (the shader's "_Rotation").</summary>
     public float SkyAngle => skyAngle;

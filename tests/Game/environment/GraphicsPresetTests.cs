@@ -6,7 +6,8 @@ namespace Driftblock.Tests.Game.Graphics;
 
 /// <summary>
 /// The graphics preset as the world scene applies it from the store: frame rate, image effects on
-/// the main camera, the pixelated look and the sun's shadows, and what a bad stored number does.
+/// the main camera, the pixelated look, the sun's shadows and the sky's dome, and what a bad stored
+/// number does.
 /// </summary>
 [Collection("Engine")]
 public sealed class GraphicsPresetTests
@@ -25,7 +26,7 @@ public sealed class GraphicsPresetTests
 
     [Theory]
     [MemberData(nameof(Stored))]
-    public void The_stored_preset_sets_frame_rate_effects_pixelation_and_shadows(int? stored, GraphicsEffectLevel expected, bool refused)
+    public void The_stored_preset_sets_frame_rate_effects_pixelation_shadows_and_the_sky_dome(int? stored, GraphicsEffectLevel expected, bool refused)
     {
         using var world = new GameWorld(store => { if (stored.HasValue) store.SetInt("SettingsGraph", stored.Value); });
         world.Host.Step(2);
@@ -54,6 +55,9 @@ public sealed class GraphicsPresetTests
         var sun = world.Scene.FindFirst<Light>();
         Assert.Equal(preset.shadows ? LightShadows.Hard : LightShadows.None, sun.shadows);
         Assert.Equal(preset.shadows, g.UsingShadows);
+
+        // LOW keeps the sky its plain colour; the dome's gradient and clouds come with the effects.
+        Assert.Equal(expected != GraphicsEffectLevel.LOW, world.Scene.FindFirst<Sky>().showDome);
     }
 
     [Fact]
