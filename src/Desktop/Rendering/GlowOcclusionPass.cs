@@ -4,23 +4,22 @@ using Raylib_cs;
 namespace Driftblock.Desktop.Rendering;
 
 /// <summary>
-/// The band of the frame image the final pass reads its effects from: bloom's glow in its colour
-/// (the pixels above a brightness threshold, blurred both ways), screen-space ambient occlusion in
-/// its alpha (each pixel's position and facing rebuilt from depth; points of the nearby surface
-/// that rise above its plane within a small world radius darken it, so corners and creases where
-/// blocks meet go dark and open flat ground stays lit).
-/// NOTE: made from last frame's finished image at the start of this frame's world, in the same
-/// pass (see <see cref="FrameImages"/>): every pass that reads what the one before it drew stalls
-/// the software rasteriser's threads, and a pass of its own costs one such wait. A soft glow and a
-/// blurred occlusion one frame late look the same. With no finished last frame (the first one,
-/// after a resize) the band is black and unoccluded.
+/// The small image the final pass reads its effects from: bloom's glow in its colour (the pixels
+/// above a brightness threshold, blurred both ways), screen-space ambient occlusion in its alpha
+/// (each pixel's position and facing rebuilt from depth; points of the nearby surface that rise
+/// above its plane within a small world radius darken it, so corners and creases where blocks meet
+/// go dark and open flat ground stays lit).
+/// NOTE: made at the start of a frame from the scene image as the last frame left it (finished),
+/// before this frame's world is drawn over it: the software rasteriser runs its passes in order,
+/// so neither this pass nor the world's waits for the other, and the window's pass at the end is
+/// one. A soft glow and a blurred occlusion one frame late look the same. With no finished last
+/// frame (the first one, after a resize) the image is black and unoccluded.
 /// </summary>
 internal sealed class GlowOcclusionPass : IDisposable
 {
     const string Source = """
         in vec2 fragTexCoord;         // 0..1 over last frame's world, from its bottom left
-        uniform sampler2D texture0;   // last frame's image
-        uniform vec2 worldScale;      // the world's share of the image, across and up
+        uniform sampler2D texture0;   // last frame's world
         out vec4 finalColor;
 
         #ifdef GLOW
@@ -28,7 +27,7 @@ internal sealed class GlowOcclusionPass : IDisposable
         uniform float threshold;
         vec3 bright(vec2 uv)
         {
-            vec3 c = texture(texture0, clamp(uv, vec2(0.0), vec2(1.0)) * worldScale).rgb;
+            vec3 c = texture(texture0, uv).rgb;
             float b = dot(c, vec3(0.2126, 0.7152, 0.0722));
             return c * smoothstep(threshold, threshold + 0.15, b);
         }
@@ -52,13 +51,13 @@ internal sealed class GlowOcclusionPass : IDisposable
         uniform vec2 settings;        // world radius, intensity
         vec3 viewPos(vec2 uv)
         {
-            float d = texture(depthTex, clamp(uv, vec2(0.0), vec2(1.0)) * worldScale).r;
+            float d = texture(depthTex, uv).r;
             float z = 2.0 * nearFar.x * nearFar.y / (nearFar.y + nearFar.x - (d * 2.0 - 1.0) * (nearFar.y - nearFar.x));
             return vec3((uv * 2.0 - 1.0) * tanHalf * z, -z);
         }
         float occlusion()
         {
-            float d = texture(depthTex, fragTexCoord * worldScale).r;
+            float d = texture(depthTex, fragTexCoord).r;
             vec3 p = viewPos(fragTexCoord);
             vec3 n = normalize(cross(dFdx(p), dFdy(p)));
             if (d >= 0.99999) return 1.0;   // sky
@@ -104,10 +103,14 @@ internal sealed class GlowOcclusionPass : IDisposable
     sealed class Program
     {
         public Shader? Shader;
-        public int Step, Threshold, Depth, NearFar, TanHalf, Settings, WorldScale;
+        public int Step, Threshold, Depth, NearFar, TanHalf, Settings;
     }
 
     readonly Dictionary<(bool Glow, bool Occlusion), Program> programs = new();
+    readonly PostTarget image = new();
+
+    /// <summary>The image made at the start of this frame.</summary>
+    public Texture2D Image => image.Texture;
 
     /// <summary>What one frame asks of the band: the glow's threshold (null: no glow) and the occlusion's settings (null: none).</summary>
     public readonly record struct Request(float? Threshold, Vector2? Occlusion, float Near, float Far, float FovY)
@@ -131,51 +134,50 @@ internal sealed class GlowOcclusionPass : IDisposable
             p.NearFar = Raylib.GetShaderLocation(s, "nearFar");
             p.TanHalf = Raylib.GetShaderLocation(s, "tanHalf");
             p.Settings = Raylib.GetShaderLocation(s, "settings");
-            p.WorldScale = Raylib.GetShaderLocation(s, "worldScale");
         }
         programs[(glow, occlusion)] = p;
         return p;
     }
 
     /// <summary>
-    /// Draws the band of the image being drawn from last frame's image; call right after
-    /// <see cref="FrameImages.Begin"/> and its clear, before the world.
+    /// Makes the image from <paramref name="scene"/> as the last frame left it, at
+    /// <paramref name="width"/> × <paramref name="height"/>; call before this frame's world is drawn.
     /// </summary>
-    public void Draw(FrameImages images, in Request request)
+    public void Draw(SceneTarget scene, int width, int height, in Request request)
     {
-        float bw = images.BandWidth, bh = images.BandHeight;
+        image.Ensure(width, height);
         var p = request.Any ? For(request.Threshold != null, request.Occlusion != null) : null;
-        if (p?.Shader is not { } s || !images.HasPrevious)
+        image.Begin();
+        if (p?.Shader is not { } s || !scene.HasFrame)
         {
             // Nothing to glow, nothing occluded.
-            Raylib.DrawRectangleRec(new Rectangle(0, 0, bw, bh), new Raylib_cs.Color(0, 0, 0, 255));
-            Rlgl.DrawRenderBatchActive();
+            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+            PostTarget.End();
             return;
         }
-        var last = images.PreviousColor;
-        var worldScale = new Vector2(images.WorldWidth / (float)images.Width, images.WorldHeight / (float)images.Height);
-        Raylib.BeginShaderMode(s);
-        Raylib.SetShaderValue(s, p.WorldScale, worldScale, ShaderUniformDataType.Vec2);
         if (request.Threshold is { } threshold)
         {
             // The blur's taps a few pixels of the world apart, as fractions of it.
-            Raylib.SetShaderValue(s, p.Step, new Vector2(RenderTuning.BloomReach / images.WorldWidth, RenderTuning.BloomReach / images.WorldHeight), ShaderUniformDataType.Vec2);
+            Raylib.SetShaderValue(s, p.Step, new Vector2(RenderTuning.BloomReach / scene.Width, RenderTuning.BloomReach / scene.Height), ShaderUniformDataType.Vec2);
             Raylib.SetShaderValue(s, p.Threshold, threshold, ShaderUniformDataType.Float);
         }
+        Raylib.BeginShaderMode(s);
         if (request.Occlusion is { } occlusion)
         {
             float t = MathF.Tan(request.FovY * MathF.PI / 360f);
             Raylib.SetShaderValue(s, p.NearFar, new Vector2(request.Near, request.Far), ShaderUniformDataType.Vec2);
-            Raylib.SetShaderValue(s, p.TanHalf, new Vector2(t * images.WorldWidth / images.WorldHeight, t), ShaderUniformDataType.Vec2);
+            Raylib.SetShaderValue(s, p.TanHalf, new Vector2(t * scene.Width / scene.Height, t), ShaderUniformDataType.Vec2);
             Raylib.SetShaderValue(s, p.Settings, occlusion, ShaderUniformDataType.Vec2);
-            Raylib.SetShaderValueTexture(s, p.Depth, images.PreviousDepth);
+            Raylib.SetShaderValueTexture(s, p.Depth, scene.Depth);
         }
-        FullScreen.Quad(last, 0, 0, bw, bh);
+        FullScreen.Quad(scene.Color, 0, 0, width, height);
         Raylib.EndShaderMode();
+        PostTarget.End();
     }
 
     public void Dispose()
     {
+        image.Dispose();
         foreach (var p in programs.Values)
             if (p.Shader is { } s) Raylib.UnloadShader(s);
         programs.Clear();

@@ -7,17 +7,19 @@ namespace Driftblock.Desktop.Rendering;
 
 /// <summary>
 /// The camera's image effects as the graphics preset left them on the main camera: when any is on,
-/// or the resolution scaler shrinks the view, the world is drawn into one of the
-/// <see cref="FrameImages"/> and the final pass turns it into the window's image; otherwise nothing
-/// here runs and the world is drawn straight to the window as before.
-/// NOTE: a frame with effects is two passes of the software rasteriser, the world's (with the
-/// effects' band made from last frame's image) and the window's (the final pass and the UI): each
-/// pass more makes the main thread wait for the rasteriser's threads once more. Every image and
-/// program is made when first needed, so a preset pays memory only for what it uses.
+/// or the resolution scaler shrinks the view, the world is drawn into a <see cref="SceneTarget"/>
+/// and the final pass turns it into the window's image; otherwise nothing here runs and the world
+/// is drawn straight to the window as before.
+/// NOTE: a frame with effects is three passes of the software rasteriser, in this order: the
+/// effects' small image made from the scene image as the last frame left it, this frame's world
+/// into the scene image, and the window's (the final pass and the UI). Each reads only what an
+/// earlier pass finished, and the window's is one pass: a window pass cut in two (anything drawn
+/// elsewhere between the final pass and the UI) makes the main thread wait for the rasteriser.
+/// Every image and program is made when first needed, so a preset pays memory only for what it uses.
 /// </summary>
 internal sealed class ImageEffects : IDisposable
 {
-    readonly FrameImages images = new();
+    readonly SceneTarget scene = new();
     readonly GlowOcclusionPass band = new();
     readonly ToneMapPass final = new();
     Plan drawing;
@@ -65,7 +67,7 @@ internal sealed class ImageEffects : IDisposable
         if (!plan.Any)
         {
             Active = "off";
-            images.Forget();
+            scene.Forget();
             return false;
         }
         worldWidth = Math.Max(1, (int)MathF.Round(width * plan.Scale));
@@ -73,8 +75,7 @@ internal sealed class ImageEffects : IDisposable
         bool occlusion = plan.Occlusion != null;
         int down = occlusion ? RenderTuning.OcclusionDownscale : RenderTuning.BloomDownscale;
         bool needBand = plan.Bloom != null || occlusion;
-        int bw = needBand ? Math.Max(1, worldWidth / down) : 0, bh = needBand ? Math.Max(1, worldHeight / down) : 0;
-        if (!images.Ensure(worldWidth, worldHeight, bw, bh, depthEach: occlusion))
+        if (!scene.Ensure(worldWidth, worldHeight))
         {
             Active = "off";
             worldWidth = width;
@@ -84,37 +85,32 @@ internal sealed class ImageEffects : IDisposable
         drawing = plan;
         request = new GlowOcclusionPass.Request(plan.Bloom?.threshold,
             occlusion ? new System.Numerics.Vector2(plan.Occlusion.radius, plan.Occlusion.intensity) : null, near, far, fovY);
-        images.Begin();
-        Raylib.ClearBackground(background);
+        Rlgl.DrawRenderBatchActive();
         if (needBand)
         {
-            // Opaque: without blending the rasteriser writes the band's pixels without reading what lay under them.
+            // Opaque: without blending the rasteriser writes the pixels without reading what lay under them.
             Rlgl.DisableColorBlend();
-            Rlgl.DisableDepthTest();
-            band.Draw(images, request);
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableDepthTest();
+            band.Draw(scene, Math.Max(1, worldWidth / down), Math.Max(1, worldHeight / down), request);
             Rlgl.EnableColorBlend();
         }
+        scene.Begin();
+        Raylib.ClearBackground(background);
         return true;
     }
-
-    /// <summary>The size of the image the world is being drawn into, its effects' band included.</summary>
-    public (int Width, int Height) ImageSize => (images.Width, images.Height);
 
     /// <summary>Ends the world's drawing and puts the finished picture over the viewport (window pixels, origin top-left).</summary>
     public void End(float x, float y, float w, float h)
     {
         var plan = drawing;
         Rlgl.DrawRenderBatchActive();
-        images.End();
+        scene.End();
         Rlgl.DisableColorBlend();
         bool glow = plan.Bloom != null, ao = plan.Occlusion != null;
         var g = plan.Grade;
         var inputs = new ToneMapPass.Inputs(plan.Point || plan.Scale >= 1f, glow, plan.Bloom?.intensity ?? 0f, ao,
             g != null ? new System.Numerics.Vector3(g.exposure, g.saturation, g.contrast) : null,
             g != null ? Colors.Rgb(g.tint) : System.Numerics.Vector3.One);
-        final.Draw(images, inputs, x, y, w, h);
+        final.Draw(scene, band.Image, inputs, x, y, w, h);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         // Named anew only when what ran changes: no text is made in a steady frame.
@@ -134,7 +130,7 @@ internal sealed class ImageEffects : IDisposable
 
     public void Dispose()
     {
-        images.Dispose();
+        scene.Dispose();
         band.Dispose();
         final.Dispose();
     }

@@ -117,8 +117,7 @@ public sealed class Renderer : IDisposable
         if (windowCleared) Raylib.ClearBackground(background);
         bool intoImage = effects.Begin(plan, vw, vh, background, near, far, cam.fieldOfView, out int tw, out int th);
         if (!intoImage && !windowCleared) Raylib.ClearBackground(background);
-        var (iw, ih) = effects.ImageSize;
-        DrawView(cam, intoImage ? 0 : vx, intoImage ? 0 : vy, tw, th, intoImage ? iw : sw, intoImage ? ih : sh, aspect, near, far);
+        DrawView(cam, intoImage ? 0 : vx, intoImage ? 0 : vy, tw, th, intoImage ? tw : sw, intoImage ? th : sh, aspect, near, far);
         if (intoImage) effects.End(vx, sh - vy - vh, vw, vh);
         Stats.Effects = effects.Active;
     }

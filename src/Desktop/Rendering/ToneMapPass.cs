@@ -7,21 +7,19 @@ namespace Driftblock.Desktop.Rendering;
 /// The last pass: the world's picture stretched over the camera's viewport (snapped to its texels
 /// for the pixelated look), darkened by the occlusion, the bloom's glow added, and at the top
 /// preset tone mapped (a filmic curve, so highlights roll off instead of clipping) and colour
-/// graded (exposure, saturation, contrast, a warm tint). The picture and the effects come from
-/// one image (see <see cref="FrameImages"/>).
+/// graded (exposure, saturation, contrast, a warm tint).
 /// NOTE: one program per combination, compiled when first asked for.
 /// </summary>
 internal sealed class ToneMapPass : IDisposable
 {
     const string Source = """
         in vec2 fragTexCoord;          // 0..1 over the world, from its bottom left
-        uniform sampler2D texture0;    // this frame's image: the world, and the band above it
-        uniform vec2 worldScale;       // the world's share of the image, across and up
+        uniform sampler2D texture0;    // this frame's world
         #ifdef SNAP
         uniform vec2 imageSize;        // in texels
         #endif
         #if defined(BLOOM) || defined(AO)
-        uniform vec4 band;             // where the band lies in the image: origin, size
+        uniform sampler2D effectTex;   // the glow in colour, the occlusion in alpha
         #endif
         #ifdef BLOOM
         uniform float bloomIntensity;
@@ -36,12 +34,12 @@ internal sealed class ToneMapPass : IDisposable
         {
         #ifdef SNAP
             // The nearest texel, unfiltered: a crisp stretch (or, at full size, the image as it is).
-            vec3 c = texelFetch(texture0, ivec2(fragTexCoord * worldScale * imageSize), 0).rgb;
+            vec3 c = texelFetch(texture0, ivec2(fragTexCoord * imageSize), 0).rgb;
         #else
-            vec3 c = texture(texture0, fragTexCoord * worldScale).rgb;
+            vec3 c = texture(texture0, fragTexCoord).rgb;
         #endif
         #if defined(BLOOM) || defined(AO)
-            vec4 fx = texture(texture0, band.xy + fragTexCoord * band.zw);   // the glow in colour, the occlusion in alpha
+            vec4 fx = texture(effectTex, fragTexCoord);
         #endif
         #ifdef AO
             c *= fx.a;
@@ -71,7 +69,7 @@ internal sealed class ToneMapPass : IDisposable
     sealed class Program
     {
         public Shader? Shader;
-        public int WorldScale, ImageSize, Band, BloomIntensity, Grade, Tint;
+        public int ImageSize, Effects, BloomIntensity, Grade, Tint;
     }
 
     readonly Dictionary<Parts, Program> programs = new();
@@ -90,9 +88,8 @@ internal sealed class ToneMapPass : IDisposable
         p = new Program { Shader = FullScreen.Load(header + Source, "Tone map (" + parts + ")") };
         if (p.Shader is { } s)
         {
-            p.WorldScale = Raylib.GetShaderLocation(s, "worldScale");
             p.ImageSize = Raylib.GetShaderLocation(s, "imageSize");
-            p.Band = Raylib.GetShaderLocation(s, "band");
+            p.Effects = Raylib.GetShaderLocation(s, "effectTex");
             p.BloomIntensity = Raylib.GetShaderLocation(s, "bloomIntensity");
             p.Grade = Raylib.GetShaderLocation(s, "grade");
             p.Tint = Raylib.GetShaderLocation(s, "gradeTint");
@@ -104,25 +101,22 @@ internal sealed class ToneMapPass : IDisposable
     /// <summary>Which effects to use, with the glow's strength and the grade.</summary>
     public readonly record struct Inputs(bool Snap, bool Glow, float GlowIntensity, bool Occlusion, Vector3? Grade, Vector3 Tint);
 
-    /// <summary>Draws the world of this frame's image over (x, y, w, h) of the window (origin top-left) with what <paramref name="inputs"/> carries.</summary>
-    public void Draw(FrameImages images, in Inputs inputs, float x, float y, float w, float h)
+    /// <summary>Draws <paramref name="scene"/>'s world over (x, y, w, h) of the window (origin top-left) with <paramref name="effects"/> and what <paramref name="inputs"/> carries.</summary>
+    public void Draw(SceneTarget scene, Texture2D effects, in Inputs inputs, float x, float y, float w, float h)
     {
         var parts = (inputs.Glow ? Parts.Bloom : 0) | (inputs.Occlusion ? Parts.Occlusion : 0) | (inputs.Grade != null ? Parts.Grade : 0) | (inputs.Snap ? Parts.Snap : 0);
         var p = For(parts);
         if (p.Shader is not { } s) return;
-        float width = images.Width, height = images.Height;
         Raylib.BeginShaderMode(s);
-        Raylib.SetShaderValue(s, p.WorldScale, new Vector2(images.WorldWidth / width, images.WorldHeight / height), ShaderUniformDataType.Vec2);
-        if (inputs.Snap) Raylib.SetShaderValue(s, p.ImageSize, new Vector2(width, height), ShaderUniformDataType.Vec2);
-        if (inputs.Glow || inputs.Occlusion)
-            Raylib.SetShaderValue(s, p.Band, new Vector4(0f, images.WorldHeight / height, images.BandWidth / width, images.BandHeight / height), ShaderUniformDataType.Vec4);
+        if (inputs.Snap) Raylib.SetShaderValue(s, p.ImageSize, new Vector2(scene.Width, scene.Height), ShaderUniformDataType.Vec2);
+        if (inputs.Glow || inputs.Occlusion) Raylib.SetShaderValueTexture(s, p.Effects, effects);
         if (inputs.Glow) Raylib.SetShaderValue(s, p.BloomIntensity, inputs.GlowIntensity, ShaderUniformDataType.Float);
         if (inputs.Grade is { } g)
         {
             Raylib.SetShaderValue(s, p.Grade, g, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(s, p.Tint, inputs.Tint, ShaderUniformDataType.Vec3);
         }
-        FullScreen.Quad(images.Color, x, y, w, h);
+        FullScreen.Quad(scene.Color, x, y, w, h);
         Raylib.EndShaderMode();
     }
 
