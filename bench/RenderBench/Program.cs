@@ -206,6 +206,7 @@ public static class Program
                 draw.Add(clock.Elapsed.TotalMilliseconds);
             }
             Console.WriteLine($"  mobs {(on ? "on " : "off")}: engine frame {MedianOf(logic):F3} ms, drawing and presenting {MedianOf(draw):F3} ms");
+            FrameSplit(view, renderer, bare);
         }
     }
 

@@ -23,6 +23,7 @@ public sealed class Renderer : IDisposable
     WorldShader crackedChunkShader => shaders[(int)ShaderVariant.ChunkCracked];
     WorldShader clearCrackedChunkShader => shaders[(int)ShaderVariant.ChunkCutoutCracked];
     WorldShader shapeShader => shaders[(int)ShaderVariant.Shape];
+    WorldShader wholeShapeShader => shaders[(int)ShaderVariant.ShapeWhole];
     WorldShader solidShader => shaders[(int)ShaderVariant.ShapeSolid];
     WorldShader waterShader => shaders[(int)ShaderVariant.Water];
     readonly StaticWorld world;
@@ -50,7 +51,7 @@ public sealed class Renderer : IDisposable
         shaders = Array.ConvertAll(Enum.GetValues<ShaderVariant>(), v => new WorldShader(v, atlas.Texture));
         world = new StaticWorld(atlas.Layout);
         shapes = new ShapeLibrary(atlas.Layout);
-        shapePass = new ShapePass(shapes, atlas.Layout);
+        shapePass = new ShapePass(shapes, atlas.Layout, atlas.HasHoles);
         crackPass = new CrackPass(shapes, atlas.Layout);
         Sprites = new SpriteAtlas(atlas, art, font);
         uiPass = new UiPass(Sprites, Sprites.UiFont);
@@ -122,7 +123,7 @@ public sealed class Renderer : IDisposable
         CullChunks(view);
         // Moving shapes first: they are mostly near the eye (the hand, what floats by), so the chunk
         // fragments they hide fail the early depth test instead of being shaded and then covered.
-        shapePass.DrawOpaque(parts.Shapes, view, shapeShader, Stats);
+        shapePass.DrawOpaque(parts.Shapes, view, lighting, wholeShapeShader, shapeShader, Stats);
         DrawOpaqueChunks(view.Eye);
         shapePass.DrawFloors(solidShader, Stats);
         Rlgl.EnableColorBlend();

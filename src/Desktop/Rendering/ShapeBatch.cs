@@ -6,9 +6,12 @@ namespace Driftblock.Desktop.Rendering;
 /// <summary>
 /// Moving shapes transformed on the CPU into one dynamic mesh and drawn with one call, instead of
 /// one draw call per shape (which the software rasteriser makes expensive).
-/// Per vertex: raylib-space world position and normal, texture coordinates already repeated and
-/// scrolled, tint × face shade as colour, the atlas tile rectangle in the tangent (z ≤ 0: the
-/// coordinates address the atlas directly) and "unlit" in texcoord2.x.
+/// Per vertex: raylib-space world position, texture coordinates already repeated and scrolled,
+/// tint × face shade as colour, the atlas tile rectangle in the tangent (z ≤ 0: the coordinates
+/// address the atlas directly) and "unlit" in texcoord2.x. With <see cref="Light"/> set the
+/// colour also carries the sun and ambient light, worked out here once per flat quad, and no
+/// normal is written (the shape programs read none); without it the normal is written for a
+/// program that lights per vertex itself (the sea's planes, kept over many frames).
 /// NOTE: quads only, wound 0 1 2, 0 2 3; the index buffer is that pattern, uploaded once. A full
 /// batch draws itself and starts again, so any number of shapes fits.
 /// </summary>
@@ -45,6 +48,9 @@ internal sealed unsafe class ShapeBatch : IDisposable
     /// </summary>
     public Vector3? CullFrom { get; set; }
 
+    /// <summary>The frame's light, laid into the colours as shapes are added; null leaves lighting to the program.</summary>
+    public SceneLighting? Light { get; set; }
+
     /// <summary>
     /// Appends a shape. <paramref name="model"/> is its engine-space local-to-world matrix;
     /// <paramref name="tile"/> is (u0, v0, width, height) of its atlas tile, or zero when the
@@ -56,7 +62,8 @@ internal sealed unsafe class ShapeBatch : IDisposable
         if (quads + g.QuadCount > MaxQuads) Flush(material, stats);
         if (g.QuadCount > MaxQuads) return;
         var (c1, c2, c3) = NormalBasis(model);
-        bool wrapped = tile.Z > 0f, cull = CullFrom.HasValue, flat = g.FlatQuads;
+        bool wrapped = tile.Z > 0f, cull = CullFrom.HasValue, flat = g.FlatQuads, baked = Light.HasValue;
+        var light = Light.GetValueOrDefault();
         Vector3 eye = CullFrom.GetValueOrDefault();
         float unlitFlag = unlit ? 1f : 0f;
         Span<Vector3> corners = stackalloc Vector3[4];
@@ -77,7 +84,7 @@ internal sealed unsafe class ShapeBatch : IDisposable
             // test does; otherwise both triangles (0 1 2, 0 2 3) must be turned away.
             if (cull && FacesAway(corners[0], corners[1], corners[2], eye) && (flat || FacesAway(corners[0], corners[2], corners[3], eye))) continue;
             int first = (quads + added) * 4;
-            Vector3 n = default;
+            Vector3 n = default, lit = Vector3.One;
             for (int c = 0; c < 4; c++)
             {
                 int k = k0 + c, v = first + c;
@@ -87,18 +94,19 @@ internal sealed unsafe class ShapeBatch : IDisposable
                     n = gn[k * 3] * c1 + gn[k * 3 + 1] * c2 + gn[k * 3 + 2] * c3;
                     float len = n.Length();
                     if (len > 1e-12f) n /= len;
+                    if (baked && !unlit) lit = Lit(light, new Vector3(n.X, n.Y, -n.Z));
                 }
                 positions[v * 3] = p.X; positions[v * 3 + 1] = p.Y; positions[v * 3 + 2] = -p.Z;
-                normals[v * 3] = n.X; normals[v * 3 + 1] = n.Y; normals[v * 3 + 2] = -n.Z;
+                if (!baked) { normals[v * 3] = n.X; normals[v * 3 + 1] = n.Y; normals[v * 3 + 2] = -n.Z; }
                 float u = gt[k * 2], t = gt[k * 2 + 1];
                 if (wrapped) { u = u * repeat.X + offset.X; t = t * repeat.Y + offset.Y; }
                 uvs[v * 2] = u; uvs[v * 2 + 1] = t;
                 uvs2[v * 2] = unlitFlag; uvs2[v * 2 + 1] = 0f;
                 tiles[v * 4] = tile.X; tiles[v * 4 + 1] = tile.Y; tiles[v * 4 + 2] = tile.Z; tiles[v * 4 + 3] = tile.W;
-                int shade = g.Shades[k];
-                colors[v * 4] = (byte)(tint.R * shade / 255);
-                colors[v * 4 + 1] = (byte)(tint.G * shade / 255);
-                colors[v * 4 + 2] = (byte)(tint.B * shade / 255);
+                float shade = g.Shades[k] / 255f;
+                colors[v * 4] = (byte)(tint.R * shade * lit.X);
+                colors[v * 4 + 1] = (byte)(tint.G * shade * lit.Y);
+                colors[v * 4 + 2] = (byte)(tint.B * shade * lit.Z);
                 colors[v * 4 + 3] = tint.A;
             }
             added++;
@@ -122,6 +130,10 @@ internal sealed unsafe class ShapeBatch : IDisposable
         var c3 = Vector3.Cross(r1, r2);
         return Vector3.Dot(r1, c1) < 0f ? (-c1, -c2, -c3) : (c1, c2, c3);
     }
+
+    /// <summary>Ambient plus the sun on a raylib-space normal, at most white: what the world programs work out per vertex.</summary>
+    internal static Vector3 Lit(in SceneLighting light, Vector3 normal) =>
+        Vector3.Min(light.Ambient + light.SunColor * MathF.Max(Vector3.Dot(normal, light.SunDirection), 0f), Vector3.One);
 
     static bool FacesAway(Vector3 a, Vector3 b, Vector3 c, Vector3 eye) => Vector3.Dot(Vector3.Cross(b - a, c - a), eye - a) >= 0f;
 
@@ -148,7 +160,7 @@ internal sealed unsafe class ShapeBatch : IDisposable
         int vertices = quads * 4;
         Raylib.UpdateMeshBuffer(mesh, 0, mesh.Vertices, vertices * 3 * sizeof(float), 0);
         Raylib.UpdateMeshBuffer(mesh, 1, mesh.TexCoords, vertices * 2 * sizeof(float), 0);
-        Raylib.UpdateMeshBuffer(mesh, 2, mesh.Normals, vertices * 3 * sizeof(float), 0);
+        if (!Light.HasValue) Raylib.UpdateMeshBuffer(mesh, 2, mesh.Normals, vertices * 3 * sizeof(float), 0);
         Raylib.UpdateMeshBuffer(mesh, 3, mesh.Colors, vertices * 4, 0);
         Raylib.UpdateMeshBuffer(mesh, 4, mesh.Tangents, vertices * 4 * sizeof(float), 0);
         Raylib.UpdateMeshBuffer(mesh, 5, mesh.TexCoords2, vertices * 2 * sizeof(float), 0);

@@ -13,9 +13,13 @@ namespace Driftblock.Desktop.Rendering;
 ///    pass (no blending, no discard). With CUTOUT as well, the two are composed "crack over block"
 ///    including alpha, so a see-through block blends as if the crack lay on it.
 ///  - SHAPE (the batch of moving shapes, see <see cref="ShapeBatch"/>): 0…1 coordinates wrapped
-///    into the tile given per vertex in the tangent, "unlit" per vertex in texcoord2.x, clear texels
-///    discarded, fog per vertex folded into a scale and an offset as for chunks: moving shapes are
+///    into the tile given per vertex in the tangent, "unlit" per vertex in texcoord2.x, the light
+///    already in the vertex colour (the batch works it out once per flat quad), clear texels
+///    discarded, fog per vertex folded into a scale and its share as for chunks: moving shapes are
 ///    small, and their fragments then cost little more than a chunk's.
+///  - SHAPE + WHOLE: the same without the discard, for opaque shapes whose tiles have no clear
+///    texel (most models: the mobs, the hand, furniture): the rasteriser can then reject their
+///    hidden fragments before shading them, as it does for chunks.
 ///  - SHAPE + SOLID: without the discard, for what needs no cut-out holes: the sea's patches and
 ///    the blended crack overlays (a clear texel blends to nothing). Without a discard the rasteriser
 ///    rejects hidden fragments before shading them. Fog per fragment, so a wide sea plane fogs
@@ -30,13 +34,15 @@ internal static class WorldShaderSource
     public const string Vertex = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
         in vec4 vertexColor;
         #if !defined(CHUNK) || defined(CRACKED)
         in vec2 vertexTexCoord2;
         #endif
         #ifndef CHUNK
         in vec4 vertexTangent;
+        #endif
+        #if defined(CHUNK) || defined(SOLID)
+        in vec3 vertexNormal;
         #endif
 
         uniform mat4 mvp;
@@ -52,18 +58,16 @@ internal static class WorldShaderSource
         out vec2 fragCrackUv;
         #endif
         #ifdef CHUNK
-        out vec3 fragAdd;
+        out float fragFog;
         uniform vec4 colDiffuse;
-        uniform vec3 fogColor;
         #else
-        out vec3 fragLight;
         out vec4 fragTile;
         #ifdef SOLID
+        out vec3 fragLight;
         out vec3 fragWorld;
         out float fragLit;
         #else
-        out vec3 fragAdd;
-        uniform vec3 fogColor;
+        out float fragFog;
         #endif
         #endif
 
@@ -74,23 +78,28 @@ internal static class WorldShaderSource
         #ifdef CRACKED
             fragCrackUv = vertexTexCoord2;
         #endif
+        #if defined(CHUNK) || defined(SOLID)
             vec3 light = min(ambientColor + sunColor * max(dot(vertexNormal, sunDirection), 0.0), vec3(1.0));
+        #endif
         #ifdef CHUNK
-            // Fog and light folded into one scale and one offset: the fragment does a single multiply-add.
+            // Fog and light folded into one scale and the fog's share: the fragment does a single
+            // multiply-add. One float of fog rather than its colour: each value passed on costs the
+            // rasteriser per triangle and per pixel.
             float fog = clamp((length(vertexPosition - viewPos) - fogRange.x) * fogRange.y, 0.0, 1.0) * fogRange.z;
             fragColor = vertexColor * colDiffuse * vec4(light * (1.0 - fog), 1.0);
-            fragAdd = fogColor * fog;
+            fragFog = fog;
         #else
             float lit = 1.0 - vertexTexCoord2.x;
-            fragLight = mix(vec3(1.0), light, lit);
             fragTile = vertexTangent;
         #ifdef SOLID
+            fragLight = mix(vec3(1.0), light, lit);
             fragLit = lit;
             fragWorld = vertexPosition;
         #else
+            // The light is in the colour already (laid in as the batch was filled); fog is left.
             float fog = clamp((length(vertexPosition - viewPos) - fogRange.x) * fogRange.y, 0.0, 1.0) * fogRange.z * lit;
-            fragLight *= 1.0 - fog;
-            fragAdd = fogColor * fog;
+            fragColor.rgb *= 1.0 - fog;
+            fragFog = fog;
         #endif
         #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -104,11 +113,12 @@ internal static class WorldShaderSource
         in vec2 fragCrackUv;
         #endif
         #ifdef CHUNK
-        in vec3 fragAdd;
+        in float fragFog;
+        uniform vec3 fogColor;
         #else
-        in vec3 fragLight;
         in vec4 fragTile;            // atlas origin xy, size zw; z <= 0: uv addresses the atlas
         #ifdef SOLID
+        in vec3 fragLight;
         in vec3 fragWorld;
         in float fragLit;
         uniform vec3 viewPos;
@@ -119,7 +129,8 @@ internal static class WorldShaderSource
         uniform vec3 sunColor;
         #endif
         #else
-        in vec3 fragAdd;
+        in float fragFog;
+        uniform vec3 fogColor;
         #endif
         #endif
 
@@ -164,15 +175,15 @@ internal static class WorldShaderSource
             texel.rgb += sunColor * glint * WATER_GLINT * step(fragWorld.y, viewPos.y);
         #endif
         #endif
-        #if defined(CUTOUT) || (!defined(CHUNK) && !defined(SOLID))
+        #if defined(CUTOUT) || (!defined(CHUNK) && !defined(SOLID) && !defined(WHOLE))
             if (texel.a < 0.02) discard;
         #endif
         #if defined(CHUNK)
-            finalColor = vec4(texel.rgb + fragAdd, texel.a);
+            finalColor = vec4(texel.rgb + fogColor * fragFog, texel.a);
         #elif defined(SOLID)
             finalColor = vec4(mix(texel.rgb * fragLight, fogColor, fog), texel.a);
         #else
-            finalColor = vec4(texel.rgb * fragLight + fragAdd, texel.a);
+            finalColor = vec4(texel.rgb + fogColor * fragFog, texel.a);
         #endif
         }
         """;
@@ -190,10 +201,11 @@ internal static class WorldShaderSource
         ShaderVariant.ChunkCutout => "#define CHUNK\n#define CUTOUT\n",
         ShaderVariant.ChunkCracked => "#define CHUNK\n#define CRACKED\n",
         ShaderVariant.ChunkCutoutCracked => "#define CHUNK\n#define CUTOUT\n#define CRACKED\n",
+        ShaderVariant.ShapeWhole => "#define WHOLE\n",
         ShaderVariant.ShapeSolid => "#define SOLID\n",
         ShaderVariant.Water => "#define SOLID\n#define WATER\n" + WaterLook(),
         _ => "",
     };
 }
 
-internal enum ShaderVariant { Chunk, ChunkCutout, ChunkCracked, ChunkCutoutCracked, Shape, ShapeSolid, Water }
+internal enum ShaderVariant { Chunk, ChunkCutout, ChunkCracked, ChunkCutoutCracked, Shape, ShapeWhole, ShapeSolid, Water }
