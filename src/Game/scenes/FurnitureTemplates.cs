@@ -47,7 +47,7 @@ public static class FurnitureTemplates
                 Box(m, "frame", new Vector3(0f, -0.32f, 0f), new Vector3(1f, 0.36f, 1f), Tiles("planks", "planks", "planks"));
                 Box(m, "mattress", new Vector3(0f, -0.06f, 0f), new Vector3(0.94f, 0.16f, 0.94f), Tiles("wool_red", "wool_red", "wool_red"));
                 Box(m, "pillow", new Vector3(0f, 0.06f, 0.3f), new Vector3(0.7f, 0.1f, 0.26f), Tiles("wool_white", "wool_white", "wool_white"));
-                model.AddComponent<IOBed>();
+                model.AddComponent<IOBed>().root = root.transform;
                 break;
             case InventoryItem.ITEM_09_GARDENBED:
                 Box(m, "frame", new Vector3(0f, -0.3f, 0f), new Vector3(1f, 0.4f, 1f), Tiles("soil_tilled", "planks", "planks"));
