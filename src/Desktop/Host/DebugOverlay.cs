@@ -54,9 +54,9 @@ public sealed class DebugOverlay
         }
         // The furniture and the central block's phase.
         var home = Driftblock.Game.World.FurnitureCensus.Of(Driftblock.Engine.SceneManager.Current);
-        lines.Add(string.Create(ci, $"chests {home.ChestUnits.Length} ({home.ChestUnits.Sum()} units)  beds {home.Beds}  doors {home.Doors} ({home.DoorsOpen} open)  garden beds {home.GardenBeds} ({home.GardenBedsPlanted} planted)"));
+        lines.Add(string.Create(ci, $"chests {home.ChestUnits.Length} ({home.ChestUnits.Sum()} units)  beds {home.Beds}  doors {home.Doors} ({home.DoorsOpen} open)  garden beds {home.GardenBeds} ({home.GardenBedsPlanted} planted)  respawn {home.Respawn.X:0.#} {home.Respawn.Y:0.#} {home.Respawn.Z:0.#}"));
         if (home.PhaseIndex >= 0)
-            lines.Add(string.Create(ci, $"phase {home.PhaseIndex + 1}/{home.PhaseCount} {home.PhaseName}: needs {(home.PhaseNeeds.Length == 0 ? "-" : string.Join(" ", home.PhaseNeeds))}{(home.CentralBlockStanding ? "" : "  (central block away)")}"));
+            lines.Add(string.Create(ci, $"phase {home.PhaseIndex + 1}/{home.PhaseCount} {home.PhaseName}: needs {(home.PhaseNeeds.Length == 0 ? "-" : string.Join(" ", home.PhaseNeeds))}{(home.CentralBlockStanding ? "" : "  (central block away)")}{(home.PhaseDetailsShown ? "" : "  (folded)")}"));
         // The sea.
         var sea = Driftblock.Game.Sea.SeaCensus.Of(Driftblock.Engine.SceneManager.Current);
         lines.Add(string.Create(ci, $"sea: floating {sea.Floating} ({sea.Chests} chests, {sea.Ashore} ashore)  sharks {sea.Sharks}  {(sea.PlayerInWater ? "in the water" : "dry")}{(sea.Hooking ? "  hook out" : "")}"));

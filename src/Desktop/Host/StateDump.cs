@@ -167,6 +167,7 @@ public static class StateDump
         {
             chests = c.ChestUnits.Length, chestUnits = c.ChestUnits, beds = c.Beds, doors = c.Doors, doorsOpen = c.DoorsOpen,
             gardenBeds = c.GardenBeds, gardenBedsPlanted = c.GardenBedsPlanted,
+            respawn = new[] { c.Respawn.X, c.Respawn.Y, c.Respawn.Z },
         };
     }
 
@@ -174,7 +175,11 @@ public static class StateDump
     {
         var c = Driftblock.Game.World.FurnitureCensus.Of(SceneManager.Current);
         if (c.PhaseIndex < 0) return null;
-        return new { index = c.PhaseIndex, number = c.PhaseIndex + 1, of = c.PhaseCount, name = c.PhaseName, needs = c.PhaseNeeds, centralBlock = c.CentralBlockStanding };
+        return new
+        {
+            index = c.PhaseIndex, number = c.PhaseIndex + 1, of = c.PhaseCount, name = c.PhaseName, needs = c.PhaseNeeds, centralBlock = c.CentralBlockStanding,
+            detailsShown = c.PhaseDetailsShown, tipShown = c.PhaseTipShown,
+        };
     }
 
     static object Sea()
