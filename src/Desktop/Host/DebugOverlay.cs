@@ -13,7 +13,8 @@ public sealed class DebugOverlay
 
     public DebugOverlay(Font font) => this.font = font;
 
-    public void Draw(double frameMs, int facesDrawn)
+    /// <param name="pointLights">Point lights the world was lit with this frame.</param>
+    public void Draw(double frameMs, int facesDrawn, int pointLights = 0)
     {
         if (!Visible) return;
         var ci = CultureInfo.InvariantCulture;
@@ -21,7 +22,7 @@ public sealed class DebugOverlay
         lines.Clear();
         // Interpolated into string.Create: the numbers are formatted straight in, not boxed as with string.Format.
         lines.Add(string.Create(ci, $"{Raylib.GetFPS()} fps   {frameMs:0.00} ms"));
-        lines.Add(string.Create(ci, $"faces drawn {facesDrawn}"));
+        lines.Add(string.Create(ci, $"faces drawn {facesDrawn}   point lights {pointLights} lighting of {StateDump.PointLightsInScene()}"));
         if (p.Present)
         {
             lines.Add(string.Create(ci, $"pos {p.Position.X:0.00} {p.Position.Y:0.00} {p.Position.Z:0.00}"));

@@ -202,7 +202,19 @@ public static class StateDump
         };
     }
 
-    public static bool Write(string path, bool cursorCaptured)
+    /// <summary>The scene's point lights that are on (fires and torches), lighting or not.</summary>
+    public static int PointLightsInScene()
+    {
+        var scene = SceneManager.Current;
+        if (scene == null) return 0;
+        int n = 0;
+        foreach (var l in scene.FindAll<Light>())
+            if (l.type == LightType.Point && l.enabled && l.sceneObject.activeInHierarchy && !scene.IsMarkedForDestroy(l.sceneObject)) n++;
+        return n;
+    }
+
+    /// <param name="pointLights">Point lights the renderer lit the last frame with; −1 when not drawn.</param>
+    public static bool Write(string path, bool cursorCaptured, int pointLights = -1)
     {
         var p = PlayerView.Read();
         var state = new Dictionary<string, object>
@@ -245,6 +257,8 @@ public static class StateDump
             ["mobs"] = Mobs(),
             ["furniture"] = Furniture(),
             ["phase"] = Phase(),
+            // The fires: point lights that are on, and how many of them lit the last frame (the nearest few in reach).
+            ["lights"] = new { point = PointLightsInScene(), lighting = pointLights },
             ["openScreen"] = OpenScreen(),
             ["ads"] = Adverts(),
             ["log"] = Log.Recent().TakeLast(HostTuning.DumpLogLines).Select(Log.Format).ToArray(),

@@ -35,6 +35,7 @@ public sealed class Renderer : IDisposable
     readonly LinePass linePass = new();
     readonly UiDrawList uiList = new();
     readonly List<(float Depth, ChunkGpu Chunk)> visibleChunks = new();
+    readonly PointLightSet pointLights;
 
     readonly (Texture2D Texture, Rectangle Source) previousShapes;
 
@@ -48,6 +49,7 @@ public sealed class Renderer : IDisposable
         art ??= SpriteArt.Paint();
         atlas = AtlasTexture.Load(art);
         shaders = Array.ConvertAll(Enum.GetValues<ShaderVariant>(), v => new WorldShader(v, atlas.Texture));
+        pointLights = new PointLightSet(shaders);
         world = new StaticWorld(atlas.Layout);
         shapes = new ShapeLibrary(atlas.Layout);
         shapePass = new ShapePass(shapes, atlas.Layout);
@@ -102,6 +104,8 @@ public sealed class Renderer : IDisposable
 
         var lighting = Lighting(eye);
         foreach (var shader in shaders) shader.SetScene(lighting);
+        pointLights.Upload(parts.Lights, view, Time.time);
+        Stats.PointLights = pointLights.Count;
 
         var camera3D = new Camera3D
         {

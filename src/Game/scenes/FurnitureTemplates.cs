@@ -68,11 +68,11 @@ public static class FurnitureTemplates
                 Box(m, "stones", new Vector3(0f, -0.44f, 0f), new Vector3(0.9f, 0.12f, 0.9f), Tiles("cobble", "cobble", "cobble"));
                 Box(m, "log_a", new Vector3(0f, -0.32f, 0f), new Vector3(0.7f, 0.14f, 0.16f), Tiles("log_top", "log_side", "log_top"));
                 Box(m, "log_b", new Vector3(0f, -0.32f, 0f), new Vector3(0.16f, 0.14f, 0.7f), Tiles("log_top", "log_side", "log_top"));
-                Box(m, "flame", new Vector3(0f, -0.08f, 0f), new Vector3(0.34f, 0.36f, 0.34f), Tiles("flame", "flame", "flame"));
+                Flame(m, new Vector3(0f, -0.08f, 0f), new Vector3(0.34f, 0.36f, 0.34f), FurnitureLights.Bonfire);
                 break;
             case InventoryItem.ITEM_06_TORCH:
                 Box(m, "stick", new Vector3(0f, -0.2f, 0f), new Vector3(0.12f, 0.6f, 0.12f), Tiles("planks", "planks", "planks"));
-                Box(m, "flame", new Vector3(0f, 0.16f, 0f), new Vector3(0.16f, 0.16f, 0.16f), Tiles("flame", "flame", "flame"));
+                Flame(m, new Vector3(0f, 0.16f, 0f), new Vector3(0.16f, 0.16f, 0.16f), FurnitureLights.Torch);
                 break;
         }
         return root;
@@ -125,6 +125,19 @@ public static class FurnitureTemplates
         return crop;
     }
 
+    /// <summary>A flame: a box that glows at night (drawn without sun or fog) and the point light it gives.</summary>
+    static void Flame(Transform parent, Vector3 at, Vector3 size, FurnitureLights.Glow glow)
+    {
+        var box = Box(parent, "flame", at, size, Tiles("flame", "flame", "flame"));
+        box.material.unlit = true;
+        var light = box.sceneObject.AddComponent<Light>();
+        light.type = LightType.Point;
+        light.color = glow.Color;
+        light.range = glow.Range;
+        light.intensity = glow.Intensity;
+        light.flicker = glow.Flicker;
+    }
+
     static BlockTiles Tiles(string top, string side, string bottom) => BlockLooks.Named(top, side, bottom);
 
     static SceneObject Child(Transform parent, string name, Vector3 at)
@@ -135,12 +148,13 @@ public static class FurnitureTemplates
         return o;
     }
 
-    static void Box(Transform parent, string name, Vector3 at, Vector3 size, BlockTiles tiles)
+    static MeshRenderer Box(Transform parent, string name, Vector3 at, Vector3 size, BlockTiles tiles)
     {
         var box = Child(parent, name, at);
         box.transform.LocalScale = size;
         var r = box.AddComponent<MeshRenderer>();
         r.shape = MeshShape.Cube;
         r.tiles = tiles;
+        return r;
     }
 }
