@@ -5,63 +5,45 @@ using Raylib_cs;
 namespace Driftblock.Desktop.Rendering;
 
 /// <summary>
-/// The point lights (fires, torches) that the world programs add to their per-vertex light this
-/// frame: of the scene's enabled point lights, those whose reach touches the view, nearest to the
-/// eye first, at most <see cref="MaxLights"/>; each with its flicker of this frame.
-/// Per light the programs get its raylib-space position with 1 / range² (vec4) and its colour ×
+/// The point lights (fires, torches) that light the world this frame: of the scene's enabled point
+/// lights, those whose reach touches the view, nearest to the eye first, at most
+/// <see cref="MaxLights"/>; each with its flicker of this frame. While any is in reach the world is
+/// drawn with the twins of its programs that add them (<see cref="Programs"/>); otherwise with the
+/// plain programs, so a world without a fire near costs what it did without fires at all.
+/// Per light the twins get its raylib-space position with 1 / range² (vec4) and its colour ×
 /// strength (vec3); each vertex adds colour × (1 − d² / range²)² × how much it faces the light.
 /// NOTE: per vertex on purpose: a block face is one unit wide and a fire's reach several, so the
-/// glow reads as light on the blocks at the cost of a few operations per vertex and light. With no
-/// light in reach nothing is uploaded after the first empty frame and each vertex loops zero times.
+/// glow reads as light on the blocks at the cost of a few operations per vertex and light. The
+/// twins are compiled the first time a fire comes in reach, not at start-up.
 /// </summary>
-internal sealed class PointLightSet
+internal sealed class PointLightSet : IDisposable
 {
     public const int MaxLights = 8;
-    /// <summary>The shader source's own size of the light arrays, so the two cannot differ.</summary>
-    public static readonly string Define = $"#define MAX_POINT_LIGHTS {MaxLights}\n";
+    /// <summary>What turns a variant into its twin, with the size of its light arrays.</summary>
+    public static readonly string Define = $"#define POINT_LIGHTS\n#define MAX_POINT_LIGHTS {MaxLights}\n";
 
     readonly Vector4[] positions = new Vector4[MaxLights];
     readonly Vector3[] colors = new Vector3[MaxLights];
     readonly List<(float Distance, Light Light)> candidates = new();
-    readonly WorldShader[] shaders;
-    readonly (int Count, int Positions, int Colors)[] locations;
-    int uploaded = -1;
+    readonly WorldShader[] plain;
+    readonly Texture2D atlas;
+    WorldShader[] lit;
+    (int Count, int Positions, int Colors)[] locations;
 
-    /// <summary>Lights sent to the programs for this frame.</summary>
+    /// <summary>Lights the world is drawn with this frame.</summary>
     public int Count { get; private set; }
-    /// <summary>Distance from the eye to the nearest light sent, or −1 when none is.</summary>
+    /// <summary>Distance from the eye to the nearest of them, or −1 when there is none.</summary>
     public float Nearest { get; private set; } = -1f;
 
-    public PointLightSet(WorldShader[] shaders)
+    /// <param name="plain">The renderer's programs, one per <see cref="ShaderVariant"/>, in its order.</param>
+    public PointLightSet(WorldShader[] plain, Texture2D atlas)
     {
-        this.shaders = shaders;
-        locations = Array.ConvertAll(shaders, s => (
-            Raylib.GetShaderLocation(s.Shader, "pointCount"),
-            Raylib.GetShaderLocation(s.Shader, "pointPos"),
-            Raylib.GetShaderLocation(s.Shader, "pointColor")));
+        this.plain = plain;
+        this.atlas = atlas;
     }
 
-    /// <summary>Picks this frame's lights from <paramref name="lights"/> and hands them to every program.</summary>
-    public void Upload(List<Light> lights, in ViewVolume view, float time)
-    {
-        Gather(lights, view, time);
-        // Nothing near now and nothing near last frame: the programs still hold zero lights.
-        if (Count == 0 && uploaded == 0) return;
-        for (int i = 0; i < shaders.Length; i++)
-        {
-            var s = shaders[i].Shader;
-            var (count, pos, col) = locations[i];
-            if (count < 0) continue;
-            int n = Count;
-            Raylib.SetShaderValue(s, count, n, ShaderUniformDataType.Int);
-            if (n == 0) continue;
-            if (pos >= 0) Raylib.SetShaderValueV(s, pos, positions, ShaderUniformDataType.Vec4, n);
-            if (col >= 0) Raylib.SetShaderValueV(s, col, colors, ShaderUniformDataType.Vec3, n);
-        }
-        uploaded = Count;
-    }
-
-    void Gather(List<Light> lights, in ViewVolume view, float time)
+    /// <summary>Picks this frame's lights from <paramref name="lights"/>.</summary>
+    public void Gather(List<Light> lights, in ViewVolume view, float time)
     {
         candidates.Clear();
         for (int i = 0; i < lights.Count; i++)
@@ -80,9 +62,43 @@ internal sealed class PointLightSet
         for (int i = 0; i < Count; i++)
         {
             var l = candidates[i].Light;
-            var p = Coords.ToRaylib(l.transform.Position);
-            positions[i] = new Vector4(p, 1f / (l.range * l.range));
+            positions[i] = new Vector4(Coords.ToRaylib(l.transform.Position), 1f / (l.range * l.range));
             colors[i] = Colors.Rgb(l.color) * l.IntensityAt(time);
         }
+    }
+
+    /// <summary>The programs to draw this frame with: the twins, given this frame's lights, while any is in reach; else the plain ones.</summary>
+    public WorldShader[] Programs()
+    {
+        if (Count == 0) return plain;
+        if (lit == null) Compile();
+        for (int i = 0; i < lit.Length; i++)
+        {
+            var s = lit[i].Shader;
+            var (count, pos, col) = locations[i];
+            if (count >= 0) Raylib.SetShaderValue(s, count, Count, ShaderUniformDataType.Int);
+            if (pos >= 0) Raylib.SetShaderValueV(s, pos, positions, ShaderUniformDataType.Vec4, Count);
+            if (col >= 0) Raylib.SetShaderValueV(s, col, colors, ShaderUniformDataType.Vec3, Count);
+        }
+        return lit;
+    }
+
+    void Compile()
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        var variants = Enum.GetValues<ShaderVariant>();
+        lit = new WorldShader[plain.Length];
+        for (int i = 0; i < lit.Length; i++) lit[i] = new WorldShader(variants[i], atlas, pointLights: true);
+        locations = Array.ConvertAll(lit, s => (
+            Raylib.GetShaderLocation(s.Shader, "pointCount"),
+            Raylib.GetShaderLocation(s.Shader, "pointPos"),
+            Raylib.GetShaderLocation(s.Shader, "pointColor")));
+        Log.Info($"point lights: {lit.Length} programs compiled in {System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds:0} ms");
+    }
+
+    public void Dispose()
+    {
+        if (lit != null) foreach (var s in lit) s.Dispose();
+        lit = null;
     }
 }

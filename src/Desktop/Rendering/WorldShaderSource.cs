@@ -1,9 +1,9 @@
 namespace Driftblock.Desktop.Rendering;
 
 /// <summary>
-/// GLSL 330 of the world shader: atlas texture × vertex colour, lit by ambient plus one sun plus
-/// the few point lights near the eye (per vertex: every lit surface is flat or small), then linear
-/// distance fog.
+/// GLSL 330 of the world shader: atlas texture × vertex colour, lit by ambient plus one sun (per
+/// vertex: every lit surface is flat or small), then linear distance fog. Each variant has a twin
+/// with POINT_LIGHTS that also adds the few fires near the eye, drawn with only while one is.
 /// Variants from one source:
 ///  - CHUNK (opaque chunk meshes): texture coordinates address the atlas directly, always lit,
 ///    fog per vertex (a block face is one unit wide, so that is exact enough), no discard, which
@@ -46,6 +46,7 @@ internal static class WorldShaderSource
         uniform vec3 ambientColor;
         uniform vec3 viewPos;
         uniform vec3 fogRange;       // start, 1 / (end - start), strength (0 = no fog)
+        #ifdef POINT_LIGHTS
         uniform int pointCount;      // fires and torches in reach this frame (PointLightSet)
         uniform vec4 pointPos[MAX_POINT_LIGHTS];    // xyz, w = 1 / range²
         uniform vec3 pointColor[MAX_POINT_LIGHTS];  // colour × this frame's flickering strength
@@ -65,6 +66,7 @@ internal static class WorldShaderSource
             }
             return sum;
         }
+        #endif
 
         out vec2 fragUv;
         out vec4 fragColor;
@@ -94,7 +96,11 @@ internal static class WorldShaderSource
         #ifdef CRACKED
             fragCrackUv = vertexTexCoord2;
         #endif
-            vec3 light = min(ambientColor + sunColor * max(dot(vertexNormal, sunDirection), 0.0) + pointLight(vertexPosition, vertexNormal), vec3(1.0));
+            vec3 light = ambientColor + sunColor * max(dot(vertexNormal, sunDirection), 0.0);
+        #ifdef POINT_LIGHTS
+            light += pointLight(vertexPosition, vertexNormal);
+        #endif
+            light = min(light, vec3(1.0));
         #ifdef CHUNK
             // Fog and light folded into one scale and one offset: the fragment does a single multiply-add.
             float fog = clamp((length(vertexPosition - viewPos) - fogRange.x) * fogRange.y, 0.0, 1.0) * fogRange.z;
@@ -201,7 +207,8 @@ internal static class WorldShaderSource
         $"#define WATER_MIRROR_ALPHA {RenderTuning.WaterMirrorAlpha:0.0###}\n#define WATER_MIRROR_SKY {RenderTuning.WaterMirrorSky:0.0###}\n" +
         $"#define WATER_GLINT {RenderTuning.WaterGlint:0.0###}\n#define WATER_GLINT_POWER {RenderTuning.WaterGlintPower:0.0###}\n");
 
-    public static string VertexVariant(ShaderVariant v) => Header(v) + PointLightSet.Define + Vertex;
+    /// <param name="pointLights">The twin that adds the point lights (<see cref="PointLightSet"/>), used only while one is in reach.</param>
+    public static string VertexVariant(ShaderVariant v, bool pointLights = false) => Header(v) + (pointLights ? PointLightSet.Define : "") + Vertex;
     public static string FragmentVariant(ShaderVariant v) => Header(v) + Fragment;
 
     static string Header(ShaderVariant v) => "#version 330\n" + v switch

@@ -49,6 +49,9 @@ public class FireLightWindowTests
         dark.Finish();
         Assert.True(lit.ExitCode == 0, lit.Report());
         Assert.True(dark.ExitCode == 0, dark.Report());
+        // The programs that add the lights are compiled once a fire is near: they must compile too.
+        Assert.Contains("point lights: ", lit.Log);
+        Assert.DoesNotContain("failed to compile", lit.Log);
         var lights = lit.Dump("night.json").GetProperty("lights");
         Assert.True(lights.GetProperty("lighting").GetInt32() == 1, "the bonfire should light the view: " + lights);
         Assert.Equal("NIGHT", lit.Dump("night.json").GetProperty("day").GetProperty("state").GetString());
