@@ -114,9 +114,16 @@ public static class Program
             Blocks = Scene.FindAll<MeshRenderer>().Where(r => r.staticBlock && r.visible).Select(r => r.ToStaticBlock()).ToList();
         }
 
+        /// <summary>
+        /// The mouse captured, as a desktop player has it while playing: the on-screen controls
+        /// then step aside, as they do in the window. False shows them, as a finger would.
+        /// </summary>
+        public bool MouseCaptured = true;
+
         /// <summary>One whole game frame: the engine's frame, then drawing it.</summary>
         public void Frame(Renderer renderer)
         {
+            CursorState.lockState = MouseCaptured ? CursorLockMode.Locked : CursorLockMode.None;
             BeforeFrame?.Invoke();
             Runtime.Frame(1f / 60f);
             // The player's own look would turn the camera back every frame: hold it on the chosen view.
@@ -333,6 +340,7 @@ public static class Program
         using var bare = new BareChunkProgram(view.Blocks);
         var sea = new Toggle(scene, "Water");
         var bed = new Toggle(scene, "Seabed");
+        var hl = new Toggle(scene, "highlight");
         var clock = new Stopwatch();
         var logicMs = new List<double>();
         var drawWorldMs = new List<double>();
@@ -345,17 +353,77 @@ public static class Program
             ("world, no sea", () => { sea.Set(false); renderer.DrawWorld(scene); sea.Set(true); }),
             ("world, no floor", () => { bed.Set(false); renderer.DrawWorld(scene); bed.Set(true); }),
             ("blocks only", () => { sea.Set(false); bed.Set(false); renderer.DrawWorld(scene); sea.Set(true); bed.Set(true); }),
+            // The central block's pulsing shell, and the on-screen controls a finger player sees.
+            ("no highlight", () => { hl.Set(false); view.Frame(renderer); hl.Set(true); }),
+            ("on-screen controls", () => { view.MouseCaptured = false; view.Frame(renderer); view.MouseCaptured = true; CursorState.lockState = CursorLockMode.Locked; }),
             // What every program pays, and the UI alone over it.
             ("clear only", () => Raylib.ClearBackground(Sky)),
             ("clear + UI", () => { Raylib.ClearBackground(Sky); renderer.DrawUi(scene); }),
         };
         Console.WriteLine($"game scene taken apart ({sea.Count} sea patches, {bed.Count} floor patches); each row against the bare program:");
-        foreach (var (name, draw) in parts)
+        // Every part and the bare program in short turns, many rounds, so a busy machine weighs on
+        // all of them alike; medians of every measured frame.
+        var times = parts.Select(_ => new List<double>()).ToList();
+        var bareTimes = new List<double>();
+        Action drawBare = () => bare.Draw(view.Eye, view.Target, Sky);
+        const int Rounds = 16, Turn = 30;
+        for (int round = 0; round < Rounds; round++)
         {
-            var (a, b) = Interleaved(draw, () => bare.Draw(view.Eye, view.Target, Sky));
-            Console.WriteLine($"  {name,-16} {a,6:F2} ms   bare {b,6:F2} ms   ratio {a / b:F2}");
+            for (int i = 0; i < parts.Length; i++)
+            {
+                Frames(parts[i].Draw, 5, null);
+                Frames(parts[i].Draw, Turn, times[i]);
+            }
+            Frames(drawBare, 5, null);
+            Frames(drawBare, Turn, bareTimes);
         }
+        double b = MedianOf(bareTimes);
+        Console.WriteLine($"  bare program     {b,6:F2} ms   ({Rounds} rounds of {Turn} frames each part)");
+        for (int i = 0; i < parts.Length; i++)
+        {
+            double a = MedianOf(times[i]);
+            Console.WriteLine($"  {parts[i].Name,-16} {a,6:F2} ms   ratio {a / b:F2}");
+        }
+        FrameSplit(view, renderer, bare);
         Console.WriteLine($"  CPU: engine frame {MedianOf(logicMs):F3} ms, DrawWorld call {MedianOf(drawWorldMs):F3} ms; UI {renderer.Stats.UiCommands} commands, {renderer.Stats.UiTextureSwitches} textures in turn");
+    }
+
+    /// <summary>
+    /// Where the main thread's frame goes, the game's and the bare program's in alternating
+    /// turns: the engine's frame, handing the world and the UI to the rasteriser, and ending the
+    /// frame (waiting for the rasteriser's threads, then presenting).
+    /// </summary>
+    static void FrameSplit(GameView view, Renderer renderer, BareChunkProgram bare)
+    {
+        var clock = new Stopwatch();
+        List<double> logic = new(), world = new(), ui = new(), end = new(), bareDraw = new(), bareEnd = new();
+        for (int f = 0; f < 600; f++)
+        {
+            bool bareTurn = f / 30 % 2 == 1;
+            clock.Restart();
+            Raylib.BeginDrawing();
+            if (bareTurn)
+            {
+                bare.Draw(view.Eye, view.Target, Sky);
+                bareDraw.Add(clock.Elapsed.TotalMilliseconds);
+            }
+            else
+            {
+                view.Runtime.Frame(1f / 60f);
+                view.Cam.transform.Rotation = view.Aim;
+                double t0 = clock.Elapsed.TotalMilliseconds;
+                renderer.DrawWorld(view.Scene);
+                double t1 = clock.Elapsed.TotalMilliseconds;
+                renderer.DrawUi(view.Scene);
+                logic.Add(t0);
+                world.Add(t1 - t0);
+                ui.Add(clock.Elapsed.TotalMilliseconds - t1);
+            }
+            double before = clock.Elapsed.TotalMilliseconds;
+            Raylib.EndDrawing();
+            (bareTurn ? bareEnd : end).Add(clock.Elapsed.TotalMilliseconds - before);
+        }
+        Console.WriteLine($"  main thread: engine {MedianOf(logic):F3} ms, world {MedianOf(world):F3}, UI {MedianOf(ui):F3}, end of frame {MedianOf(end):F3}; bare: drawing {MedianOf(bareDraw):F3}, end of frame {MedianOf(bareEnd):F3}");
     }
 
     /// <summary>Switches every renderer of one named object (the sea's many patches) at once.</summary>

@@ -55,14 +55,14 @@ internal sealed unsafe class ShapeBatch : IDisposable
         if (g == null || g.QuadCount == 0) return;
         if (quads + g.QuadCount > MaxQuads) Flush(material, stats);
         if (g.QuadCount > MaxQuads) return;
-        Matrix4x4.Invert(model, out var inverse);
-        var normalMatrix = Matrix4x4.Transpose(inverse);
-        bool wrapped = tile.Z > 0f, cull = CullFrom.HasValue;
+        var (c1, c2, c3) = NormalBasis(model);
+        bool wrapped = tile.Z > 0f, cull = CullFrom.HasValue, flat = g.FlatQuads;
         Vector3 eye = CullFrom.GetValueOrDefault();
         float unlitFlag = unlit ? 1f : 0f;
         Span<Vector3> corners = stackalloc Vector3[4];
         float* positions = mesh.Vertices, normals = mesh.Normals, uvs = mesh.TexCoords, uvs2 = mesh.TexCoords2, tiles = mesh.Tangents;
         byte* colors = mesh.Colors;
+        float[] gp = g.Positions, gn = g.Normals, gt = g.TexCoords;
         int added = 0;
         for (int q = 0; q < g.QuadCount; q++)
         {
@@ -70,22 +70,27 @@ internal sealed unsafe class ShapeBatch : IDisposable
             for (int c = 0; c < 4; c++)
             {
                 int k = (k0 + c) * 3;
-                corners[c] = Vector3.Transform(new Vector3(g.Positions[k], g.Positions[k + 1], g.Positions[k + 2]), model);
+                corners[c] = Vector3.Transform(new Vector3(gp[k], gp[k + 1], gp[k + 2]), model);
             }
-            // Both triangles (0 1 2, 0 2 3) turned away: in engine numbers a face seen from its front
-            // has its cross product pointing away from the eye (see Coords).
-            if (cull && FacesAway(corners[0], corners[1], corners[2], eye) && FacesAway(corners[0], corners[2], corners[3], eye)) continue;
+            // Turned away: in engine numbers a face seen from its front has its cross product
+            // pointing away from the eye (see Coords). A flat quad's two triangles agree, so one
+            // test does; otherwise both triangles (0 1 2, 0 2 3) must be turned away.
+            if (cull && FacesAway(corners[0], corners[1], corners[2], eye) && (flat || FacesAway(corners[0], corners[2], corners[3], eye))) continue;
             int first = (quads + added) * 4;
+            Vector3 n = default;
             for (int c = 0; c < 4; c++)
             {
                 int k = k0 + c, v = first + c;
                 var p = corners[c];
-                var n = Vector3.TransformNormal(new Vector3(g.Normals[k * 3], g.Normals[k * 3 + 1], g.Normals[k * 3 + 2]), normalMatrix);
-                float len = n.Length();
-                if (len > 1e-12f) n /= len;
+                if (c == 0 || !flat)
+                {
+                    n = gn[k * 3] * c1 + gn[k * 3 + 1] * c2 + gn[k * 3 + 2] * c3;
+                    float len = n.Length();
+                    if (len > 1e-12f) n /= len;
+                }
                 positions[v * 3] = p.X; positions[v * 3 + 1] = p.Y; positions[v * 3 + 2] = -p.Z;
                 normals[v * 3] = n.X; normals[v * 3 + 1] = n.Y; normals[v * 3 + 2] = -n.Z;
-                float u = g.TexCoords[k * 2], t = g.TexCoords[k * 2 + 1];
+                float u = gt[k * 2], t = gt[k * 2 + 1];
                 if (wrapped) { u = u * repeat.X + offset.X; t = t * repeat.Y + offset.Y; }
                 uvs[v * 2] = u; uvs[v * 2 + 1] = t;
                 uvs2[v * 2] = unlitFlag; uvs2[v * 2 + 1] = 0f;
@@ -100,6 +105,22 @@ internal sealed unsafe class ShapeBatch : IDisposable
         }
         quads += added;
         stats.ShapesDrawn++;
+    }
+
+    /// <summary>
+    /// Where the model sends the normal axes x, y and z: the rows of its normal matrix (the inverse
+    /// transpose) up to a positive factor, from the cofactors of its rows, turned round when the
+    /// model mirrors. Cheaper than inverting it; the caller normalises what it makes of them.
+    /// </summary>
+    internal static (Vector3 X, Vector3 Y, Vector3 Z) NormalBasis(in Matrix4x4 model)
+    {
+        var r1 = new Vector3(model.M11, model.M12, model.M13);
+        var r2 = new Vector3(model.M21, model.M22, model.M23);
+        var r3 = new Vector3(model.M31, model.M32, model.M33);
+        var c1 = Vector3.Cross(r2, r3);
+        var c2 = Vector3.Cross(r3, r1);
+        var c3 = Vector3.Cross(r1, r2);
+        return Vector3.Dot(r1, c1) < 0f ? (-c1, -c2, -c3) : (c1, c2, c3);
     }
 
     static bool FacesAway(Vector3 a, Vector3 b, Vector3 c, Vector3 eye) => Vector3.Dot(Vector3.Cross(b - a, c - a), eye - a) >= 0f;

@@ -33,19 +33,34 @@ internal sealed unsafe class WorldShader : IDisposable
         Material.Maps[(int)MaterialMapIndex.Albedo].Color = new Color(255, 255, 255, 255);
     }
 
-    /// <summary>Per-frame scene light and air, all in raylib space.</summary>
+    // What the program holds now: uniforms keep their values between frames, so only changes go out.
+    SceneLighting? current;
+
+    /// <summary>
+    /// Per-frame scene light and air, all in raylib space. Only what changed since the last call
+    /// is sent, with the program made current once: switching programs is what costs.
+    /// </summary>
     public void SetScene(in SceneLighting light)
     {
-        Set(sunDirection, light.SunDirection);
-        Set(sunColor, light.SunColor);
-        Set(ambientColor, light.Ambient);
-        Set(viewPos, light.ViewPosition);
-        Set(fogColor, light.FogColor);
-        float span = MathF.Max(light.FogEnd - light.FogStart, 1e-3f);
-        Set(fogRange, new Vector3(light.FogStart, 1f / span, light.FogOn ? 1f : 0f));
+        if (!Loaded || current == light) return;
+        var was = current.GetValueOrDefault();
+        bool all = current == null;
+        Rlgl.EnableShader(Shader.Id);
+        if (all || was.SunDirection != light.SunDirection) Set(sunDirection, light.SunDirection);
+        if (all || was.SunColor != light.SunColor) Set(sunColor, light.SunColor);
+        if (all || was.Ambient != light.Ambient) Set(ambientColor, light.Ambient);
+        if (all || was.ViewPosition != light.ViewPosition) Set(viewPos, light.ViewPosition);
+        if (all || was.FogColor != light.FogColor) Set(fogColor, light.FogColor);
+        if (all || was.FogStart != light.FogStart || was.FogEnd != light.FogEnd || was.FogOn != light.FogOn)
+        {
+            float span = MathF.Max(light.FogEnd - light.FogStart, 1e-3f);
+            Set(fogRange, new Vector3(light.FogStart, 1f / span, light.FogOn ? 1f : 0f));
+        }
+        Rlgl.DisableShader();
+        current = light;
     }
 
-    void Set(int loc, Vector3 v) { if (loc >= 0) Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec3); }
+    static void Set(int loc, Vector3 v) { if (loc >= 0) Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Vec3, 1); }
 
     public void Dispose()
     {
