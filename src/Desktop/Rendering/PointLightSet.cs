@@ -16,7 +16,7 @@ namespace Driftblock.Desktop.Rendering;
 /// glow reads as light on the blocks at the cost of a few operations per vertex and light. The
 /// twins are compiled the first time a fire comes in reach, not at start-up.
 /// </summary>
-internal sealed class PointLightSet : IDisposable
+internal sealed unsafe class PointLightSet : IDisposable
 {
     public const int MaxLights = 8;
     /// <summary>What turns a variant into its twin, with the size of its light arrays.</summary>
@@ -72,13 +72,21 @@ internal sealed class PointLightSet : IDisposable
     {
         if (Count == 0) return plain;
         if (lit == null) Compile();
-        for (int i = 0; i < lit.Length; i++)
+        int n = Count;
+        fixed (Vector4* p = positions)
+        fixed (Vector3* c = colors)
         {
-            var s = lit[i].Shader;
-            var (count, pos, col) = locations[i];
-            if (count >= 0) Raylib.SetShaderValue(s, count, Count, ShaderUniformDataType.Int);
-            if (pos >= 0) Raylib.SetShaderValueV(s, pos, positions, ShaderUniformDataType.Vec4, Count);
-            if (col >= 0) Raylib.SetShaderValueV(s, col, colors, ShaderUniformDataType.Vec3, Count);
+            for (int i = 0; i < lit.Length; i++)
+            {
+                if (!lit[i].Loaded) continue;
+                var (count, pos, col) = locations[i];
+                // The program made current once for its three uniforms: switching programs is what costs.
+                Rlgl.EnableShader(lit[i].Shader.Id);
+                if (count >= 0) Rlgl.SetUniform(count, &n, (int)ShaderUniformDataType.Int, 1);
+                if (pos >= 0) Rlgl.SetUniform(pos, p, (int)ShaderUniformDataType.Vec4, n);
+                if (col >= 0) Rlgl.SetUniform(col, c, (int)ShaderUniformDataType.Vec3, n);
+                Rlgl.DisableShader();
+            }
         }
         return lit;
     }
