@@ -18,6 +18,7 @@ namespace Driftblock.Bench.Render;
 ///                          from the beach looking out to sea rather than from the bench's view
 ///   RenderBench sea parts  the sea's life in the bench's view, each part alone against the bare program
 ///   RenderBench mobs [PNG] the game scene with 20 mobs in view, and without them, each against the bare program
+///   RenderBench lights [PNG] the game scene at night with 8 fires (point lights) in view, and without them, against the bare program
 ///   RenderBench shot FILE [VIEW]  renders a scene and writes FILE (png); VIEW is "showcase"
 ///                          (default), "low", "ui", "bench" (the bench world, player view),
 ///                          "game" or "game:PITCH,YAW[,X,Y,Z]" (the game scene, the eye moved to X,Y,Z)
@@ -43,6 +44,7 @@ public static class Program
             if (args.Length >= 2 && args[0] == "sea" && args[1] == "parts") { SeaParts(); return 0; }
             if (args.Length >= 1 && args[0] == "sea") { SeaScene(beach: args.Length >= 2 && args[1] == "beach"); return 0; }
             if (args.Length >= 1 && args[0] == "mobs") { MobsScene(args.Length >= 2 ? args[1] : null); return 0; }
+            if (args.Length >= 1 && args[0] == "lights") { LightsScene(args.Length >= 2 ? args[1] : null); return 0; }
             return Bench();
         }
         finally
@@ -208,6 +210,52 @@ public static class Program
             Console.WriteLine($"  mobs {(on ? "on " : "off")}: engine frame {MedianOf(logic):F3} ms, drawing and presenting {MedianOf(draw):F3} ms");
             FrameSplit(view, renderer, bare);
         }
+    }
+
+    /// <summary>
+    /// The game scene at night with eight fires in view (the most point lights the world programs
+    /// take), and the same scene with them taken away, against the bare program, in short turns.
+    /// </summary>
+    static void LightsScene(string png)
+    {
+        var view = new GameView();
+        Driftblock.Game.Environment.GraphicManager.Instance.SetNight();
+        var fires = new FiresView(view.Scene, view.Eye, view.Cam.transform.Forward);
+        using var renderer = new Renderer(Raylib.GetFontDefault());
+        using var bare = new BareChunkProgram(view.Blocks);
+        // Past the change to night, so both turns see the same light.
+        Frames(() => view.Frame(renderer), 560, null);
+        if (png != null)
+        {
+            var image = Raylib.LoadImageFromScreen();
+            Raylib.ExportImage(image, png);
+            Raylib.UnloadImage(image);
+        }
+        var withFires = new List<double>();
+        var unlit = new List<double>();
+        var without = new List<double>();
+        var bareMs = new List<double>();
+        int lit = 0;
+        const int Rounds = 16, Turn = 50;
+        for (int round = 0; round < Rounds; round++)
+        {
+            fires.SetActive(true);
+            fires.SetLights(true);
+            Frames(() => view.Frame(renderer), 5, null);
+            Frames(() => view.Frame(renderer), Turn, withFires);
+            lit = renderer.Stats.PointLights;
+            fires.SetLights(false);
+            Frames(() => view.Frame(renderer), 5, null);
+            Frames(() => view.Frame(renderer), Turn, unlit);
+            fires.SetActive(false);
+            Frames(() => view.Frame(renderer), 5, null);
+            Frames(() => view.Frame(renderer), Turn, without);
+            Frames(() => bare.Draw(view.Eye, view.Target, Sky), 5, null);
+            Frames(() => bare.Draw(view.Eye, view.Target, Sky), Turn, bareMs);
+        }
+        double a = MedianOf(withFires), u = MedianOf(unlit), c = MedianOf(without), b = MedianOf(bareMs);
+        Console.WriteLine($"game scene at night with {FiresView.Count} fires in view ({lit} lighting): {a:F2} ms, their lights out {u:F2} ms, without them {c:F2} ms, bare {b:F2} ms ({Rounds} rounds of {Turn} frames each)");
+        Console.WriteLine($"  ratio game/bare with the fires {a / b:F2}, lights out {u / b:F2}, without {c / b:F2}; the lights cost {a - u:F2} ms, the fires' boxes {u - c:F2} ms");
     }
 
     /// <summary>

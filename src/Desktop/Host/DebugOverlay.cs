@@ -13,7 +13,8 @@ public sealed class DebugOverlay
 
     public DebugOverlay(Font font) => this.font = font;
 
-    public void Draw(double frameMs, int facesDrawn)
+    /// <param name="pointLights">Point lights the world was lit with this frame.</param>
+    public void Draw(double frameMs, int facesDrawn, int pointLights = 0)
     {
         if (!Visible) return;
         var ci = CultureInfo.InvariantCulture;
@@ -21,7 +22,7 @@ public sealed class DebugOverlay
         lines.Clear();
         // Interpolated into string.Create: the numbers are formatted straight in, not boxed as with string.Format.
         lines.Add(string.Create(ci, $"{Raylib.GetFPS()} fps   {frameMs:0.00} ms"));
-        lines.Add(string.Create(ci, $"faces drawn {facesDrawn}"));
+        lines.Add(string.Create(ci, $"faces drawn {facesDrawn}   point lights {pointLights} lighting of {StateDump.PointLightsInScene()}"));
         if (p.Present)
         {
             lines.Add(string.Create(ci, $"pos {p.Position.X:0.00} {p.Position.Y:0.00} {p.Position.Z:0.00}"));
@@ -54,9 +55,9 @@ public sealed class DebugOverlay
         }
         // The furniture and the central block's phase.
         var home = Driftblock.Game.World.FurnitureCensus.Of(Driftblock.Engine.SceneManager.Current);
-        lines.Add(string.Create(ci, $"chests {home.ChestUnits.Length} ({home.ChestUnits.Sum()} units)  beds {home.Beds}  doors {home.Doors} ({home.DoorsOpen} open)  garden beds {home.GardenBeds} ({home.GardenBedsPlanted} planted)"));
+        lines.Add(string.Create(ci, $"chests {home.ChestUnits.Length} ({home.ChestUnits.Sum()} units)  beds {home.Beds}  doors {home.Doors} ({home.DoorsOpen} open)  garden beds {home.GardenBeds} ({home.GardenBedsPlanted} planted)  respawn {home.Respawn.X:0.#} {home.Respawn.Y:0.#} {home.Respawn.Z:0.#}"));
         if (home.PhaseIndex >= 0)
-            lines.Add(string.Create(ci, $"phase {home.PhaseIndex + 1}/{home.PhaseCount} {home.PhaseName}: needs {(home.PhaseNeeds.Length == 0 ? "-" : string.Join(" ", home.PhaseNeeds))}{(home.CentralBlockStanding ? "" : "  (central block away)")}"));
+            lines.Add(string.Create(ci, $"phase {home.PhaseIndex + 1}/{home.PhaseCount} {home.PhaseName}: needs {(home.PhaseNeeds.Length == 0 ? "-" : string.Join(" ", home.PhaseNeeds))}{(home.CentralBlockStanding ? "" : "  (central block away)")}{(home.PhaseDetailsShown ? "" : "  (folded)")}"));
         // The sea.
         var sea = Driftblock.Game.Sea.SeaCensus.Of(Driftblock.Engine.SceneManager.Current);
         lines.Add(string.Create(ci, $"sea: floating {sea.Floating} ({sea.Chests} chests, {sea.Ashore} ashore)  sharks {sea.Sharks}  {(sea.PlayerInWater ? "in the water" : "dry")}{(sea.Hooking ? "  hook out" : "")}"));

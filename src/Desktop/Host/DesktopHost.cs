@@ -233,7 +233,7 @@ public sealed class DesktopHost
             renderer.DrawFrame(runtime.Scene);
             if (frames == 0) StartupReport.Step("first_draw");
             faces = renderer.Stats.FacesDrawn;
-            overlay.Draw(frameMs, faces);
+            overlay.Draw(frameMs, faces, renderer.Stats.PointLights);
             if (screenshotKey) ScreenCapture.Save(ScreenCapture.NextPath(dataDir));
             if (script != null)
                 foreach (string path in script.Screenshots) ScreenCapture.Save(InDataDir(path, HostTuning.ScreenshotFolder));
@@ -244,7 +244,7 @@ public sealed class DesktopHost
                 StartupReport.LogPlayToWorld(playAt);
             frames++;
             if (script != null)
-                foreach (string path in script.Dumps) StateDump.Write(InDataDir(path, null), input.Captured);
+                foreach (string path in script.Dumps) StateDump.Write(InDataDir(path, null), input.Captured, renderer.Stats.PointLights);
 
             if (Application.quitRequested) break;
             if (script?.QuitRequested ?? false)

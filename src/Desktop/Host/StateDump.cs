@@ -167,6 +167,7 @@ public static class StateDump
         {
             chests = c.ChestUnits.Length, chestUnits = c.ChestUnits, beds = c.Beds, doors = c.Doors, doorsOpen = c.DoorsOpen,
             gardenBeds = c.GardenBeds, gardenBedsPlanted = c.GardenBedsPlanted,
+            respawn = new[] { c.Respawn.X, c.Respawn.Y, c.Respawn.Z },
         };
     }
 
@@ -174,7 +175,11 @@ public static class StateDump
     {
         var c = Driftblock.Game.World.FurnitureCensus.Of(SceneManager.Current);
         if (c.PhaseIndex < 0) return null;
-        return new { index = c.PhaseIndex, number = c.PhaseIndex + 1, of = c.PhaseCount, name = c.PhaseName, needs = c.PhaseNeeds, centralBlock = c.CentralBlockStanding };
+        return new
+        {
+            index = c.PhaseIndex, number = c.PhaseIndex + 1, of = c.PhaseCount, name = c.PhaseName, needs = c.PhaseNeeds, centralBlock = c.CentralBlockStanding,
+            detailsShown = c.PhaseDetailsShown, tipShown = c.PhaseTipShown,
+        };
     }
 
     static object Sea()
@@ -197,7 +202,19 @@ public static class StateDump
         };
     }
 
-    public static bool Write(string path, bool cursorCaptured)
+    /// <summary>The scene's point lights that are on (fires and torches), lighting or not.</summary>
+    public static int PointLightsInScene()
+    {
+        var scene = SceneManager.Current;
+        if (scene == null) return 0;
+        int n = 0;
+        foreach (var l in scene.FindAll<Light>())
+            if (l.type == LightType.Point && l.enabled && l.sceneObject.activeInHierarchy && !scene.IsMarkedForDestroy(l.sceneObject)) n++;
+        return n;
+    }
+
+    /// <param name="pointLights">Point lights the renderer lit the last frame with; −1 when not drawn.</param>
+    public static bool Write(string path, bool cursorCaptured, int pointLights = -1)
     {
         var p = PlayerView.Read();
         var state = new Dictionary<string, object>
@@ -240,6 +257,8 @@ public static class StateDump
             ["mobs"] = Mobs(),
             ["furniture"] = Furniture(),
             ["phase"] = Phase(),
+            // The fires: point lights that are on, and how many of them lit the last frame (the nearest few in reach).
+            ["lights"] = new { point = PointLightsInScene(), lighting = pointLights },
             ["openScreen"] = OpenScreen(),
             ["ads"] = Adverts(),
             ["log"] = Log.Recent().TakeLast(HostTuning.DumpLogLines).Select(Log.Format).ToArray(),

@@ -15,6 +15,8 @@ public sealed class RenderStats
     public int UiTextureSwitches { get; internal set; }
     public int ParticlesDrawn { get; internal set; }
     public int LinesDrawn { get; internal set; }
+    /// <summary>Point lights (fires, torches) the world was lit with.</summary>
+    public int PointLights { get; internal set; }
 
     internal void Reset()
     {
@@ -27,5 +29,6 @@ public sealed class RenderStats
         UiTextureSwitches = 0;
         ParticlesDrawn = 0;
         LinesDrawn = 0;
+        PointLights = 0;
     }
 }

@@ -16,8 +16,9 @@ namespace Driftblock.Desktop.Rendering;
 public sealed class Renderer : IDisposable
 {
     readonly AtlasTexture atlas;
-    // One program per variant, indexed by it.
-    readonly WorldShader[] shaders;
+    // One program per variant, indexed by it: the plain ones, or their twins with the fires near (PointLightSet).
+    WorldShader[] shaders;
+    readonly WorldShader[] plainShaders;
     WorldShader chunkShader => shaders[(int)ShaderVariant.Chunk];
     WorldShader clearChunkShader => shaders[(int)ShaderVariant.ChunkCutout];
     WorldShader crackedChunkShader => shaders[(int)ShaderVariant.ChunkCracked];
@@ -36,6 +37,7 @@ public sealed class Renderer : IDisposable
     readonly LinePass linePass = new();
     readonly UiDrawList uiList = new();
     readonly List<(float Depth, ChunkGpu Chunk)> visibleChunks = new();
+    readonly PointLightSet pointLights;
 
     readonly (Texture2D Texture, Rectangle Source) previousShapes;
 
@@ -48,10 +50,11 @@ public sealed class Renderer : IDisposable
     {
         art ??= SpriteArt.Paint();
         atlas = AtlasTexture.Load(art);
-        shaders = Array.ConvertAll(Enum.GetValues<ShaderVariant>(), v => new WorldShader(v, atlas.Texture));
+        shaders = plainShaders = Array.ConvertAll(Enum.GetValues<ShaderVariant>(), v => new WorldShader(v, atlas.Texture));
+        pointLights = new PointLightSet(plainShaders, atlas.Texture);
         world = new StaticWorld(atlas.Layout);
         shapes = new ShapeLibrary(atlas.Layout);
-        shapePass = new ShapePass(shapes, atlas.Layout, atlas.HasHoles);
+        shapePass = new ShapePass(shapes, atlas.Layout, atlas.HasHoles, pointLights);
         crackPass = new CrackPass(shapes, atlas.Layout);
         Sprites = new SpriteAtlas(atlas, art, font);
         uiPass = new UiPass(Sprites, Sprites.UiFont);
@@ -102,6 +105,9 @@ public sealed class Renderer : IDisposable
         var view = new ViewVolume(eye, rotation, cam.fieldOfView, aspect, near, far);
 
         var lighting = Lighting(eye);
+        pointLights.Gather(parts.Lights, view, Time.time);
+        shaders = pointLights.Programs();
+        Stats.PointLights = pointLights.Count;
         foreach (var shader in shaders) shader.SetScene(lighting);
 
         var camera3D = new Camera3D
@@ -229,7 +235,8 @@ public sealed class Renderer : IDisposable
         shapePass.Dispose();
         crackPass.Dispose();
         particlePass.Dispose();
-        foreach (var shader in shaders) shader.Dispose();
+        pointLights.Dispose();
+        foreach (var shader in plainShaders) shader.Dispose();
         Sprites.Dispose();
         atlas.Dispose();
     }

@@ -51,6 +51,9 @@ internal sealed unsafe class ShapeBatch : IDisposable
     /// <summary>The frame's light, laid into the colours as shapes are added; null leaves lighting to the program.</summary>
     public SceneLighting? Light { get; set; }
 
+    /// <summary>The fires near this frame, added to <see cref="Light"/> per vertex while any is in reach.</summary>
+    public PointLightSet Points { get; set; }
+
     /// <summary>
     /// Appends a shape. <paramref name="model"/> is its engine-space local-to-world matrix;
     /// <paramref name="tile"/> is (u0, v0, width, height) of its atlas tile, or zero when the
@@ -64,6 +67,7 @@ internal sealed unsafe class ShapeBatch : IDisposable
         var (c1, c2, c3) = NormalBasis(model);
         bool wrapped = tile.Z > 0f, cull = CullFrom.HasValue, flat = g.FlatQuads, baked = Light.HasValue;
         var light = Light.GetValueOrDefault();
+        bool fires = baked && !unlit && Points != null && Points.Count > 0;
         Vector3 eye = CullFrom.GetValueOrDefault();
         float unlitFlag = unlit ? 1f : 0f;
         Span<Vector3> corners = stackalloc Vector3[4];
@@ -89,12 +93,13 @@ internal sealed unsafe class ShapeBatch : IDisposable
             {
                 int k = k0 + c, v = first + c;
                 var p = corners[c];
-                if (c == 0 || !flat)
+                if (c == 0 || !flat || fires)
                 {
                     n = gn[k * 3] * c1 + gn[k * 3 + 1] * c2 + gn[k * 3 + 2] * c3;
                     float len = n.Length();
                     if (len > 1e-12f) n /= len;
                     if (baked && !unlit) lit = Lit(light, new Vector3(n.X, n.Y, -n.Z));
+                    if (fires) lit = Vector3.Min(lit + Points.At(new Vector3(p.X, p.Y, -p.Z), new Vector3(n.X, n.Y, -n.Z)), Vector3.One);
                 }
                 positions[v * 3] = p.X; positions[v * 3 + 1] = p.Y; positions[v * 3 + 2] = -p.Z;
                 if (!baked) { normals[v * 3] = n.X; normals[v * 3 + 1] = n.Y; normals[v * 3 + 2] = -n.Z; }

@@ -28,8 +28,10 @@ internal sealed class ShapePass : IDisposable
     readonly List<(float Depth, MeshRenderer Renderer, Matrix4x4 Model)> clear = new(), opaque = new();
 
     /// <param name="hasHoles">Whether an atlas tile has texels clear enough to cut out.</param>
-    public ShapePass(ShapeLibrary shapes, AtlasLayout atlas, Func<ushort, bool> hasHoles)
+    /// <param name="points">The frame's fires, laid into the shapes' light with the sun's.</param>
+    public ShapePass(ShapeLibrary shapes, AtlasLayout atlas, Func<ushort, bool> hasHoles, PointLightSet points)
     {
+        wholeBatch.Points = opaqueBatch.Points = clearBatch.Points = points;
         this.shapes = shapes;
         this.atlas = atlas;
         this.hasHoles = hasHoles;

@@ -16,9 +16,9 @@ internal sealed unsafe class WorldShader : IDisposable
 
     readonly int sunDirection, sunColor, ambientColor, viewPos, fogColor, fogRange;
 
-    public WorldShader(ShaderVariant variant, Texture2D atlas)
+    public WorldShader(ShaderVariant variant, Texture2D atlas, bool pointLights = false)
     {
-        Shader = Raylib.LoadShaderFromMemory(WorldShaderSource.VertexVariant(variant), WorldShaderSource.FragmentVariant(variant));
+        Shader = Raylib.LoadShaderFromMemory(WorldShaderSource.VertexVariant(variant, pointLights), WorldShaderSource.FragmentVariant(variant));
         if (!Loaded) Driftblock.Engine.Log.Warning($"World shader ({variant}) failed to compile; drawing with raylib's default");
         sunDirection = Raylib.GetShaderLocation(Shader, "sunDirection");
         sunColor = Raylib.GetShaderLocation(Shader, "sunColor");

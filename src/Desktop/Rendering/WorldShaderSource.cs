@@ -2,7 +2,8 @@ namespace Driftblock.Desktop.Rendering;
 
 /// <summary>
 /// GLSL 330 of the world shader: atlas texture × vertex colour, lit by ambient plus one sun (per
-/// vertex: every lit surface is flat or small), then linear distance fog.
+/// vertex: every lit surface is flat or small), then linear distance fog. Each variant has a twin
+/// with POINT_LIGHTS that also adds the few fires near the eye, drawn with only while one is.
 /// Variants from one source:
 ///  - CHUNK (opaque chunk meshes): texture coordinates address the atlas directly, always lit,
 ///    fog per vertex (a block face is one unit wide, so that is exact enough), no discard, which
@@ -51,6 +52,27 @@ internal static class WorldShaderSource
         uniform vec3 ambientColor;
         uniform vec3 viewPos;
         uniform vec3 fogRange;       // start, 1 / (end - start), strength (0 = no fog)
+        #ifdef POINT_LIGHTS
+        uniform int pointCount;      // fires and torches in reach this frame (PointLightSet)
+        uniform vec4 pointPos[MAX_POINT_LIGHTS];    // xyz, w = 1 / range²
+        uniform vec3 pointColor[MAX_POINT_LIGHTS];  // colour × this frame's flickering strength
+
+        // Warm light of the nearby fires: fading to nothing at each one's range, strongest on
+        // faces turned to it, a little on the rest as the glow spills round.
+        vec3 pointLight(vec3 p, vec3 n)
+        {
+            vec3 sum = vec3(0.0);
+            for (int i = 0; i < pointCount; i++)
+            {
+                vec3 d = pointPos[i].xyz - p;
+                float d2 = dot(d, d);
+                float fall = max(1.0 - d2 * pointPos[i].w, 0.0);
+                float facing = 0.35 + 0.65 * max(dot(n, d) * inversesqrt(d2 + 1e-4), 0.0);
+                sum += pointColor[i] * (fall * fall * facing);
+            }
+            return sum;
+        }
+        #endif
 
         out vec2 fragUv;
         out vec4 fragColor;
@@ -79,7 +101,11 @@ internal static class WorldShaderSource
             fragCrackUv = vertexTexCoord2;
         #endif
         #if defined(CHUNK) || defined(SOLID)
-            vec3 light = min(ambientColor + sunColor * max(dot(vertexNormal, sunDirection), 0.0), vec3(1.0));
+            vec3 light = ambientColor + sunColor * max(dot(vertexNormal, sunDirection), 0.0);
+        #ifdef POINT_LIGHTS
+            light += pointLight(vertexPosition, vertexNormal);
+        #endif
+            light = min(light, vec3(1.0));
         #endif
         #ifdef CHUNK
             // Fog and light folded into one scale and the fog's share: the fragment does a single
@@ -192,7 +218,8 @@ internal static class WorldShaderSource
         $"#define WATER_MIRROR_ALPHA {RenderTuning.WaterMirrorAlpha:0.0###}\n#define WATER_MIRROR_SKY {RenderTuning.WaterMirrorSky:0.0###}\n" +
         $"#define WATER_GLINT {RenderTuning.WaterGlint:0.0###}\n#define WATER_GLINT_POWER {RenderTuning.WaterGlintPower:0.0###}\n");
 
-    public static string VertexVariant(ShaderVariant v) => Header(v) + Vertex;
+    /// <param name="pointLights">The twin that adds the point lights (<see cref="PointLightSet"/>), used only while one is in reach.</param>
+    public static string VertexVariant(ShaderVariant v, bool pointLights = false) => Header(v) + (pointLights ? PointLightSet.Define : "") + Vertex;
     public static string FragmentVariant(ShaderVariant v) => Header(v) + Fragment;
 
     static string Header(ShaderVariant v) => "#version 330\n" + v switch
