@@ -136,7 +136,8 @@ public sealed class Renderer : IDisposable
 
         DrawClearChunks(view.Eye);
         Rlgl.DisableDepthMask();
-        shapePass.DrawClear(shapeShader, waterShader, Stats);
+        // Depth is not written here, so a clear texel blends to nothing: no cut-out test is needed.
+        shapePass.DrawClear(wholeShapeShader, waterShader, Stats);
         crackPass.Draw(view, solidShader, Stats);
         linePass.Draw(parts.Lines, eye, Stats);
         particlePass.Draw(parts.Particles, view, t.Right, t.Up, Stats);
