@@ -21,6 +21,7 @@ namespace Driftblock.Bench.Render;
 ///                          from the beach looking out to sea rather than from the bench's view
 ///   RenderBench sea parts  the sea's life in the bench's view, each part alone against the bare program
 ///   RenderBench mobs [PNG] the game scene with 20 mobs in view, and without them, each against the bare program
+///   RenderBench lights [PNG] the game scene at night with 8 fires (point lights) in view, and without them, against the bare program
 ///   RenderBench shot FILE [VIEW]  renders a scene and writes FILE (png); VIEW is "showcase"
 ///                          (default), "low", "ui", "bench" (the bench world, player view),
 ///                          "game" or "game:PITCH,YAW[,X,Y,Z]" (the game scene, the eye moved to X,Y,Z),
@@ -48,6 +49,7 @@ public static class Program
             if (args.Length >= 2 && args[0] == "sea" && args[1] == "parts") { SeaParts(); return 0; }
             if (args.Length >= 1 && args[0] == "sea") { SeaScene(beach: args.Length >= 2 && args[1] == "beach"); return 0; }
             if (args.Length >= 1 && args[0] == "mobs") { MobsScene(args.Length >= 2 ? args[1] : null); return 0; }
+            if (args.Length >= 1 && args[0] == "lights") { LightsScene(args.Length >= 2 ? args[1] : null); return 0; }
             return Bench();
         }
         finally
@@ -118,9 +120,16 @@ public static class Program
             Blocks = Scene.FindAll<MeshRenderer>().Where(r => r.staticBlock && r.visible).Select(r => r.ToStaticBlock()).ToList();
         }
 
+        /// <summary>
+        /// The mouse captured, as a desktop player has it while playing: the on-screen controls
+        /// then step aside, as they do in the window. False shows them, as a finger would.
+        /// </summary>
+        public bool MouseCaptured = true;
+
         /// <summary>One whole game frame: the engine's frame, then drawing it.</summary>
         public void Frame(Renderer renderer)
         {
+            CursorState.lockState = MouseCaptured ? CursorLockMode.Locked : CursorLockMode.None;
             BeforeFrame?.Invoke();
             Runtime.Frame(1f / 60f);
             // The player's own look would turn the camera back every frame: hold it on the chosen view.
@@ -294,7 +303,54 @@ public static class Program
                 draw.Add(clock.Elapsed.TotalMilliseconds);
             }
             Console.WriteLine($"  mobs {(on ? "on " : "off")}: engine frame {MedianOf(logic):F3} ms, drawing and presenting {MedianOf(draw):F3} ms");
+            FrameSplit(view, renderer, bare);
         }
+    }
+
+    /// <summary>
+    /// The game scene at night with eight fires in view (the most point lights the world programs
+    /// take), and the same scene with them taken away, against the bare program, in short turns.
+    /// </summary>
+    static void LightsScene(string png)
+    {
+        var view = new GameView();
+        Driftblock.Game.Environment.GraphicManager.Instance.SetNight();
+        var fires = new FiresView(view.Scene, view.Eye, view.Cam.transform.Forward);
+        using var renderer = new Renderer(Raylib.GetFontDefault());
+        using var bare = new BareChunkProgram(view.Blocks);
+        // Past the change to night, so both turns see the same light.
+        Frames(() => view.Frame(renderer), 560, null);
+        if (png != null)
+        {
+            var image = Raylib.LoadImageFromScreen();
+            Raylib.ExportImage(image, png);
+            Raylib.UnloadImage(image);
+        }
+        var withFires = new List<double>();
+        var unlit = new List<double>();
+        var without = new List<double>();
+        var bareMs = new List<double>();
+        int lit = 0;
+        const int Rounds = 16, Turn = 50;
+        for (int round = 0; round < Rounds; round++)
+        {
+            fires.SetActive(true);
+            fires.SetLights(true);
+            Frames(() => view.Frame(renderer), 5, null);
+            Frames(() => view.Frame(renderer), Turn, withFires);
+            lit = renderer.Stats.PointLights;
+            fires.SetLights(false);
+            Frames(() => view.Frame(renderer), 5, null);
+            Frames(() => view.Frame(renderer), Turn, unlit);
+            fires.SetActive(false);
+            Frames(() => view.Frame(renderer), 5, null);
+            Frames(() => view.Frame(renderer), Turn, without);
+            Frames(() => bare.Draw(view.Eye, view.Target, Sky), 5, null);
+            Frames(() => bare.Draw(view.Eye, view.Target, Sky), Turn, bareMs);
+        }
+        double a = MedianOf(withFires), u = MedianOf(unlit), c = MedianOf(without), b = MedianOf(bareMs);
+        Console.WriteLine($"game scene at night with {FiresView.Count} fires in view ({lit} lighting): {a:F2} ms, their lights out {u:F2} ms, without them {c:F2} ms, bare {b:F2} ms ({Rounds} rounds of {Turn} frames each)");
+        Console.WriteLine($"  ratio game/bare with the fires {a / b:F2}, lights out {u / b:F2}, without {c / b:F2}; the lights cost {a - u:F2} ms, the fires' boxes {u - c:F2} ms");
     }
 
     /// <summary>
@@ -380,6 +436,7 @@ public static class Program
         using var bare = new BareChunkProgram(view.Blocks);
         var sea = new Toggle(scene, "Water");
         var bed = new Toggle(scene, "Seabed");
+        var hl = new Toggle(scene, "highlight");
         var clock = new Stopwatch();
         var logicMs = new List<double>();
         var drawWorldMs = new List<double>();
@@ -392,17 +449,77 @@ public static class Program
             ("world, no sea", () => { sea.Set(false); renderer.DrawWorld(scene); sea.Set(true); }),
             ("world, no floor", () => { bed.Set(false); renderer.DrawWorld(scene); bed.Set(true); }),
             ("blocks only", () => { sea.Set(false); bed.Set(false); renderer.DrawWorld(scene); sea.Set(true); bed.Set(true); }),
+            // The central block's pulsing shell, and the on-screen controls a finger player sees.
+            ("no highlight", () => { hl.Set(false); view.Frame(renderer); hl.Set(true); }),
+            ("on-screen controls", () => { view.MouseCaptured = false; view.Frame(renderer); view.MouseCaptured = true; CursorState.lockState = CursorLockMode.Locked; }),
             // What every program pays, and the UI alone over it.
             ("clear only", () => Raylib.ClearBackground(Sky)),
             ("clear + UI", () => { Raylib.ClearBackground(Sky); renderer.DrawUi(scene); }),
         };
         Console.WriteLine($"game scene taken apart ({sea.Count} sea patches, {bed.Count} floor patches); each row against the bare program:");
-        foreach (var (name, draw) in parts)
+        // Every part and the bare program in short turns, many rounds, so a busy machine weighs on
+        // all of them alike; medians of every measured frame.
+        var times = parts.Select(_ => new List<double>()).ToList();
+        var bareTimes = new List<double>();
+        Action drawBare = () => bare.Draw(view.Eye, view.Target, Sky);
+        const int Rounds = 16, Turn = 30;
+        for (int round = 0; round < Rounds; round++)
         {
-            var (a, b) = Interleaved(draw, () => bare.Draw(view.Eye, view.Target, Sky));
-            Console.WriteLine($"  {name,-16} {a,6:F2} ms   bare {b,6:F2} ms   ratio {a / b:F2}");
+            for (int i = 0; i < parts.Length; i++)
+            {
+                Frames(parts[i].Draw, 5, null);
+                Frames(parts[i].Draw, Turn, times[i]);
+            }
+            Frames(drawBare, 5, null);
+            Frames(drawBare, Turn, bareTimes);
         }
+        double b = MedianOf(bareTimes);
+        Console.WriteLine($"  bare program     {b,6:F2} ms   ({Rounds} rounds of {Turn} frames each part)");
+        for (int i = 0; i < parts.Length; i++)
+        {
+            double a = MedianOf(times[i]);
+            Console.WriteLine($"  {parts[i].Name,-16} {a,6:F2} ms   ratio {a / b:F2}");
+        }
+        FrameSplit(view, renderer, bare);
         Console.WriteLine($"  CPU: engine frame {MedianOf(logicMs):F3} ms, DrawWorld call {MedianOf(drawWorldMs):F3} ms; UI {renderer.Stats.UiCommands} commands, {renderer.Stats.UiTextureSwitches} textures in turn");
+    }
+
+    /// <summary>
+    /// Where the main thread's frame goes, the game's and the bare program's in alternating
+    /// turns: the engine's frame, handing the world and the UI to the rasteriser, and ending the
+    /// frame (waiting for the rasteriser's threads, then presenting).
+    /// </summary>
+    static void FrameSplit(GameView view, Renderer renderer, BareChunkProgram bare)
+    {
+        var clock = new Stopwatch();
+        List<double> logic = new(), world = new(), ui = new(), end = new(), bareDraw = new(), bareEnd = new();
+        for (int f = 0; f < 600; f++)
+        {
+            bool bareTurn = f / 30 % 2 == 1;
+            clock.Restart();
+            Raylib.BeginDrawing();
+            if (bareTurn)
+            {
+                bare.Draw(view.Eye, view.Target, Sky);
+                bareDraw.Add(clock.Elapsed.TotalMilliseconds);
+            }
+            else
+            {
+                view.Runtime.Frame(1f / 60f);
+                view.Cam.transform.Rotation = view.Aim;
+                double t0 = clock.Elapsed.TotalMilliseconds;
+                renderer.DrawWorld(view.Scene);
+                double t1 = clock.Elapsed.TotalMilliseconds;
+                renderer.DrawUi(view.Scene);
+                logic.Add(t0);
+                world.Add(t1 - t0);
+                ui.Add(clock.Elapsed.TotalMilliseconds - t1);
+            }
+            double before = clock.Elapsed.TotalMilliseconds;
+            Raylib.EndDrawing();
+            (bareTurn ? bareEnd : end).Add(clock.Elapsed.TotalMilliseconds - before);
+        }
+        Console.WriteLine($"  main thread: engine {MedianOf(logic):F3} ms, world {MedianOf(world):F3}, UI {MedianOf(ui):F3}, end of frame {MedianOf(end):F3}; bare: drawing {MedianOf(bareDraw):F3}, end of frame {MedianOf(bareEnd):F3}");
     }
 
     /// <summary>Switches every renderer of one named object (the sea's many patches) at once.</summary>

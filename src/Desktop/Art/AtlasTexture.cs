@@ -16,11 +16,39 @@ public sealed class AtlasTexture : IDisposable
     public AtlasLayout Layout { get; }
     public bool Loaded => Texture.Id != 0;
 
-    AtlasTexture(Texture2D texture, AtlasLayout layout)
+    // Per tile: whether any of its texels is (nearly) clear.
+    readonly bool[] holes;
+
+    AtlasTexture(Texture2D texture, AtlasLayout layout, bool[] holes)
     {
         Texture = texture;
         Layout = layout;
+        this.holes = holes;
     }
+
+    /// <summary>Whether the tile has texels clear enough to be cut out (unknown tiles count as having them).</summary>
+    public bool HasHoles(ushort tile) => tile >= holes.Length || holes[tile];
+
+    /// <summary>For each tile of the layout, whether any texel's alpha is below the cut-out threshold.</summary>
+    public static bool[] FindHoles(byte[] rgba, int width, int height, AtlasLayout layout)
+    {
+        var holes = new bool[layout.TileCount];
+        int size = layout.TilePixels;
+        for (int tile = 0; tile < holes.Length; tile++)
+        {
+            int x0 = tile % layout.Columns * size, y0 = tile / layout.Columns * size;
+            for (int y = y0; y < y0 + size && !holes[tile]; y++)
+            for (int x = x0; x < x0 + size; x++)
+            {
+                // Outside the pixels is no tile at all: count it as clear.
+                if (x >= width || y >= height || rgba[(y * width + x) * 4 + 3] < HoleAlpha) { holes[tile] = true; break; }
+            }
+        }
+        return holes;
+    }
+
+    // The shape program discards texels under 0.02 alpha (5 of 255); anything below 6 counts.
+    const byte HoleAlpha = 6;
 
     public static AtlasTexture Load(SpriteArt art)
     {
@@ -30,7 +58,7 @@ public sealed class AtlasTexture : IDisposable
         var layout = BlockAtlas.Layout;
         if (texture.Id == 0) Log.Warning("Block atlas upload failed");
         else Log.Info($"Block atlas {width}x{height}, {BlockAtlas.TileNames.Count} tiles");
-        return new AtlasTexture(texture, layout);
+        return new AtlasTexture(texture, layout, FindHoles(rgba, width, height, layout));
     }
 
     /// <summary>Uploads straight RGBA8 pixels, top row first, as a clamped texture.</summary>

@@ -13,15 +13,17 @@ public sealed class DebugOverlay
 
     public DebugOverlay(Font font) => this.font = font;
 
+    /// <param name="render">What the renderer drew this frame: the point lights it lit the world with, the image effects, the shadows.</param>
     public void Draw(double frameMs, int facesDrawn, Driftblock.Desktop.Rendering.RenderStats render = null)
     {
         if (!Visible) return;
         var ci = CultureInfo.InvariantCulture;
+        int pointLights = render?.PointLights ?? 0;
         var p = PlayerView.Read();
         lines.Clear();
         // Interpolated into string.Create: the numbers are formatted straight in, not boxed as with string.Format.
         lines.Add(string.Create(ci, $"{Raylib.GetFPS()} fps   {frameMs:0.00} ms"));
-        lines.Add(string.Create(ci, $"faces drawn {facesDrawn}"));
+        lines.Add(string.Create(ci, $"faces drawn {facesDrawn}   point lights {pointLights} lighting of {StateDump.PointLightsInScene()}"));
         if (p.Present)
         {
             lines.Add(string.Create(ci, $"pos {p.Position.X:0.00} {p.Position.Y:0.00} {p.Position.Z:0.00}"));
@@ -68,9 +70,9 @@ public sealed class DebugOverlay
         }
         // The furniture and the central block's phase.
         var home = Driftblock.Game.World.FurnitureCensus.Of(Driftblock.Engine.SceneManager.Current);
-        lines.Add(string.Create(ci, $"chests {home.ChestUnits.Length} ({home.ChestUnits.Sum()} units)  beds {home.Beds}  doors {home.Doors} ({home.DoorsOpen} open)  garden beds {home.GardenBeds} ({home.GardenBedsPlanted} planted)"));
+        lines.Add(string.Create(ci, $"chests {home.ChestUnits.Length} ({home.ChestUnits.Sum()} units)  beds {home.Beds}  doors {home.Doors} ({home.DoorsOpen} open)  garden beds {home.GardenBeds} ({home.GardenBedsPlanted} planted)  respawn {home.Respawn.X:0.#} {home.Respawn.Y:0.#} {home.Respawn.Z:0.#}"));
         if (home.PhaseIndex >= 0)
-            lines.Add(string.Create(ci, $"phase {home.PhaseIndex + 1}/{home.PhaseCount} {home.PhaseName}: needs {(home.PhaseNeeds.Length == 0 ? "-" : string.Join(" ", home.PhaseNeeds))}{(home.CentralBlockStanding ? "" : "  (central block away)")}"));
+            lines.Add(string.Create(ci, $"phase {home.PhaseIndex + 1}/{home.PhaseCount} {home.PhaseName}: needs {(home.PhaseNeeds.Length == 0 ? "-" : string.Join(" ", home.PhaseNeeds))}{(home.CentralBlockStanding ? "" : "  (central block away)")}{(home.PhaseDetailsShown ? "" : "  (folded)")}"));
         // The sea.
         var sea = Driftblock.Game.Sea.SeaCensus.Of(Driftblock.Engine.SceneManager.Current);
         lines.Add(string.Create(ci, $"sea: floating {sea.Floating} ({sea.Chests} chests, {sea.Ashore} ashore)  sharks {sea.Sharks}  {(sea.PlayerInWater ? "in the water" : "dry")}{(sea.Hooking ? "  hook out" : "")}"));

@@ -167,6 +167,7 @@ public static class StateDump
         {
             chests = c.ChestUnits.Length, chestUnits = c.ChestUnits, beds = c.Beds, doors = c.Doors, doorsOpen = c.DoorsOpen,
             gardenBeds = c.GardenBeds, gardenBedsPlanted = c.GardenBedsPlanted,
+            respawn = new[] { c.Respawn.X, c.Respawn.Y, c.Respawn.Z },
         };
     }
 
@@ -174,7 +175,11 @@ public static class StateDump
     {
         var c = Driftblock.Game.World.FurnitureCensus.Of(SceneManager.Current);
         if (c.PhaseIndex < 0) return null;
-        return new { index = c.PhaseIndex, number = c.PhaseIndex + 1, of = c.PhaseCount, name = c.PhaseName, needs = c.PhaseNeeds, centralBlock = c.CentralBlockStanding };
+        return new
+        {
+            index = c.PhaseIndex, number = c.PhaseIndex + 1, of = c.PhaseCount, name = c.PhaseName, needs = c.PhaseNeeds, centralBlock = c.CentralBlockStanding,
+            detailsShown = c.PhaseDetailsShown, tipShown = c.PhaseTipShown,
+        };
     }
 
     static object Sea()
@@ -195,6 +200,17 @@ public static class StateDump
             bats = c.Bats,
             list = c.Mobs.Select(m => new { kind = m.Kind, position = new[] { m.Position.X, m.Position.Y, m.Position.Z }, state = m.State, health = m.Health }).ToArray(),
         };
+    }
+
+    /// <summary>The scene's point lights that are on (fires and torches), lighting or not.</summary>
+    public static int PointLightsInScene()
+    {
+        var scene = SceneManager.Current;
+        if (scene == null) return 0;
+        int n = 0;
+        foreach (var l in scene.FindAll<Light>())
+            if (l.type == LightType.Point && l.enabled && l.sceneObject.activeInHierarchy && !scene.IsMarkedForDestroy(l.sceneObject)) n++;
+        return n;
     }
 
     /// <summary>The menu camera's sway and look from their resting points, and the menu figure's heading and turns.</summary>
@@ -239,9 +255,11 @@ public static class StateDump
         return (graphics, sky, weather);
     }
 
+    /// <param name="render">What the renderer drew the last frame (the point lights it lit the world with, the effects); null when nothing was drawn.</param>
     public static bool Write(string path, bool cursorCaptured, Driftblock.Desktop.Rendering.RenderStats render = null)
     {
         var look = Look(render);
+        int pointLights = render?.PointLights ?? -1;
         var p = PlayerView.Read();
         var state = new Dictionary<string, object>
         {
@@ -287,6 +305,8 @@ public static class StateDump
             ["mobs"] = Mobs(),
             ["furniture"] = Furniture(),
             ["phase"] = Phase(),
+            // The fires: point lights that are on, and how many of them lit the last frame (the nearest few in reach).
+            ["lights"] = new { point = PointLightsInScene(), lighting = pointLights },
             ["openScreen"] = OpenScreen(),
             ["ads"] = Adverts(),
             ["log"] = Log.Recent().TakeLast(HostTuning.DumpLogLines).Select(Log.Format).ToArray(),

@@ -72,6 +72,8 @@ public static class Bindings
         new(BindingSource.Key, (int)Key.I, "I", "open/close the inventory", Button: DesktopCommands.InventoryToggle),
         new(BindingSource.Key, (int)Key.C, "C", "open/close the craft screen (by hand)", Button: DesktopCommands.CraftToggle),
         new(BindingSource.Key, (int)Key.Tab, "Tab", "next tab of the craft screen", Button: DesktopCommands.CraftNextTab),
+        new(BindingSource.Key, (int)Key.J, "J", "fold or unfold the phase's task list and tip (as a click on the phase line)", Button: DesktopCommands.PhaseToggle),
+        new(BindingSource.PadButton, (int)GamepadButton.MiddleLeft, "Gamepad Back", "fold or unfold the phase's task list and tip", Button: DesktopCommands.PhaseToggle),
 
         // The sea.
         new(BindingSource.Key, (int)Key.Q, "Q", "throw the hook", Button: GameInputManager.Hook),

@@ -21,6 +21,8 @@ public sealed class RenderStats
     public int ShadowMapRenders { get; internal set; }
     /// <summary>Whether the world was drawn with the sun's shadows this frame.</summary>
     public bool Shadows { get; internal set; }
+    /// <summary>Point lights (fires, torches) the world was lit with.</summary>
+    public int PointLights { get; internal set; }
 
     internal void Reset()
     {
@@ -35,5 +37,6 @@ public sealed class RenderStats
         LinesDrawn = 0;
         Effects = "off";
         Shadows = false;
+        PointLights = 0;
     }
 }

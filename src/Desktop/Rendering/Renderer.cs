@@ -16,21 +16,23 @@ namespace Driftblock.Desktop.Rendering;
 public sealed class Renderer : IDisposable
 {
     readonly AtlasTexture atlas;
-    // One program per variant, indexed by it.
-    readonly WorldShader[] shaders;
-    // The chunk variants that take the sun's shadows (the others shared with the plain set), made
-    // the first time the sun casts shadows.
-    WorldShader[] shadowedShaders;
-    // This frame's set: the plain one, or the shadowed one while the sun casts shadows.
-    WorldShader[] active;
-    WorldShader chunkShader => active[(int)ShaderVariant.Chunk];
-    WorldShader clearChunkShader => active[(int)ShaderVariant.ChunkCutout];
-    WorldShader crackedChunkShader => active[(int)ShaderVariant.ChunkCracked];
-    WorldShader clearCrackedChunkShader => active[(int)ShaderVariant.ChunkCutoutCracked];
-    WorldShader shapeShader => active[(int)ShaderVariant.Shape];
-    WorldShader solidShader => active[(int)ShaderVariant.ShapeSolid];
-    WorldShader waterShader => active[(int)ShaderVariant.Water];
+    // One program per variant, indexed by it: the plain ones, or their twins with the fires near
+    // (PointLightSet), with the chunk programs swapped for their shadowed twins while the sun casts
+    // shadows (ShadowPrograms).
+    WorldShader[] shaders;
+    readonly WorldShader[] plainShaders;
+    WorldShader chunkShader => shaders[(int)ShaderVariant.Chunk];
+    WorldShader clearChunkShader => shaders[(int)ShaderVariant.ChunkCutout];
+    WorldShader crackedChunkShader => shaders[(int)ShaderVariant.ChunkCracked];
+    WorldShader clearCrackedChunkShader => shaders[(int)ShaderVariant.ChunkCutoutCracked];
+    WorldShader shapeShader => shaders[(int)ShaderVariant.Shape];
+    WorldShader wholeShapeShader => shaders[(int)ShaderVariant.ShapeWhole];
+    WorldShader solidShader => shaders[(int)ShaderVariant.ShapeSolid];
+    WorldShader waterShader => shaders[(int)ShaderVariant.Water];
     readonly ShadowMapPass shadowMap = new();
+    readonly ShadowPrograms shadowPrograms;
+    // Whether this frame's world takes the sun's shadows (the preset asks for them, it is day, and the map is drawn).
+    bool sunShadows;
     readonly StaticWorld world;
     readonly SceneParts parts = new();
     readonly ShapeLibrary shapes;
@@ -43,6 +45,7 @@ public sealed class Renderer : IDisposable
     readonly SkyPass sky = new();
     readonly UiDrawList uiList = new();
     readonly List<(float Depth, ChunkGpu Chunk)> visibleChunks = new();
+    readonly PointLightSet pointLights;
 
     readonly (Texture2D Texture, Rectangle Source) previousShapes;
 
@@ -55,13 +58,14 @@ public sealed class Renderer : IDisposable
     {
         art ??= SpriteArt.Paint();
         atlas = AtlasTexture.Load(art);
-        shaders = Array.ConvertAll(Enum.GetValues<ShaderVariant>(), v => new WorldShader(v, atlas.Texture));
-        active = shaders;
+        shaders = plainShaders = Array.ConvertAll(Enum.GetValues<ShaderVariant>(), v => new WorldShader(v, atlas.Texture));
+        pointLights = new PointLightSet(plainShaders, atlas.Texture);
+        shadowPrograms = new ShadowPrograms(atlas.Texture);
         sky.Load();
         effects.Compile();
         world = new StaticWorld(atlas.Layout);
         shapes = new ShapeLibrary(atlas.Layout);
-        shapePass = new ShapePass(shapes, atlas.Layout);
+        shapePass = new ShapePass(shapes, atlas.Layout, atlas.HasHoles, pointLights);
         crackPass = new CrackPass(shapes, atlas.Layout);
         Sprites = new SpriteAtlas(atlas, art, font);
         uiPass = new UiPass(Sprites, Sprites.UiFont);
@@ -130,7 +134,11 @@ public sealed class Renderer : IDisposable
         var view = new ViewVolume(eye, rotation, cam.fieldOfView, aspect, near, far);
 
         var lighting = Lighting(eye);
-        foreach (var shader in active) shader.SetScene(lighting);
+        pointLights.Gather(parts.Lights, view, Time.time);
+        shaders = pointLights.Programs();
+        Stats.PointLights = pointLights.Count;
+        if (sunShadows) shaders = shadowPrograms.Over(shaders, pointLights, shadowMap.SunViewProjection, shadowMap.DepthTexture);
+        foreach (var shader in shaders) shader.SetScene(lighting);
 
         var camera3D = new Camera3D
         {
@@ -151,7 +159,7 @@ public sealed class Renderer : IDisposable
         CullChunks(view);
         // Moving shapes first: they are mostly near the eye (the hand, what floats by), so the chunk
         // fragments they hide fail the early depth test instead of being shaded and then covered.
-        shapePass.DrawOpaque(parts.Shapes, view, shapeShader, Stats);
+        shapePass.DrawOpaque(parts.Shapes, view, lighting, wholeShapeShader, shapeShader, Stats);
         DrawOpaqueChunks(view.Eye);
         shapePass.DrawFloors(solidShader, Stats);
         sky.Draw(parts.Sky(), cam, parts.Sun(), Stats);
@@ -159,7 +167,8 @@ public sealed class Renderer : IDisposable
 
         DrawClearChunks(view.Eye);
         Rlgl.DisableDepthMask();
-        shapePass.DrawClear(shapeShader, waterShader, Stats);
+        // Depth is not written here, so a clear texel blends to nothing: no cut-out test is needed.
+        shapePass.DrawClear(wholeShapeShader, waterShader, Stats);
         crackPass.Draw(view, solidShader, Stats);
         linePass.Draw(parts.Lines, eye, Stats);
         particlePass.Draw(parts.Particles, view, t.Right, t.Up, Stats);
@@ -175,18 +184,13 @@ public sealed class Renderer : IDisposable
     // player's square change.
     void UpdateShadows(Vector3 eye, int sw, int sh)
     {
-        active = shaders;
+        sunShadows = false;
         var sun = parts.Sun();
         if (sun == null || sun.shadows == LightShadows.None) return;
-        shadowedShaders ??= Array.ConvertAll(Enum.GetValues<ShaderVariant>(),
-            v => WorldShaderSource.TakesShadows(v) ? new WorldShader(v, atlas.Texture, shadowed: true) : shaders[(int)v]);
         var toSun = Vector3.Normalize(Coords.DirectionToRaylib(-sun.transform.Forward));
         if (shadowMap.Update(world, toSun, eye, Stats.ChunksRebuilt > 0, sw, sh)) Stats.ShadowMapRenders++;
-        if (!shadowMap.Ready) return;
-        active = shadowedShaders;
-        foreach (var v in Enum.GetValues<ShaderVariant>())
-            if (WorldShaderSource.TakesShadows(v)) shadowedShaders[(int)v].SetShadow(shadowMap.SunViewProjection, shadowMap.DepthTexture);
-        Stats.Shadows = true;
+        sunShadows = shadowMap.Ready;
+        Stats.Shadows = sunShadows;
     }
 
     // The chunks in view, nearest first, for both chunk passes.
@@ -279,11 +283,10 @@ public sealed class Renderer : IDisposable
         particlePass.Dispose();
         effects.Dispose();
         sky.Dispose();
-        foreach (var shader in shaders) shader.Dispose();
-        if (shadowedShaders != null)
-            foreach (var v in Enum.GetValues<ShaderVariant>())
-                if (WorldShaderSource.TakesShadows(v)) shadowedShaders[(int)v].Dispose();
+        pointLights.Dispose();
+        shadowPrograms.Dispose();
         shadowMap.Dispose();
+        foreach (var shader in plainShaders) shader.Dispose();
         Sprites.Dispose();
         atlas.Dispose();
     }

@@ -12,6 +12,11 @@ internal sealed class ShapeGeometry
     public readonly byte[] Shades;       // one brightness per vertex
     public int VertexCount => Positions.Length / 3;
     public int QuadCount => VertexCount / 4;
+    /// <summary>
+    /// Every quad is flat and shaded flat (its four normals equal): one normal transform and one
+    /// facing test per quad serve all four corners. False for smooth shapes (the sphere).
+    /// </summary>
+    public readonly bool FlatQuads;
 
     public ShapeGeometry(float[] positions, float[] normals, float[] texCoords, byte[] shades)
     {
@@ -19,6 +24,30 @@ internal sealed class ShapeGeometry
         Normals = normals;
         TexCoords = texCoords;
         Shades = shades;
+        FlatQuads = AllQuadsFlat(positions, normals);
+    }
+
+    static bool AllQuadsFlat(float[] positions, float[] normals)
+    {
+        for (int q = 0; q < positions.Length / 12; q++)
+        {
+            int n0 = q * 12;
+            var first = new System.Numerics.Vector3(normals[n0], normals[n0 + 1], normals[n0 + 2]);
+            for (int c = 1; c < 4; c++)
+            {
+                int k = n0 + c * 3;
+                if (new System.Numerics.Vector3(normals[k], normals[k + 1], normals[k + 2]) != first) return false;
+            }
+            // The corners must lie in the plane the normal gives, or one facing test would not do.
+            var p0 = new System.Numerics.Vector3(positions[n0], positions[n0 + 1], positions[n0 + 2]);
+            for (int c = 1; c < 4; c++)
+            {
+                int k = n0 + c * 3;
+                var d = new System.Numerics.Vector3(positions[k], positions[k + 1], positions[k + 2]) - p0;
+                if (MathF.Abs(System.Numerics.Vector3.Dot(d, first)) > 1e-4f) return false;
+            }
+        }
+        return true;
     }
 
     /// <summary>From a chunk-mesher part (its colours carry the per-face shade in red).</summary>

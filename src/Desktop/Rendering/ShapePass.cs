@@ -7,7 +7,8 @@ using Driftblock.Game.Art;
 namespace Driftblock.Desktop.Rendering;
 
 /// <summary>
-/// Draws the moving shapes: the opaque ones in one batch, the see-through ones in a second batch
+/// Draws the moving shapes: the opaque ones nearest first in two batches (those whose tiles have no
+/// clear texel without the cut-out test, the rest with it), the see-through ones in a third batch
 /// back to front, with wide see-through planes (the sea) after everything else. Both batches are
 /// rebuilt every frame for the eye (faces turned away from it are left out); the wide planes are
 /// kept in sets of their own that outlast the frame.
@@ -21,14 +22,19 @@ internal sealed class ShapePass : IDisposable
     readonly ShapeLibrary shapes;
     readonly AtlasLayout atlas;
     readonly ushort whiteTile;
-    readonly ShapeBatch opaqueBatch = new(), clearBatch = new();
+    readonly Func<ushort, bool> hasHoles;
+    readonly ShapeBatch wholeBatch = new(), opaqueBatch = new(), clearBatch = new();
     readonly PlaneSet floors = new(), surfaces = new();
-    readonly List<(float Depth, MeshRenderer Renderer, Matrix4x4 Model)> clear = new();
+    readonly List<(float Depth, MeshRenderer Renderer, Matrix4x4 Model)> clear = new(), opaque = new();
 
-    public ShapePass(ShapeLibrary shapes, AtlasLayout atlas)
+    /// <param name="hasHoles">Whether an atlas tile has texels clear enough to cut out.</param>
+    /// <param name="points">The frame's fires, laid into the shapes' light with the sun's.</param>
+    public ShapePass(ShapeLibrary shapes, AtlasLayout atlas, Func<ushort, bool> hasHoles, PointLightSet points)
     {
+        wholeBatch.Points = opaqueBatch.Points = clearBatch.Points = points;
         this.shapes = shapes;
         this.atlas = atlas;
+        this.hasHoles = hasHoles;
         whiteTile = BlockAtlas.TileOf("white");
     }
 
@@ -36,12 +42,14 @@ internal sealed class ShapePass : IDisposable
     /// Draws the opaque shapes, their faces turned away from the eye left out, and remembers the
     /// floor planes for <see cref="DrawFloors"/> and the see-through shapes for <see cref="DrawClear"/>.
     /// </summary>
-    public void DrawOpaque(List<MeshRenderer> renderers, in ViewVolume view, WorldShader shader, RenderStats stats)
+    public void DrawOpaque(List<MeshRenderer> renderers, in ViewVolume view, in SceneLighting light, WorldShader whole, WorldShader shader, RenderStats stats)
     {
+        wholeBatch.Light = opaqueBatch.Light = clearBatch.Light = light;
         clear.Clear();
+        opaque.Clear();
         floors.Clear();
         surfaces.Clear();
-        opaqueBatch.CullFrom = clearBatch.CullFrom = view.Eye;
+        wholeBatch.CullFrom = opaqueBatch.CullFrom = clearBatch.CullFrom = view.Eye;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -58,9 +66,33 @@ internal sealed class ShapePass : IDisposable
                 clear.Add((view.Depth(center), r, model));
                 continue;
             }
-            Add(opaqueBatch, r, model, shader, stats);
+            opaque.Add((view.Depth(center), r, model));
         }
+        // Nearest first, so what a near shape hides of a farther one fails the depth test unshaded.
+        opaque.Sort((a, b) => a.Depth.CompareTo(b.Depth));
+        foreach (var (_, r, model) in opaque)
+        {
+            if (Whole(r)) Add(wholeBatch, r, model, whole, stats);
+            else Add(opaqueBatch, r, model, shader, stats);
+        }
+        wholeBatch.Flush(whole.Material, stats);
         opaqueBatch.Flush(shader.Material, stats);
+    }
+
+    // Nothing of the shape can be cut out: its tint is opaque and none of its tiles has a clear texel.
+    bool Whole(MeshRenderer r)
+    {
+        var m = r.material;
+        if (m.color.a < 1f) return false;
+        if (r.shape == MeshShape.Cube && m.texture == null && r.tiles != default)
+            return !hasHoles(r.tiles.Top) && !hasHoles(r.tiles.Side) && !hasHoles(r.tiles.Bottom);
+        return !hasHoles(TileOf(r));
+    }
+
+    ushort TileOf(MeshRenderer r)
+    {
+        var m = r.material;
+        return m.texture == null ? (r.tiles != default ? r.tiles.Side : whiteTile) : BlockAtlas.TileOf(m.texture);
     }
 
     /// <summary>The sea's floor, gathered by <see cref="DrawOpaque"/>: after the chunks, which hide much of it.</summary>
@@ -94,7 +126,7 @@ internal sealed class ShapePass : IDisposable
             batch.Add(shapes.TiledCube(r.tiles), model, tint, Vector4.Zero, Vector2.One, Vector2.Zero, m.unlit, shader.Material, stats);
             return;
         }
-        ushort tile = m.texture == null ? (r.tiles != default ? r.tiles.Side : whiteTile) : BlockAtlas.TileOf(m.texture);
+        ushort tile = TileOf(r);
         batch.Add(shapes.Unit(r.shape), model, tint, ShapeBatch.Tile(atlas, tile), m.textureScale, m.textureOffset, m.unlit, shader.Material, stats);
     }
 
@@ -113,6 +145,7 @@ internal sealed class ShapePass : IDisposable
 
     public void Dispose()
     {
+        wholeBatch.Dispose();
         opaqueBatch.Dispose();
         clearBatch.Dispose();
         floors.Dispose();

@@ -118,6 +118,7 @@ public sealed class Scene
     {
         c.Serial = Interlocked.Increment(ref nextSerial);
         components.Add(c);
+        componentsVersion++;
     }
 
     void Create(Component c)
@@ -267,6 +268,7 @@ public sealed class Scene
         var gone = new HashSet<SceneObject>(batch);
         objects.RemoveAll(gone.Contains);
         components.RemoveAll(c => c.destroyed);
+        componentsVersion++;
         fixedUpdaters.RemoveDestroyed();
         updaters.RemoveDestroyed();
         lateUpdaters.RemoveDestroyed();
@@ -325,24 +327,48 @@ public sealed class Scene
     public List<T> FindAll<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        foreach (var c in components)
+        foreach (var c in OfType<T>())
         {
-            if (c.destroyed || c is not T t) continue;
+            if (c.destroyed) continue;
             if (!includeInactive && !c.sceneObject.activeInHierarchy) continue;
-            list.Add(t);
+            list.Add((T)(object)c);
         }
         return list;
     }
 
     public T FindFirst<T>(bool includeInactive = false) where T : class
     {
-        foreach (var c in components)
+        foreach (var c in OfType<T>())
         {
-            if (c.destroyed || c is not T t) continue;
+            if (c.destroyed) continue;
             if (!includeInactive && !c.sceneObject.activeInHierarchy) continue;
-            return t;
+            return (T)(object)c;
         }
         return null;
+    }
+
+    // ---- lookup by type ----
+
+    // The components of each type asked for, in creation order, made again only after components
+    // came or went: a frame's lookups (the main camera, the sun) then walk a handful of components
+    // instead of every block's.
+    readonly Dictionary<Type, (int Version, List<Component> List)> byType = new();
+    int componentsVersion;
+
+    /// <summary>
+    /// The scene's components that are a <typeparamref name="T"/> (or derive from or implement it),
+    /// in creation order, destroyed and inactive ones included.
+    /// NOTE: the list is the scene's own and changes when components come or go; read it, never keep it.
+    /// </summary>
+    internal List<Component> OfType<T>() where T : class
+    {
+        if (byType.TryGetValue(typeof(T), out var cached) && cached.Version == componentsVersion) return cached.List;
+        var list = cached.List ?? new List<Component>();
+        list.Clear();
+        foreach (var c in components)
+            if (c is T) list.Add(c);
+        byType[typeof(T)] = (componentsVersion, list);
+        return list;
     }
 }
 

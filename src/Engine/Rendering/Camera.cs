@@ -21,8 +21,9 @@ public sealed class Camera : Component
         {
             var scene = SceneManager.Current;
             if (scene == null) return null;
-            foreach (var c in scene.FindAll<Camera>())
-                if (c.enabled && c.CompareTag("MainCamera")) return c;
+            // Through the scene's own list: this is read many times a frame and must not allocate.
+            foreach (var c in scene.OfType<Camera>())
+                if (!c.destroyed && c.sceneObject.activeInHierarchy && c is Camera cam && cam.enabled && c.CompareTag("MainCamera")) return cam;
             return null;
         }
     }

@@ -85,6 +85,9 @@ public static class BlockAtlas
         ("door", HomeTiles.Door),
         ("soil_tilled", HomeTiles.SoilTilled),
         ("flame", HomeTiles.Flame),
+        ("chest_side", HomeTiles.ChestSide),
+        ("chest_lid", HomeTiles.ChestLid),
+        ("chest_latch", HomeTiles.ChestLatch),
     };
 
     static readonly TileAtlas atlas = new(Tiles, columns: 8, fallback: "white");

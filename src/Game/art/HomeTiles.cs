@@ -2,7 +2,7 @@ using Driftblock.Engine.Art;
 
 namespace Driftblock.Game.Art;
 
-/// <summary>The home's furniture: bed cloth, the door's boards, tilled soil, fire.</summary>
+/// <summary>The home's furniture: bed cloth, the door's boards, the chest's boards and iron, tilled soil, fire.</summary>
 public static class HomeTiles
 {
     const int S = TileCanvas.Size;
@@ -42,6 +42,42 @@ public static class HomeTiles
         c.Rect(2, S - 3, S - 4, 1, Palette.DarkPlanks[2]);
         c.Rect(12, 7, 2, 3, Palette.Iron2);
         c[12, 7] = Palette.Latch;
+    }
+
+    /// <summary>Chest body: dark boards between iron corner bands, with a nail at each band's ends.</summary>
+    public static void ChestSide(TileCanvas c)
+    {
+        WoodTiles.Boards(c, Palette.DarkPlanks, 2401, 4);
+        foreach (int x in new[] { 0, S - 2 })
+        {
+            c.Rect(x, 0, 2, S, Palette.Iron2);
+            c[x, 1] = c[x + 1, S - 2] = Palette.Nail;
+        }
+        PaintKit.Bevel(c, 0, 0, S, S, 1.1f, 0.75f);
+    }
+
+    /// <summary>Chest lid: lighter boards across, two iron straps over them and an iron rim.</summary>
+    public static void ChestLid(TileCanvas c)
+    {
+        WoodTiles.Boards(c, Palette.Planks, 2411, 4);
+        foreach (int x in new[] { 3, S - 5 })
+        {
+            c.Rect(x, 0, 2, S, Palette.Iron2);
+            for (int y = 2; y < S; y += 5) c[x, y] = Palette.Nail;
+        }
+        c.Frame(0, 0, S, S, Palette.LatchShade.Scale(0.7f));
+    }
+
+    /// <summary>Chest latch: a brass plate with a dark edge and a keyhole.</summary>
+    public static void ChestLatch(TileCanvas c)
+    {
+        c.Fill(Palette.Latch);
+        for (int y = 0; y < S; y++)
+            for (int x = 0; x < S; x++)
+                c[x, y] = Palette.Latch.Scale(0.9f + TileNoise.Value(x, y, 2421) * 0.2f);
+        c.Frame(0, 0, S, S, Palette.LatchShade);
+        c.Frame(1, 1, S - 2, S - 2, Palette.Latch.Scale(1.15f));
+        c.Stamp(6, 6, new[] { ".kk.", "kkkk", ".kk.", ".kk.", "kkkk" }, _ => Palette.Soot);
     }
 
     /// <summary>Tilled soil: furrows of dark earth.</summary>

@@ -47,12 +47,13 @@ public static class WorldLoad
     static void ReadInto(SaveContext context)
     {
         // Saved dead (the game ended on the death screen some other way than its buttons or the
-        // window's close): the death penalty applies now, as it would have then. Not flushed: the
-        // next save writes it, and a load before that applies it again.
+        // window's close): the death penalty applies now, as it would have then, sending the
+        // player to the bed the save recorded. Not flushed: the next save writes it, and a load
+        // before that applies it again.
         if (WorldSaveLayout.InRange(WorldSaveLayout.Health.Stored(context.Store, context.Level)) <= 0f)
         {
             Log.Warning("save: the player was saved with no health; the death penalty applies (empty inventory, full health, no stars)");
-            WorldSave.WriteDeathPenalty(context.Store);
+            WorldSave.WriteDeathPenalty(context.Store, BedList.FirstSaved(context.Store, context.Level));
         }
         foreach (var section in WorldSaveLayout.Sections) section.Load(context);
     }

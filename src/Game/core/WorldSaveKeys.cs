@@ -28,6 +28,12 @@ public static class WorldSaveKeys
     public static string ChestItems(int n, int j) => "l_" + D(n) + "_ch_" + D(j) + "_items";
     public static string ChestItem(int n, int j, int k) => "l_" + D(n) + "_ch_" + D(j) + "_" + D(k);
 
+    /// <summary>The beds' recorded places: a count, then bed j's "x", "y" and "z".</summary>
+    public static string BedCount(int n) => "l_" + D(n) + "_beds";
+    public static string BedX(int n, int j) => "l_" + D(n) + "_bed_" + D(j) + "_x";
+    public static string BedY(int n, int j) => "l_" + D(n) + "_bed_" + D(j) + "_y";
+    public static string BedZ(int n, int j) => "l_" + D(n) + "_bed_" + D(j) + "_z";
+
     public static string InventoryCount(int n) => "l_" + D(n) + "_p_count";
     public static string InventoryItem(int n, int i) => "l_" + D(n) + "_p_" + D(i);
     public static string InventoryPrefix(int n) => "l_" + D(n) + "_p_";

@@ -4,10 +4,11 @@ namespace Driftblock.Game.Core;
 /// The saved world, step by step, as both the save and the load walk it: each value with its key,
 /// default, where it comes from and where it goes, and each list with its keys. The keys are
 /// spelled in <see cref="WorldSaveKeys"/>.
-/// NOTE: this order is the save's and the load's: coins, placed objects, chests, inventory, cleared level
-/// objects, then the player's position (written, not read back), health, stars and "tutorial"
+/// NOTE: this order is the save's and the load's: coins, placed objects, chests, the beds' recorded
+/// places, inventory, cleared level objects, then the player's position (written, not read back), health, stars and "tutorial"
 /// (written, always 1). The chests come right after the placed objects, so the load fills the
-/// chests it has just re-created, and both ends number them the same way (<see cref="ChestOrder"/>).
+/// chests it has just re-created, and both ends number them the same way (<see cref="ChestOrder"/>);
+/// the beds likewise.
 /// </summary>
 public static class WorldSaveLayout
 {
@@ -17,6 +18,8 @@ public static class WorldSaveLayout
     public static readonly PlacedObjectList PlacedObjects = new();
 
     public static readonly ChestList Chests = new();
+
+    public static readonly BedList Beds = new();
 
     public static readonly InventoryList Inventory = new();
 
@@ -40,7 +43,7 @@ public static class WorldSaveLayout
 
     public static readonly ISaveSection[] Sections =
     {
-        Coins, PlacedObjects, Chests, Inventory, LevelObjects, PlayerX, PlayerY, PlayerZ, Health, Stars, Tutorial,
+        Coins, PlacedObjects, Chests, Beds, Inventory, LevelObjects, PlayerX, PlayerY, PlayerZ, Health, Stars, Tutorial,
     };
 
     public static float InRange(float health) => Math.Clamp(health, 0f, 1f);

@@ -5,11 +5,11 @@ using Driftblock.Game.Ui;
 namespace Driftblock.Game.Input;
 
 /// <summary>
-/// The desktop's shortcuts for the inventory, beside the on-screen buttons: each virtual button
-/// below, pressed this frame, does what its on-screen twin does.
+/// The desktop's shortcuts for the inventory and the phase line, beside the on-screen buttons:
+/// each virtual button below, pressed this frame, does what its on-screen twin does.
 /// NOTE: the names are written by the desktop host's bindings table (keys 1–9, the mouse wheel,
-/// X, F, H, I, C, Tab); any other writer (a test, a script) may press them too. None of them acts
-/// while the player's commands rest (paused or dead, <see cref="GameInputManager.CommandsRest"/>).
+/// X, F, H, I, C, Tab, J and the gamepad's Back); any other writer (a test, a script) may press
+/// them too. None of them acts while the player's commands rest (paused or dead, <see cref="GameInputManager.CommandsRest"/>).
 ///   "Slot1".."Slot9"   select stack 1..9 (a stack that does not exist: nothing)
 ///   "SelectPrev"/"SelectNext"  the mini inventory's previous/next (with wrap-around); not while
 ///                      the inventory screen is open (the wheel scrolls its grid then)
@@ -19,6 +19,7 @@ namespace Driftblock.Game.Input;
 ///   "InventoryToggle"  open or close the inventory screen
 ///   "CraftToggle"      open the craft screen by hand (the HUD's craft button), or close it
 ///   "CraftNextTab"     the craft screen's next tab (only while it is open)
+///   "PhaseToggle"      the phase line's press: fold or unfold the task list and the tip
 /// </summary>
 public class DesktopCommands : Behaviour
 {
@@ -32,6 +33,7 @@ public class DesktopCommands : Behaviour
     public const string InventoryToggle = "InventoryToggle";
     public const string CraftToggle = "CraftToggle";
     public const string CraftNextTab = "CraftNextTab";
+    public const string PhaseToggle = "PhaseToggle";
 
     public static string Slot(int number) => SlotPrefix + number;
 
@@ -40,7 +42,7 @@ public class DesktopCommands : Behaviour
 
     /// <summary>Every name read here.</summary>
     public static readonly string[] Names =
-        SlotNames.Concat(new[] { SelectPrev, SelectNext, DropItem, UseItem, SelectHand, InventoryToggle, CraftToggle, CraftNextTab }).ToArray();
+        SlotNames.Concat(new[] { SelectPrev, SelectNext, DropItem, UseItem, SelectHand, InventoryToggle, CraftToggle, CraftNextTab, PhaseToggle }).ToArray();
 
     protected override void Update()
     {
@@ -52,6 +54,7 @@ public class DesktopCommands : Behaviour
         if (VirtualInput.GetButtonDown(InventoryToggle)) menu?.Toggle();
         if (VirtualInput.GetButtonDown(CraftToggle)) craft?.Toggle();
         if (VirtualInput.GetButtonDown(CraftNextTab) && craft != null && craft.IsOpen) craft.NextTab();
+        if (VirtualInput.GetButtonDown(PhaseToggle)) UIManager.Instance?.sollith?.ToggleDetails();
 
         var player = PlayerController.Instance;
         if (player == null) return;

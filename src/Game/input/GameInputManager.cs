@@ -2,6 +2,7 @@ using System.Numerics;
 using Driftblock.Engine;
 using Driftblock.Game.Core;
 using Driftblock.Game.Player;
+using Driftblock.Game.Ui;
 
 namespace Driftblock.Game.Input;
 
@@ -25,8 +26,9 @@ namespace Driftblock.Game.Input;
 /// "Fire2", "Action" (gamepad). No host needs to feed them.
 /// NOTE: the commands are written in this component's Update and hold until the next one; it
 /// runs before the player (the scene's update order), so the player reads this frame's commands.
-/// NOTE: while the game is paused or the player is dead (<see cref="CommandsRest"/>) every command
-/// is empty: nothing is read, nothing is kept for later. A fire held when the rest began stays
+/// NOTE: while the game is paused or the player is dead (<see cref="CommandsRest"/>), and while a
+/// screen is open (<see cref="ScreenHolds"/>), every command is empty: nothing is read, nothing is
+/// kept for later. A fire held when the rest began stays
 /// empty after it until it is let go, so a strike held over the pause screen never lands.
 /// </summary>
 public class GameInputManager : Behaviour
@@ -75,6 +77,15 @@ public class GameInputManager : Behaviour
         (GameController.Instance != null && GameController.Instance.isPaused) ||
         (PlayerController.Instance != null && PlayerController.Instance.IsDead);
 
+    /// <summary>
+    /// A screen of the UI manager's group is open (inventory, craft, chest, store): it takes the
+    /// walk keys and the act button for itself (the chest screen moves its mark and its units with
+    /// them), so they must not walk the player or act on the world behind it. On a touch screen
+    /// its backdrop covers the on-screen controls; this is the same rule for keys and gamepads.
+    /// NOTE: unlike <see cref="CommandsRest"/> the screens' own shortcuts still work.
+    /// </summary>
+    public static bool ScreenHolds => UIManager.Instance?.screens.Current != null;
+
     bool fireHeldOverRest;
 
     /// <summary>Look values below this magnitude are dropped on the gamepad.</summary>
@@ -118,7 +129,7 @@ public class GameInputManager : Behaviour
     /// <summary>The per-frame mapping.</summary>
     public void Control()
     {
-        if (CommandsRest)
+        if (CommandsRest || ScreenHolds)
         {
             Rest();
             return;

@@ -36,7 +36,6 @@ public static class BlockTemplates
     {
         switch (item)
         {
-            case InventoryItem.ITEM_05_CHEST: model.AddComponent<IOChest>().root = root.transform; break;
             case InventoryItem.ITEM_02_WORKBENCH: model.AddComponent<IOWorkbench>(); break;
             case InventoryItem.ITEM_03_FURNANCE: model.AddComponent<IOFurnance>(); break;
         }

@@ -63,6 +63,7 @@ public static class LevelLoader
     public static Template TemplateFor(InventoryItem item)
     {
         if (TreeTemplates.IsTree(item)) return TreeTemplates.For(item);
+        if (FurnitureTemplates.Has(item)) return FurnitureTemplates.For(item);
         if (BlockLooks.Has(item)) return BlockTemplates.For(item);
         return null;
     }

@@ -11,7 +11,7 @@ public static class WorldTemplates
     public static void RegisterAll()
     {
         foreach (var item in Enum.GetValues<InventoryItem>())
-            if (BlockLooks.Has(item)) TemplateRegistry.Register(BlockTemplates.For(item));
+            if (BlockLooks.Has(item) && !FurnitureTemplates.Has(item)) TemplateRegistry.Register(BlockTemplates.For(item));
         FurnitureTemplates.RegisterAll();
         DropTemplates.RegisterAll();
     }

@@ -9,6 +9,10 @@ namespace Driftblock.Game.Ui;
 /// tip label that follows a point in the world.
 /// NOTE: a tip set with a show time of 0 or less stays until the next timed tip runs out. The
 /// label is hidden while its point is behind the camera (it would show mirrored otherwise).
+/// NOTE: the phase line is a button (also "PhaseToggle": J, the gamepad's Back): a press folds the
+/// task list and the tip away, the next unfolds the list and shows the last tip again for
+/// <see cref="reshowTime"/> seconds, so the player can bring back what to do and where. A new tip
+/// (the next phase) still shows while the list is folded.
 /// </summary>
 public class SollithUiTips : Behaviour
 {
@@ -23,9 +27,19 @@ public class SollithUiTips : Behaviour
     public UiSlider fillProgress;
     public UiText blocksCount;
     public UiText tasks;
+    /// <summary>The phase line's button, and the mark at its end that says whether a press folds ("-") or unfolds ("+").</summary>
+    public UiButton phaseButton;
+    public UiText foldMark;
+    /// <summary>How long a tip brought back by unfolding stays.</summary>
+    public float reshowTime = 5f;
 
     float timer = -1f;
     bool shown;
+    bool detailsShown = true;
+
+    /// <summary>The task list is unfolded (it starts so).</summary>
+    public bool DetailsShown => detailsShown;
+    public const string FoldedMark = "+", UnfoldedMark = "-";
 
     public float Timer => timer;
     /// <summary>The tip is set to show (it may still be out of view).</summary>
@@ -43,6 +57,22 @@ public class SollithUiTips : Behaviour
         timer = showTime;
         if (tipText != null) tipText.text = desc;
         SetShow(true);
+    }
+
+    /// <summary>The phase line pressed: the task list and the tip fold away, or come back.</summary>
+    public void ToggleDetails() => SetDetails(!detailsShown);
+
+    public void SetDetails(bool show)
+    {
+        detailsShown = show;
+        tasks?.sceneObject.SetActive(show);
+        if (foldMark != null) foldMark.text = show ? UnfoldedMark : FoldedMark;
+        if (show) SetTip(info, target, reshowTime);
+        else
+        {
+            timer = -1f;
+            SetShow(false);
+        }
     }
 
     public void SetShow(bool isShow)

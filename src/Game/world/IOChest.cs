@@ -15,6 +15,16 @@ public class IOChest : Behaviour, IInteractable, ISavedChest
 {
     public Chest chest;
     public Transform root;
+    /// <summary>The lid's hinge: it lifts while the chest screen shows this chest. None: nothing moves.</summary>
+    public Transform lid;
+    /// <summary>How far the lid lifts, in degrees about the hinge, and in how many seconds.</summary>
+    public float lidOpenAngle = 70f;
+    public float lidTime = 0.2f;
+
+    float lidAngle;
+
+    /// <summary>The lid's lift now: 0 shut, <see cref="lidOpenAngle"/> open.</summary>
+    public float LidAngle => lidAngle;
 
     public Chest Contents => chest;
     public SceneObject Whole => root != null ? root.sceneObject : sceneObject;
@@ -30,6 +40,18 @@ public class IOChest : Behaviour, IInteractable, ISavedChest
         if (screen == null) return;
         screen.selectedChest = chest;
         screen.OpenSelectedChest();
+    }
+
+    protected override void Update()
+    {
+        if (lid == null) return;
+        var screen = UIManager.Instance?.chestManager;
+        float target = screen != null && screen.IsOpen && screen.selectedChest == chest ? lidOpenAngle : 0f;
+        if (lidAngle == target) return;
+        float step = lidOpenAngle / MathF.Max(lidTime, 1e-4f) * Time.deltaTime;
+        lidAngle = MathF.Abs(target - lidAngle) <= step ? target : lidAngle + MathF.Sign(target - lidAngle) * step;
+        // A turn about the hinge's x axis that lifts the front (-z) edge.
+        lid.LocalRotation = Mathx.Euler(new System.Numerics.Vector3(lidAngle, 0f, 0f));
     }
 
     public void SetChest(IEnumerable<InventoryItem> inventoryItems)

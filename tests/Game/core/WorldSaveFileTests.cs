@@ -46,6 +46,8 @@ public sealed class WorldSaveFileTests : IDisposable
             ["l_0_hp"] = 0.75f, ["l_0_stars"] = 2, ["tutorial"] = 1,
             // No chests: their count is written as 0, and no chest has keys of its own.
             ["l_0_chs_"] = 0,
+            // No beds either: their count alone.
+            ["l_0_beds"] = 0,
             // Built from +x, -x and +z of the perch at (0, 20, 0).
             ["l_0_obj_0px"] = 1f, ["l_0_obj_0py"] = 20f, ["l_0_obj_0pz"] = 0f, ["l_0_obj_0ry"] = 180f,
             ["l_0_obj_1px"] = -1f, ["l_0_obj_1ry"] = 0f,

@@ -176,6 +176,31 @@ public sealed class ChestTests : IDisposable
         Assert.Equal((1, 1), (Held(w, InventoryItem.BLOCK_00_DIRT), Held(w, InventoryItem.FOOD_1_APPLE)));
     }
 
+    [Fact]
+    public void A_chest_is_a_model_of_boxes_whose_lid_lifts_its_latch_only_while_its_own_screen_shows_it()
+    {
+        using var w = Open();
+        var shown = Place(w, InventoryItem.ITEM_05_CHEST, w.PlayerPosition + new Vector3(0f, 3f, 3f));
+        var other = Place(w, InventoryItem.ITEM_05_CHEST, w.PlayerPosition + new Vector3(2f, 3f, 3f));
+        w.Host.Step();
+        var boxes = shown.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+        Assert.Equal(new[] { "body", "lid", "latch" }, boxes.Select(r => r.sceneObject.name));
+        Assert.DoesNotContain(boxes, r => r.staticBlock);
+        var latch = boxes.Single(r => r.sceneObject.name == "latch").transform;
+        float shut = latch.Position.Y;
+
+        On<IOChest>(shown).Activate();
+        w.Host.StepSeconds(0.5f);
+        Assert.Equal(On<IOChest>(shown).lidOpenAngle, On<IOChest>(shown).LidAngle);
+        Assert.Equal(0f, On<IOChest>(other).LidAngle);
+        Assert.True(latch.Position.Y > shut + 0.2f, $"the latch should rise with the lid: {shut} then {latch.Position.Y}");
+
+        Screen.Close();
+        w.Host.StepSeconds(0.5f);
+        Assert.Equal(0f, On<IOChest>(shown).LidAngle);
+        Assert.Equal(shut, latch.Position.Y, 4);
+    }
+
     /// <summary>A placed object as the build button leaves it: the template's object with its saved-object mark.</summary>
     static SceneObject Place(GameWorld w, InventoryItem item, Vector3 at)
     {

@@ -121,6 +121,41 @@ public sealed class SollithTests : IDisposable
     }
 
     [Fact]
+    public void The_phase_line_folds_and_unfolds_the_task_list_and_the_tip_by_click_or_key_and_a_new_phase_still_shows_its_tip()
+    {
+        using var w = new GameWorld().Settle();
+        w.Host.StepSeconds(8f); // the opening tips have run out
+        Assert.False(Tips.IsTipShown);
+        string line = Tips.phasesText.text;
+
+        // A click on the line folds: the list and the tip go, the mark says a press brings them back.
+        Driftblock.Tests.Game.Ui.CraftKit.Click(w, Tips.phaseButton.sceneObject);
+        Assert.False(Tips.DetailsShown);
+        Assert.False(Tips.tasks.sceneObject.activeSelfFlag);
+        Assert.Equal(SollithUiTips.FoldedMark, Tips.foldMark.text);
+
+        // J (or the gamepad's Back) unfolds, and the last tip comes back for a while.
+        w.Host.Tap(Driftblock.Game.Input.DesktopCommands.PhaseToggle);
+        w.Host.Step();
+        Assert.True(Tips.DetailsShown);
+        Assert.True(Tips.tasks.sceneObject.activeSelfFlag);
+        Assert.Equal(SollithUiTips.UnfoldedMark, Tips.foldMark.text);
+        Assert.True(Tips.IsTipShown);
+        Assert.Equal(line, Tips.tipText.text);
+        w.Host.StepSeconds(Tips.reshowTime + 0.1f);
+        Assert.False(Tips.IsTipShown);
+
+        // Folded, the next phase still announces itself; its list waits for the unfolding.
+        Driftblock.Tests.Game.Ui.CraftKit.Click(w, Tips.phaseButton.sceneObject);
+        Give(w.Player, "BLOCK_08_WOOD*3");
+        w.Host.Step();
+        Assert.Equal(1, Phases.phaseId);
+        Assert.True(Tips.IsTipShown);
+        Assert.Equal(Tips.phasesText.text, Tips.tipText.text);
+        Assert.False(Tips.tasks.sceneObject.activeSelfFlag);
+    }
+
+    [Fact]
     public void SetBlockSize_widens_the_collider_across_and_leaves_its_height()
     {
         using var w = new GameWorld().ClearLevel().Settle();
