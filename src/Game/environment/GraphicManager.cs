@@ -90,7 +90,7 @@ public class GraphicManager : Behaviour
         if (n < 0 || n > 2)
         {
             Log.Warning($"SettingsGraph {n} is not a graphics preset (0 LOW, 1 MID, 2 HIGH); using MID");
-            n = GraphicsTuning.DefaultPreset;
+            n = GraphicsTuning.FallbackPreset;
         }
         PresetLevel = (GraphicsEffectLevel)n;
         Preset = n switch { 0 => graphicsSettingsPresetLow, 1 => graphicsSettingsPresetMid, _ => graphicsSettingsPresetHigh };

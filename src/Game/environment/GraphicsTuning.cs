@@ -7,18 +7,25 @@ public static class GraphicsTuning
 {
     /// <summary>Store key of the chosen preset: 0 LOW, 1 MID, 2 HIGH.</summary>
     public const string SettingsKey = "SettingsGraph";
-    /// <summary>The preset used when none is stored, or a stored one is not a preset.</summary>
-    public const int DefaultPreset = (int)GraphicsEffectLevel.MID;
+    /// <summary>
+    /// The preset used when none is stored: LOW, the one that keeps the game's frame within its
+    /// budget on a software rasteriser (MID's image passes cost about 0.4 of a bare frame there);
+    /// the settings screen offers the others.
+    /// </summary>
+    public const int DefaultPreset = (int)GraphicsEffectLevel.LOW;
+    /// <summary>The preset used when the stored number is not a preset (hand-edited, or from a newer version).</summary>
+    public const int FallbackPreset = (int)GraphicsEffectLevel.MID;
     /// <summary>Scale of the pixelated look: 56 % of the pixels.</summary>
     public const float PixelScale = 0.75f;
     public const float MinRenderScale = 0.1f;
 
     /// <summary>
     /// Plain and fast: no effects, no shadows, and the sky in its plain colour with the sun, the
-    /// moon and the stars on it (the dome's gradient and clouds cost a pass over every empty pixel),
-    /// at 30 frames a second to spare weak machines.
+    /// moon and the stars on it (the dome's gradient and clouds cost a pass over every empty pixel).
+    /// 60 frames a second like the others: it is the preset a new player starts with, and the
+    /// mouse's look must stay smooth.
     /// </summary>
-    public static GraphicsSettingsPreset Low() => new() { effects = GraphicsEffectLevel.LOW, shadows = false, pixelate = false, frameRate = 30 };
+    public static GraphicsSettingsPreset Low() => new() { effects = GraphicsEffectLevel.LOW, shadows = false, pixelate = false, frameRate = 60 };
     /// <summary>The blocky look: rendered at 0.75 and stretched crisp, with bloom (the small image pays for it).</summary>
     public static GraphicsSettingsPreset Mid() => new() { effects = GraphicsEffectLevel.MID, shadows = false, pixelate = true, frameRate = 60 };
     /// <summary>Everything: full resolution, every image effect and the sun's shadows.</summary>

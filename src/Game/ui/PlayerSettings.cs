@@ -23,14 +23,21 @@ public static class PlayerSettings
     public const string FieldOfViewKey = "fieldOfView";
     public const string FullscreenKey = "fullscreen";
 
-    /// <summary>Low, medium, high; medium when nothing is stored.</summary>
-    public const int GraphicsPresets = 3, DefaultGraphics = 1;
+    /// <summary>Low, medium, high; as the world applies them when nothing, or no preset, is stored.</summary>
+    public const int GraphicsPresets = 3, DefaultGraphics = Environment.GraphicsTuning.DefaultPreset;
     public const float DefaultSensitivity = 1f, MinSensitivity = 0.25f, MaxSensitivity = 3f, SensitivityStep = 0.25f;
     public const int DefaultFieldOfView = 70, MinFieldOfView = 50, MaxFieldOfView = 100, FieldOfViewStep = 5;
 
     public static readonly string[] GraphicsNames = { "Low", "Medium", "High" };
 
-    public static int Graphics => Math.Clamp(GameStore.GetInt(GraphicsKey, DefaultGraphics), 0, GraphicsPresets - 1);
+    public static int Graphics
+    {
+        get
+        {
+            int n = GameStore.GetInt(GraphicsKey, DefaultGraphics);
+            return n >= 0 && n < GraphicsPresets ? n : Environment.GraphicsTuning.FallbackPreset;
+        }
+    }
     public static bool SoundOn => GameStore.GetInt(SfxManager.SoundKey, 1) == 1;
     public static bool MusicOn => GameStore.GetInt(SfxManager.MusicKey, 1) == 1;
     public static float Sensitivity => GameStore.GetFloat(SensitivityKey, DefaultSensitivity);

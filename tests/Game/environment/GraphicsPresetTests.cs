@@ -15,7 +15,8 @@ public sealed class GraphicsPresetTests
     public static TheoryData<int?, GraphicsEffectLevel, bool> Stored => new()
     {
         // stored value (null: none), preset applied, whether the number was refused
-        { null, GraphicsEffectLevel.MID, false },
+        // Nothing stored: the preset that keeps the frame within its budget.
+        { null, GraphicsEffectLevel.LOW, false },
         { 0, GraphicsEffectLevel.LOW, false },
         { 1, GraphicsEffectLevel.MID, false },
         { 2, GraphicsEffectLevel.HIGH, false },
@@ -39,7 +40,7 @@ public sealed class GraphicsPresetTests
         };
 
         Assert.Equal(expected, g.PresetLevel);
-        Assert.Equal(1, Log.Count("Grph: " + (stored ?? 1)));
+        Assert.Equal(1, Log.Count("Grph: " + (stored ?? GraphicsTuning.DefaultPreset)));
         Assert.Equal(refused ? 1 : 0, Log.Count($"SettingsGraph {stored} is not a graphics preset (0 LOW, 1 MID, 2 HIGH); using MID"));
         Assert.Equal(preset.frameRate, Application.targetFrameRate);
 

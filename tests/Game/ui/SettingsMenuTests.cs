@@ -30,8 +30,9 @@ public class SettingsMenuTests
 
     [Theory]
     // button pressed (times), store key, value read back after the presses
-    [InlineData("GraphicsButton", 1, "SettingsGraph", 2)]
-    [InlineData("GraphicsButton", 2, "SettingsGraph", 0)]
+    // From LOW, where nothing stored starts, round past HIGH.
+    [InlineData("GraphicsButton", 2, "SettingsGraph", 2)]
+    [InlineData("GraphicsButton", 3, "SettingsGraph", 0)]
     [InlineData("InvertButton", 1, "mouseInvertY", 1)]
     [InlineData("InvertButton", 2, "mouseInvertY", 0)]
     [InlineData("FullscreenButton", 1, "fullscreen", 1)]
