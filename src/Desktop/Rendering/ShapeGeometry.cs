@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Driftblock.Desktop.Rendering;
 
 /// <summary>
@@ -32,19 +34,19 @@ internal sealed class ShapeGeometry
         for (int q = 0; q < positions.Length / 12; q++)
         {
             int n0 = q * 12;
-            var first = new System.Numerics.Vector3(normals[n0], normals[n0 + 1], normals[n0 + 2]);
+            var first = new Vector3(normals[n0], normals[n0 + 1], normals[n0 + 2]);
             for (int c = 1; c < 4; c++)
             {
                 int k = n0 + c * 3;
-                if (new System.Numerics.Vector3(normals[k], normals[k + 1], normals[k + 2]) != first) return false;
+                if (new Vector3(normals[k], normals[k + 1], normals[k + 2]) != first) return false;
             }
             // The corners must lie in the plane the normal gives, or one facing test would not do.
-            var p0 = new System.Numerics.Vector3(positions[n0], positions[n0 + 1], positions[n0 + 2]);
+            var p0 = new Vector3(positions[n0], positions[n0 + 1], positions[n0 + 2]);
             for (int c = 1; c < 4; c++)
             {
                 int k = n0 + c * 3;
-                var d = new System.Numerics.Vector3(positions[k], positions[k + 1], positions[k + 2]) - p0;
-                if (MathF.Abs(System.Numerics.Vector3.Dot(d, first)) > 1e-4f) return false;
+                var d = new Vector3(positions[k], positions[k + 1], positions[k + 2]) - p0;
+                if (MathF.Abs(Vector3.Dot(d, first)) > 1e-4f) return false;
             }
         }
         return true;

@@ -1,6 +1,7 @@
 using Driftblock.Engine;
 using Driftblock.Game.Audio;
 using Driftblock.Game.Core;
+using Driftblock.Game.Environment;
 using Driftblock.Game.Localisation;
 
 namespace Driftblock.Game.Ui;
@@ -24,7 +25,7 @@ public static class PlayerSettings
     public const string FullscreenKey = "fullscreen";
 
     /// <summary>Low, medium, high; as the world applies them when nothing, or no preset, is stored.</summary>
-    public const int GraphicsPresets = 3, DefaultGraphics = Environment.GraphicsTuning.DefaultPreset;
+    public const int GraphicsPresets = 3, DefaultGraphics = GraphicsTuning.DefaultPreset;
     public const float DefaultSensitivity = 1f, MinSensitivity = 0.25f, MaxSensitivity = 3f, SensitivityStep = 0.25f;
     public const int DefaultFieldOfView = 70, MinFieldOfView = 50, MaxFieldOfView = 100, FieldOfViewStep = 5;
 
@@ -35,7 +36,7 @@ public static class PlayerSettings
         get
         {
             int n = GameStore.GetInt(GraphicsKey, DefaultGraphics);
-            return n >= 0 && n < GraphicsPresets ? n : Environment.GraphicsTuning.FallbackPreset;
+            return n >= 0 && n < GraphicsPresets ? n : GraphicsTuning.FallbackPreset;
         }
     }
     public static bool SoundOn => GameStore.GetInt(SfxManager.SoundKey, 1) == 1;
