@@ -283,6 +283,7 @@ public static class Program
         double a = MedianOf(withMobs), c = MedianOf(without), b = MedianOf(bareMs);
         Console.WriteLine($"game scene with {MobsView.Count} mobs in view: {a:F2} ms, without them {c:F2} ms, bare {b:F2} ms ({Rounds} rounds of {Turn} frames each)");
         Console.WriteLine($"  ratio game/bare with the mobs {a / b:F2}, without {c / b:F2}; the mobs cost {a - c:F2} ms");
+        Console.WriteLine($"  the UI's kept image drawn {renderer.Stats.UiImageRedraws} times in {Rounds * (Turn + 5) * 2} frames");
         // Where the mobs' share goes: the engine's frame (their logic and poses) against drawing.
         var clock = new Stopwatch();
         foreach (bool on in new[] { true, false, true, false })
@@ -396,6 +397,7 @@ public static class Program
         Console.WriteLine($"  without, still sea  {st,6:F2} ms   (the surface's drift and bob switched off)");
         Console.WriteLine($"  bare                {b,6:F2} ms   faces drawn {bare.Faces}");
         Console.WriteLine($"  ratio game/bare with the sea's life {a / b:F2}, without it {q / b:F2}, still sea {st / b:F2}");
+        Console.WriteLine($"  the UI's kept image drawn {renderer.Stats.UiImageRedraws} times");
         // A picture of what was measured, in the working directory.
         life.SetActive(true);
         Frames(() => view.Frame(renderer), 20, null);
@@ -440,6 +442,13 @@ public static class Program
         var clock = new Stopwatch();
         var logicMs = new List<double>();
         var drawWorldMs = new List<double>();
+        var plainImage = Raylib.GenImageColor(Width, Height, new Color(10, 20, 30, 128));
+        var plainBig = Raylib.LoadTextureFromImage(plainImage);
+        Raylib.UnloadImage(plainImage);
+        var target = Raylib.LoadRenderTexture(Width, Height);
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(new Color(10, 20, 30, 128));
+        Raylib.EndTextureMode();
         var parts = new (string Name, Action Draw)[]
         {
             ("whole frame", () => view.Frame(renderer)),
@@ -455,6 +464,11 @@ public static class Program
             // What every program pays, and the UI alone over it.
             ("clear only", () => Raylib.ClearBackground(Sky)),
             ("clear + UI", () => { Raylib.ClearBackground(Sky); renderer.DrawUi(scene); }),
+            ("clear + UI direct", () => { renderer.KeepStandingUi = false; Raylib.ClearBackground(Sky); renderer.DrawUi(scene); renderer.KeepStandingUi = true; }),
+            ("whole, UI direct", () => { renderer.KeepStandingUi = false; view.Frame(renderer); renderer.KeepStandingUi = true; }),
+            // Sampling a texture that has been a render target costs a fixed time a frame on llvmpipe, whatever the area.
+            ("clear + 10 px of a plain texture", () => { Raylib.ClearBackground(Sky); Raylib.DrawTexturePro(plainBig, new Rectangle(0, 0, 10, 10), new Rectangle(0, 0, 10, 10), System.Numerics.Vector2.Zero, 0, Color.White); }),
+            ("clear + 10 px of a target", () => { Raylib.ClearBackground(Sky); Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, 10, 10), new Rectangle(0, 0, 10, 10), System.Numerics.Vector2.Zero, 0, Color.White); }),
         };
         Console.WriteLine($"game scene taken apart ({sea.Count} sea patches, {bed.Count} floor patches); each row against the bare program:");
         // Every part and the bare program in short turns, many rounds, so a busy machine weighs on
@@ -474,14 +488,16 @@ public static class Program
             Frames(drawBare, Turn, bareTimes);
         }
         double b = MedianOf(bareTimes);
-        Console.WriteLine($"  bare program     {b,6:F2} ms   ({Rounds} rounds of {Turn} frames each part)");
+        Console.WriteLine($"  {"bare program",-32} {b,6:F2} ms   ({Rounds} rounds of {Turn} frames each part)");
         for (int i = 0; i < parts.Length; i++)
         {
             double a = MedianOf(times[i]);
-            Console.WriteLine($"  {parts[i].Name,-16} {a,6:F2} ms   ratio {a / b:F2}");
+            Console.WriteLine($"  {parts[i].Name,-32} {a,6:F2} ms   ratio {a / b:F2}");
         }
         FrameSplit(view, renderer, bare);
-        Console.WriteLine($"  CPU: engine frame {MedianOf(logicMs):F3} ms, DrawWorld call {MedianOf(drawWorldMs):F3} ms; UI {renderer.Stats.UiCommands} commands, {renderer.Stats.UiTextureSwitches} textures in turn");
+        Console.WriteLine($"  CPU: engine frame {MedianOf(logicMs):F3} ms, DrawWorld call {MedianOf(drawWorldMs):F3} ms; UI {renderer.Stats.UiCommands} commands, {renderer.Stats.UiTextureSwitches} textures in turn; UI from its kept image: {renderer.Stats.UiFromImage}, {renderer.Stats.UiImageRects} rects, {renderer.Stats.UiImagePixels} px");
+        Raylib.UnloadTexture(plainBig);
+        Raylib.UnloadRenderTexture(target);
     }
 
     /// <summary>

@@ -16,6 +16,7 @@ public static class CommandLine
         "  --script FILE    feed timed input from FILE (format in README)\n" +
         "  --frames N       quit after N frames\n" +
         "  --uncapped       do not cap the frame rate\n" +
+        "  --ui-direct      draw the UI afresh every frame, never from its kept image\n" +
         "  --seed N         random seed (default: from the clock)\n" +
         "  --help           show this text";
 
@@ -35,6 +36,9 @@ public static class CommandLine
                     break;
                 case "--uncapped":
                     o.Uncapped = true;
+                    break;
+                case "--ui-direct":
+                    o.UiDirect = true;
                     break;
                 case "--data-dir":
                     if (!TakeValue(args, ref i, a, out o.DataDir, out error)) return null;

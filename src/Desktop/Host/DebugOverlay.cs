@@ -24,6 +24,10 @@ public sealed class DebugOverlay
         // Interpolated into string.Create: the numbers are formatted straight in, not boxed as with string.Format.
         lines.Add(string.Create(ci, $"{Raylib.GetFPS()} fps   {frameMs:0.00} ms"));
         lines.Add(string.Create(ci, $"faces drawn {facesDrawn}   point lights {pointLights} lighting of {StateDump.PointLightsInScene()}"));
+        if (render != null)
+            lines.Add(render.UiFromImage
+                ? string.Create(ci, $"ui from its kept image: {render.UiImageRects} rects, {render.UiImagePixels} px, drawn {render.UiImageRedraws} times")
+                : string.Create(ci, $"ui drawn afresh: {render.UiCommands} commands"));
         if (p.Present)
         {
             lines.Add(string.Create(ci, $"pos {p.Position.X:0.00} {p.Position.Y:0.00} {p.Position.Z:0.00}"));

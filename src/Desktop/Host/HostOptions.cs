@@ -10,6 +10,8 @@ public sealed class HostOptions
     /// <summary>Stop after this many frames; 0 runs until the player quits.</summary>
     public int Frames;
     public bool Uncapped;
+    /// <summary>Draw the UI's list every frame instead of keeping a standing UI as an image (to compare the two).</summary>
+    public bool UiDirect;
     /// <summary>Random seed; null picks one from the clock (and logs it, so a run can be repeated).</summary>
     public int? Seed;
     public bool Help;

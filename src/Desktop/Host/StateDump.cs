@@ -47,6 +47,23 @@ public static class StateDump
         return list.ToArray();
     }
 
+    /// <summary>The process's memory now and at its peak, and the managed heap's part of it.</summary>
+    static object Memory()
+    {
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        var gc = GC.GetGCMemoryInfo();
+        const double Mb = 1024.0 * 1024.0;
+        return new
+        {
+            workingSetMb = Math.Round(self.WorkingSet64 / Mb, 1),
+            peakWorkingSetMb = Math.Round(self.PeakWorkingSet64 / Mb, 1),
+            managedHeapMb = Math.Round(gc.HeapSizeBytes / Mb, 1),
+            managedCommittedMb = Math.Round(gc.TotalCommittedBytes / Mb, 1),
+            managedAllocatedMb = Math.Round(GC.GetTotalAllocatedBytes() / Mb, 1),
+            collections = new[] { GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2) },
+        };
+    }
+
     static object SaveState()
     {
         var store = Driftblock.Game.Core.GameStore.Current;
@@ -280,6 +297,8 @@ public static class StateDump
                 : null,
             ["day"] = DayCycle(),
             ["graphics"] = look.Graphics,
+            // Whether the UI came from its kept image (UiLayer) the last frame, and what that image cost.
+            ["uiImage"] = render == null ? null : new { used = render.UiFromImage, rects = render.UiImageRects, pixels = render.UiImagePixels, redraws = render.UiImageRedraws, commands = render.UiCommands },
             ["sky"] = look.Sky,
             ["weather"] = look.Weather,
             ["menuScenery"] = MenuScenery(),
@@ -306,6 +325,7 @@ public static class StateDump
             ["furniture"] = Furniture(),
             ["phase"] = Phase(),
             // The fires: point lights that are on, and how many of them lit the last frame (the nearest few in reach).
+            ["memory"] = Memory(),
             ["lights"] = new { point = PointLightsInScene(), lighting = pointLights },
             ["openScreen"] = OpenScreen(),
             ["ads"] = Adverts(),

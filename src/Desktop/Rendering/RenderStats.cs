@@ -13,6 +13,11 @@ public sealed class RenderStats
     public int UiCommands { get; internal set; }
     /// <summary>Texture changes while drawing the UI: each one is a draw call of its own.</summary>
     public int UiTextureSwitches { get; internal set; }
+    /// <summary>Whether the UI was laid over the frame from its kept image, in how many rectangles covering how many pixels, and how often that image has been drawn.</summary>
+    public bool UiFromImage { get; internal set; }
+    public int UiImageRects { get; internal set; }
+    public int UiImagePixels { get; internal set; }
+    public int UiImageRedraws { get; internal set; }
     public int ParticlesDrawn { get; internal set; }
     public int LinesDrawn { get; internal set; }
     /// <summary>The image effects that ran ("off" when the world went straight to the window).</summary>
@@ -33,6 +38,7 @@ public sealed class RenderStats
         ShapesDrawn = 0;
         UiCommands = 0;
         UiTextureSwitches = 0;
+        UiFromImage = false;
         ParticlesDrawn = 0;
         LinesDrawn = 0;
         Effects = "off";

@@ -62,4 +62,13 @@ public static class RenderTuning
     public const int SkyStars = 260;
     public const float StarDegrees = 0.1f;
     public const int SkyStarSeed = 90;
+
+    /// <summary>
+    /// The standing UI is kept as an image (UiLayer) once the same draw list has come this many
+    /// frames in a row, if it has at least this many commands; it is laid over the frame through
+    /// cells of this many pixels.
+    /// </summary>
+    public const int UiLayerSteadyFrames = 2;
+    public const int UiLayerMinCommands = 8;
+    public const int UiLayerCell = 8;
 }

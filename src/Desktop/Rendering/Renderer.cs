@@ -44,6 +44,7 @@ public sealed class Renderer : IDisposable
     readonly ImageEffects effects = new();
     readonly SkyPass sky = new();
     readonly UiDrawList uiList = new();
+    readonly UiLayer uiLayer = new();
     readonly List<(float Depth, ChunkGpu Chunk)> visibleChunks = new();
     readonly PointLightSet pointLights;
 
@@ -263,11 +264,13 @@ public sealed class Renderer : IDisposable
     public void DrawUi(Scene scene)
     {
         if (ShowCrosshair && scene != null && parts.MainCamera() != null) Crosshair.Draw();
-        if (scene != null) uiPass.Draw(UiSystem.BuildDrawList(scene, uiList), Stats);
+        if (scene != null) uiLayer.Draw(UiSystem.BuildDrawList(scene, uiList), uiPass, Stats);
         // Flushed here so the back buffer holds the whole frame (screenshots read it before EndDrawing).
         Rlgl.DrawRenderBatchActive();
     }
 
+    /// <summary>Whether a UI that stands still is kept as an image and laid over the frame (on by default; off draws every frame's list).</summary>
+    public bool KeepStandingUi { get => uiLayer.Enabled; set => uiLayer.Enabled = value; }
     /// <summary>Draws one UI draw list over whatever is on screen.</summary>
     public void DrawUiList(UiDrawList list) => uiPass.Draw(list, Stats);
 
@@ -277,6 +280,7 @@ public sealed class Renderer : IDisposable
         UiSystem.SpriteAspectLookup = null;
         Raylib.SetShapesTexture(previousShapes.Texture, previousShapes.Source);
         parts.Dispose();
+        uiLayer.Dispose();
         world.Dispose();
         shapePass.Dispose();
         crackPass.Dispose();

@@ -54,4 +54,15 @@ public sealed class ImagePixels
         }
         return repeated / (double)(y1 - y0 - 1);
     }
+
+    /// <summary>Pixels where some channel of the two images differs by more than <paramref name="tolerance"/> (0–255); the images must be the same size.</summary>
+    public int CountDiffering(ImagePixels other, int tolerance)
+    {
+        if (other.Width != Width || other.Height != Height) throw new ArgumentException($"{Width}x{Height} against {other.Width}x{other.Height}");
+        int count = 0;
+        for (int i = 0; i < rgb.Length; i += 3)
+            if (Math.Abs(rgb[i] - other.rgb[i]) > tolerance || Math.Abs(rgb[i + 1] - other.rgb[i + 1]) > tolerance || Math.Abs(rgb[i + 2] - other.rgb[i + 2]) > tolerance)
+                count++;
+        return count;
+    }
 }
