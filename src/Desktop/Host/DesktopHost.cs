@@ -184,6 +184,8 @@ public sealed class DesktopHost
         return 0;
     }
 
+    readonly MemoryTrim memoryTrim = new();
+
     void Loop()
     {
         var clock = Stopwatch.StartNew();
@@ -240,11 +242,12 @@ public sealed class DesktopHost
             Raylib.EndDrawing();
 
             if (frames == 0) StartupReport.LogFirstFrame();
+            memoryTrim.Frame(runtime.Scene?.name, frameSeconds);
             if (runtime.Scene?.name == GameScenes.Game && MainMenuController.TakePlayPressed(out long playAt))
                 StartupReport.LogPlayToWorld(playAt);
             frames++;
             if (script != null)
-                foreach (string path in script.Dumps) StateDump.Write(InDataDir(path, null), input.Captured, renderer.Stats);
+                foreach (string path in script.Dumps) StateDump.Write(InDataDir(path, null), input.Captured, renderer.Stats, memoryTrim);
 
             if (Application.quitRequested) break;
             if (script?.QuitRequested ?? false)

@@ -52,4 +52,12 @@ public static class HostTuning
     public const string SensitivityKey = Driftblock.Game.Ui.PlayerSettings.SensitivityKey;
     public const string InvertYKey = Driftblock.Game.Ui.PlayerSettings.InvertYKey;
     public const float DefaultSensitivity = Driftblock.Game.Ui.PlayerSettings.DefaultSensitivity;
+
+    /// <summary>
+    /// Memory given back to the system (MemoryTrim): the managed heap compacted this many seconds
+    /// into each scene, once the saved world is loaded (half a second in) and loading's garbage is
+    /// dead; the C heap trimmed then and every so many seconds after.
+    /// </summary>
+    public const double CompactAfterSceneSeconds = 0.7;
+    public const double TrimCHeapSeconds = 20.0;
 }

@@ -48,7 +48,7 @@ public static class StateDump
     }
 
     /// <summary>The process's memory now and at its peak, and the managed heap's part of it.</summary>
-    static object Memory()
+    static object Memory(MemoryTrim trim)
     {
         using var self = System.Diagnostics.Process.GetCurrentProcess();
         var gc = GC.GetGCMemoryInfo();
@@ -61,6 +61,8 @@ public static class StateDump
             managedCommittedMb = Math.Round(gc.TotalCommittedBytes / Mb, 1),
             managedAllocatedMb = Math.Round(GC.GetTotalAllocatedBytes() / Mb, 1),
             collections = new[] { GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2) },
+            compactions = trim?.Compactions ?? 0,
+            cHeapTrims = trim?.CHeapTrims ?? 0,
         };
     }
 
@@ -273,7 +275,8 @@ public static class StateDump
     }
 
     /// <param name="render">What the renderer drew the last frame (the point lights it lit the world with, the effects); null when nothing was drawn.</param>
-    public static bool Write(string path, bool cursorCaptured, Driftblock.Desktop.Rendering.RenderStats render = null)
+    /// <param name="trim">What the host has given back to the system so far; null when it gives nothing back.</param>
+    public static bool Write(string path, bool cursorCaptured, Driftblock.Desktop.Rendering.RenderStats render = null, MemoryTrim trim = null)
     {
         var look = Look(render);
         int pointLights = render?.PointLights ?? -1;
@@ -325,7 +328,7 @@ public static class StateDump
             ["furniture"] = Furniture(),
             ["phase"] = Phase(),
             // The fires: point lights that are on, and how many of them lit the last frame (the nearest few in reach).
-            ["memory"] = Memory(),
+            ["memory"] = Memory(trim),
             ["lights"] = new { point = PointLightsInScene(), lighting = pointLights },
             ["openScreen"] = OpenScreen(),
             ["ads"] = Adverts(),
