@@ -69,6 +69,9 @@ public static class RenderTuning
     /// cells of this many pixels.
     /// </summary>
     public const int UiLayerSteadyFrames = 2;
+    /// <summary>An image used for fewer frames than this was not worth making; the next waits this many steady frames.</summary>
+    public const int UiLayerShortLived = 20;
+    public const int UiLayerWarySteadyFrames = 30;
     public const int UiLayerMinCommands = 8;
     public const int UiLayerCell = 8;
 }

@@ -11,7 +11,9 @@ namespace Driftblock.Desktop.Rendering;
 /// (<see cref="UiCover"/>), each pixel once, point-sampled.
 /// NOTE: a list that differs in any command from the last frame's is drawn straight, as before;
 /// once the same list has come <see cref="RenderTuning.UiLayerSteadyFrames"/> frames in a row it
-/// is drawn once into the image, which is then used until the list changes. The image holds
+/// is drawn once into the image, which is then used until the list changes (after an image that
+/// lasted under <see cref="RenderTuning.UiLayerShortLived"/> frames, the next waits for
+/// <see cref="RenderTuning.UiLayerWarySteadyFrames"/> steady frames). The image holds
 /// colour premultiplied by alpha, so laying it over the frame gives what drawing the list there
 /// would (up to a row picked the other way where a point-filtered icon's texel edge falls exactly
 /// on a pixel centre). It is a plain texture the window's size, made on first use.
@@ -21,25 +23,34 @@ internal sealed class UiLayer : IDisposable
     readonly List<UiDrawCommand> kept = new();
     readonly List<PixelRect> cover = new();
     int keptWidth, keptHeight;
-    int steadyFrames, coverPixels;
-    bool holdsKept;
+    int steadyFrames, coverPixels, usesOfImage;
+    bool holdsKept, wary;
     Texture2D image;
 
     /// <summary>Whether a standing UI is kept as an image (off: every frame draws the list, as a check compares against).</summary>
     public bool Enabled { get; set; } = true;
     int redraws;
 
+    /// <summary>
+    /// The list over the frame: from the image if it holds this list, drawn afresh otherwise. A
+    /// list that has stood still long enough is first drawn into the image, which costs about
+    /// 7 ms once on llvmpipe (making the target about 3, reading it back about 4).
+    /// </summary>
     public void Draw(UiDrawList list, UiPass pass, RenderStats stats)
     {
         int sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
         if (IsKept(list, sw, sh)) steadyFrames++;
         else
         {
+            // An image that lasted only a few frames cost more to make than it saved: a UI that
+            // changes that often must stand still longer before the next one is made.
+            if (holdsKept) wary = usesOfImage < RenderTuning.UiLayerShortLived;
             Keep(list, sw, sh);
             steadyFrames = 0;
             holdsKept = false;
         }
-        if (Enabled && !holdsKept && list.Count >= RenderTuning.UiLayerMinCommands && steadyFrames >= RenderTuning.UiLayerSteadyFrames)
+        int steadyNeeded = wary ? RenderTuning.UiLayerWarySteadyFrames : RenderTuning.UiLayerSteadyFrames;
+        if (Enabled && !holdsKept && list.Count >= RenderTuning.UiLayerMinCommands && steadyFrames >= steadyNeeded)
             Redraw(list, pass, stats, sw, sh);
         if (!Enabled || !holdsKept)
         {
@@ -47,6 +58,7 @@ internal sealed class UiLayer : IDisposable
             return;
         }
         Overlay();
+        usesOfImage++;
         stats.UiCommands = list.Count;
         stats.UiFromImage = true;
         stats.UiImageRects = cover.Count;
@@ -115,6 +127,7 @@ internal sealed class UiLayer : IDisposable
         coverPixels = 0;
         foreach (var r in cover) coverPixels += r.Area;
         holdsKept = image.Id != 0;
+        usesOfImage = 0;
         redraws++;
     }
 
