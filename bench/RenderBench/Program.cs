@@ -442,13 +442,6 @@ public static class Program
         var clock = new Stopwatch();
         var logicMs = new List<double>();
         var drawWorldMs = new List<double>();
-        var plainImage = Raylib.GenImageColor(Width, Height, new Color(10, 20, 30, 128));
-        var plainBig = Raylib.LoadTextureFromImage(plainImage);
-        Raylib.UnloadImage(plainImage);
-        var target = Raylib.LoadRenderTexture(Width, Height);
-        Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(new Color(10, 20, 30, 128));
-        Raylib.EndTextureMode();
         var parts = new (string Name, Action Draw)[]
         {
             ("whole frame", () => view.Frame(renderer)),
@@ -466,9 +459,6 @@ public static class Program
             ("clear + UI", () => { Raylib.ClearBackground(Sky); renderer.DrawUi(scene); }),
             ("clear + UI direct", () => { renderer.KeepStandingUi = false; Raylib.ClearBackground(Sky); renderer.DrawUi(scene); renderer.KeepStandingUi = true; }),
             ("whole, UI direct", () => { renderer.KeepStandingUi = false; view.Frame(renderer); renderer.KeepStandingUi = true; }),
-            // Sampling a texture that has been a render target costs a fixed time a frame on llvmpipe, whatever the area.
-            ("clear + 10 px of a plain texture", () => { Raylib.ClearBackground(Sky); Raylib.DrawTexturePro(plainBig, new Rectangle(0, 0, 10, 10), new Rectangle(0, 0, 10, 10), System.Numerics.Vector2.Zero, 0, Color.White); }),
-            ("clear + 10 px of a target", () => { Raylib.ClearBackground(Sky); Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, 10, 10), new Rectangle(0, 0, 10, 10), System.Numerics.Vector2.Zero, 0, Color.White); }),
         };
         Console.WriteLine($"game scene taken apart ({sea.Count} sea patches, {bed.Count} floor patches); each row against the bare program:");
         // Every part and the bare program in short turns, many rounds, so a busy machine weighs on
@@ -496,8 +486,6 @@ public static class Program
         }
         FrameSplit(view, renderer, bare);
         Console.WriteLine($"  CPU: engine frame {MedianOf(logicMs):F3} ms, DrawWorld call {MedianOf(drawWorldMs):F3} ms; UI {renderer.Stats.UiCommands} commands, {renderer.Stats.UiTextureSwitches} textures in turn; UI from its kept image: {renderer.Stats.UiFromImage}, {renderer.Stats.UiImageRects} rects, {renderer.Stats.UiImagePixels} px");
-        Raylib.UnloadTexture(plainBig);
-        Raylib.UnloadRenderTexture(target);
     }
 
     /// <summary>

@@ -6,6 +6,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        MemoryTrim.HandLargeBlocksBack();
         var options = CommandLine.Parse(args, out string error);
         if (options != null && !options.Help && (error = CommandLine.CheckPaths(options)) != null) options = null;
         if (options == null)

@@ -150,7 +150,7 @@ public sealed class DesktopHost
     int Play(Task world, string scriptPath)
     {
         font = FontLoader.Load(HostTuning.UiFontSize, out _);
-        renderer = new Renderer(font, art?.Result) { KeepStandingUi = !options.UiDirect };
+        renderer = new Renderer(font, art?.Result) { KeepStandingUi = !options.UiDirect, UiImageMade = memoryTrim.TrimCHeapNow };
         StartupReport.Step("renderer");
         overlay = new DebugOverlay(font);
         input = new DeviceInput(X11RawButtons.TryCreate())

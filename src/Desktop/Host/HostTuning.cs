@@ -60,4 +60,6 @@ public static class HostTuning
     /// </summary>
     public const double CompactAfterSceneSeconds = 0.7;
     public const double TrimCHeapSeconds = 20.0;
+    /// <summary>C-heap blocks this large or larger are mapped on their own and handed back when freed.</summary>
+    public const int MmapThresholdBytes = 1 << 20;
 }

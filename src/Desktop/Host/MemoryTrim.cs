@@ -13,7 +13,7 @@ namespace Driftblock.Desktop.Host;
 /// NOTE: the managed heap is compacted once, <see cref="HostTuning.CompactAfterSceneSeconds"/>
 /// into each scene (a pause of some tens of milliseconds under the loading overlay's last frames);
 /// the C heap is trimmed then and every <see cref="HostTuning.TrimCHeapSeconds"/> seconds after.
-/// Trimming the C heap needs glibc; elsewhere it is skipped.
+/// Trimming the C heap needs glibc; elsewhere it is skipped, as is <see cref="HandLargeBlocksBack"/>.
 /// </summary>
 public sealed class MemoryTrim
 {
@@ -56,6 +56,9 @@ public sealed class MemoryTrim
         else if (sinceTrim >= HostTuning.TrimCHeapSeconds) Trim();
     }
 
+    /// <summary>Trims the C heap now (after something large was freed), and restarts the interval.</summary>
+    public void TrimCHeapNow() => Trim();
+
     void Trim()
     {
         sinceTrim = 0;
@@ -86,6 +89,30 @@ public sealed class MemoryTrim
             cHeapTrimWorks = false;
         }
     }
+
+    /// <summary>
+    /// From now on every C-heap block of <see cref="HostTuning.MmapThresholdBytes"/> or more is
+    /// mapped on its own and unmapped when freed. By default glibc raises that threshold after each
+    /// large block is freed, so the rasteriser's textures and read-backs of the window's size end
+    /// up in the heap, where they stay after they are freed. Call before the window opens.
+    /// </summary>
+    public static void HandLargeBlocksBack()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try
+        {
+            mallopt(MmapThreshold, HostTuning.MmapThresholdBytes);
+        }
+        catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
+        {
+            // Not glibc: its allocator has its own rules.
+        }
+    }
+
+    const int MmapThreshold = -3;
+
+    [DllImport("libc", EntryPoint = "mallopt")]
+    static extern int mallopt(int param, int value);
 
     [DllImport("libc", EntryPoint = "malloc_trim")]
     static extern int malloc_trim(nuint pad);

@@ -74,4 +74,6 @@ public static class RenderTuning
     public const int UiLayerWarySteadyFrames = 30;
     public const int UiLayerMinCommands = 8;
     public const int UiLayerCell = 8;
+    /// <summary>A list whose cover is more than this share of the window is always drawn straight.</summary>
+    public const float UiLayerMostOfWindow = 0.4f;
 }

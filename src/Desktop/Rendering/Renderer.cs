@@ -271,6 +271,8 @@ public sealed class Renderer : IDisposable
 
     /// <summary>Whether a UI that stands still is kept as an image and laid over the frame (on by default; off draws every frame's list).</summary>
     public bool KeepStandingUi { get => uiLayer.Enabled; set => uiLayer.Enabled = value; }
+    /// <summary>Called after each new image of the standing UI, when the memory that made it has just been freed.</summary>
+    public Action UiImageMade { get => uiLayer.ImageMade; set => uiLayer.ImageMade = value; }
     /// <summary>Draws one UI draw list over whatever is on screen.</summary>
     public void DrawUiList(UiDrawList list) => uiPass.Draw(list, Stats);
 

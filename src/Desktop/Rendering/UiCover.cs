@@ -114,4 +114,30 @@ internal static class UiCover
             (open, stillOpen) = (stillOpen, open);
         }
     }
+
+    /// <summary>
+    /// Places the rectangles side by side in rows of at most <paramref name="width"/> pixels,
+    /// tallest first, so the kept image holds only what is covered: into[i] is where rects[i] goes.
+    /// Returns the image's height. NOTE: no two places overlap, and each is as large as its rectangle.
+    /// </summary>
+    public static int Pack(IReadOnlyList<PixelRect> rects, int width, List<PixelRect> into)
+    {
+        into.Clear();
+        for (int i = 0; i < rects.Count; i++) into.Add(default);
+        var order = Enumerable.Range(0, rects.Count).OrderByDescending(i => rects[i].Height).ThenByDescending(i => rects[i].Width).ToList();
+        int x = 0, y = 0, rowHeight = 0;
+        foreach (int i in order)
+        {
+            var r = rects[i];
+            if (x > 0 && x + r.Width > width)
+            {
+                y += rowHeight;
+                x = rowHeight = 0;
+            }
+            into[i] = new PixelRect(x, y, r.Width, r.Height);
+            x += r.Width;
+            rowHeight = Math.Max(rowHeight, r.Height);
+        }
+        return y + rowHeight;
+    }
 }

@@ -16,19 +16,24 @@ namespace Driftblock.Desktop.Rendering;
 /// <see cref="RenderTuning.UiLayerWarySteadyFrames"/> steady frames). The image holds
 /// colour premultiplied by alpha, so laying it over the frame gives what drawing the list there
 /// would (up to a row picked the other way where a point-filtered icon's texel edge falls exactly
-/// on a pixel centre). It is a plain texture the window's size, made on first use.
+/// on a pixel centre). It is a plain texture holding only the covered rectangles, packed in rows
+/// (the window's size for a list with clip boxes).
 /// </summary>
 internal sealed class UiLayer : IDisposable
 {
     readonly List<UiDrawCommand> kept = new();
     readonly List<PixelRect> cover = new();
+    // Where each covered rectangle lies in the image.
+    readonly List<PixelRect> places = new();
     int keptWidth, keptHeight;
     int steadyFrames, coverPixels, usesOfImage;
-    bool holdsKept, wary;
+    bool holdsKept, wary, tooLarge;
     Texture2D image;
 
     /// <summary>Whether a standing UI is kept as an image (off: every frame draws the list, as a check compares against).</summary>
     public bool Enabled { get; set; } = true;
+    /// <summary>Called after each new image, when the target and the read-back pixels have just been freed.</summary>
+    public Action ImageMade { get; set; }
     int redraws;
 
     /// <summary>
@@ -47,10 +52,10 @@ internal sealed class UiLayer : IDisposable
             if (holdsKept) wary = usesOfImage < RenderTuning.UiLayerShortLived;
             Keep(list, sw, sh);
             steadyFrames = 0;
-            holdsKept = false;
+            holdsKept = tooLarge = false;
         }
         int steadyNeeded = wary ? RenderTuning.UiLayerWarySteadyFrames : RenderTuning.UiLayerSteadyFrames;
-        if (Enabled && !holdsKept && list.Count >= RenderTuning.UiLayerMinCommands && steadyFrames >= steadyNeeded)
+        if (Enabled && !holdsKept && !tooLarge && list.Count >= RenderTuning.UiLayerMinCommands && steadyFrames >= steadyNeeded)
             Redraw(list, pass, stats, sw, sh);
         if (!Enabled || !holdsKept)
         {
@@ -64,6 +69,13 @@ internal sealed class UiLayer : IDisposable
         stats.UiImageRects = cover.Count;
         stats.UiImagePixels = coverPixels;
         stats.UiImageRedraws = redraws;
+    }
+
+    static bool HasClips(UiDrawList list)
+    {
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].kind is UiDrawKind.PushClip or UiDrawKind.PopClip) return true;
+        return false;
     }
 
     bool IsKept(UiDrawList list, int sw, int sh)
@@ -93,39 +105,66 @@ internal sealed class UiLayer : IDisposable
 
     // The list drawn once into a target: colour blended as on the window, alpha accumulated so the
     // image ends premultiplied. Then copied into a plain texture and the target let go.
-    // NOTE: llvmpipe charges about 0.3 ms a frame for sampling a texture that has been a render
-    // target, whatever the area drawn with it; a plain texture costs nothing of the kind.
+    // NOTE: laid over the frame straight from this target, the image cost about 0.3 ms a frame more
+    // on llvmpipe than the same pixels from a plain texture, whatever the area drawn with it.
     void Redraw(UiDrawList list, UiPass pass, RenderStats stats, int sw, int sh)
     {
-        var target = MakeTarget(sw, sh);
+        // A screen that covers most of the window (the inventory's backdrop) would be laid over it
+        // whole: hardly cheaper than drawing it, for two more images of the window's size.
+        UiCover.Rects(list, sw, sh, RenderTuning.UiLayerCell, cover);
+        coverPixels = 0;
+        foreach (var r in cover) coverPixels += r.Area;
+        if (coverPixels > RenderTuning.UiLayerMostOfWindow * sw * sh)
+        {
+            tooLarge = true;
+            return;
+        }
+        // Without clip boxes (which the pass sets in window pixels) the covered rectangles are packed
+        // tight, each drawn through its own scissor box with the list moved under it.
+        bool packed = !HasClips(list);
+        int iw = sw, ih = sh;
+        if (packed) ih = Math.Max(1, UiCover.Pack(cover, sw, places));
+        else
+        {
+            places.Clear();
+            places.AddRange(cover);
+        }
+        // The old image goes first, so at most two images are held at once.
+        UnloadImage();
+        var target = MakeTarget(iw, ih);
         if (target.Id == 0) return;
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        pass.Draw(list, stats);
+        if (!packed) pass.Draw(list, stats);
+        else
+            for (int i = 0; i < cover.Count; i++)
+            {
+                PixelRect from = cover[i], to = places[i];
+                Raylib.BeginScissorMode(to.X, to.Y, to.Width, to.Height);
+                Rlgl.PushMatrix();
+                Rlgl.Translatef(to.X - from.X, to.Y - from.Y, 0f);
+                pass.Draw(list, stats);
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.PopMatrix();
+                Raylib.EndScissorMode();
+            }
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         unsafe
         {
-            void* pixels = Rlgl.ReadTexturePixels(target.Texture.Id, sw, sh, PixelFormat.UncompressedR8G8B8A8);
-            if (image.Id != 0 && (image.Width != sw || image.Height != sh)) UnloadImage();
-            if (image.Id == 0)
-            {
-                uint id = Rlgl.LoadTexture(pixels, sw, sh, PixelFormat.UncompressedR8G8B8A8, 1);
-                image = new Texture2D { Id = id, Width = sw, Height = sh, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                Raylib.SetTextureFilter(image, TextureFilter.Point);
-                Raylib.SetTextureWrap(image, TextureWrap.Clamp);
-            }
-            else Rlgl.UpdateTexture(image.Id, 0, 0, sw, sh, PixelFormat.UncompressedR8G8B8A8, pixels);
+            void* pixels = Rlgl.ReadTexturePixels(target.Texture.Id, iw, ih, PixelFormat.UncompressedR8G8B8A8);
+            Rlgl.UnloadTexture(target.Texture.Id);
+            Rlgl.UnloadFramebuffer(target.Id);
+            uint id = Rlgl.LoadTexture(pixels, iw, ih, PixelFormat.UncompressedR8G8B8A8, 1);
             Raylib.MemFree(pixels);
+            image = new Texture2D { Id = id, Width = iw, Height = ih, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            Raylib.SetTextureFilter(image, TextureFilter.Point);
+            Raylib.SetTextureWrap(image, TextureWrap.Clamp);
         }
-        Rlgl.UnloadTexture(target.Texture.Id);
-        Rlgl.UnloadFramebuffer(target.Id);
-        UiCover.Rects(list, sw, sh, RenderTuning.UiLayerCell, cover);
-        coverPixels = 0;
-        foreach (var r in cover) coverPixels += r.Area;
+        ImageMade?.Invoke();
         holdsKept = image.Id != 0;
         usesOfImage = 0;
         redraws++;
@@ -140,10 +179,11 @@ internal sealed class UiLayer : IDisposable
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
         float w = image.Width, h = image.Height;
-        foreach (var r in cover)
+        for (int i = 0; i < cover.Count; i++)
         {
+            PixelRect r = cover[i], at = places[i];
             // Read back from a render target, the rows are stored bottom first.
-            float u0 = r.X / w, u1 = (r.X + r.Width) / w, v0 = 1f - r.Y / h, v1 = 1f - (r.Y + r.Height) / h;
+            float u0 = at.X / w, u1 = (at.X + at.Width) / w, v0 = 1f - at.Y / h, v1 = 1f - (at.Y + at.Height) / h;
             Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(r.X, r.Y);
             Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(r.X, r.Y + r.Height);
             Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(r.X + r.Width, r.Y + r.Height);

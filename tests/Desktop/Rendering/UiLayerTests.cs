@@ -83,6 +83,35 @@ public class UiLayerTests
     }
 
     [Fact]
+    public void Packed_places_keep_each_rectangles_size_inside_the_image_and_never_overlap()
+    {
+        var random = new Random(9);
+        for (int round = 0; round < 30; round++)
+        {
+            var rects = new List<PixelRect>();
+            for (int i = 0; i < random.Next(1, 16); i++) rects.Add(new PixelRect(0, 0, random.Next(1, W + 1), random.Next(1, 60)));
+            var places = new List<PixelRect>();
+            int height = UiCover.Pack(rects, W, places);
+
+            Assert.Equal(rects.Count, places.Count);
+            Assert.InRange(height, rects.Max(r => r.Height), rects.Sum(r => r.Height));
+            var taken = new bool[W, height];
+            for (int i = 0; i < rects.Count; i++)
+            {
+                var p = places[i];
+                Assert.Equal((rects[i].Width, rects[i].Height), (p.Width, p.Height));
+                Assert.True(p.X >= 0 && p.Y >= 0 && p.X + p.Width <= W && p.Y + p.Height <= height, $"{p} leaves the {W}x{height} image");
+                for (int y = p.Y; y < p.Y + p.Height; y++)
+                    for (int x = p.X; x < p.X + p.Width; x++)
+                    {
+                        Assert.False(taken[x, y], $"{p} overlaps another place at {x},{y}");
+                        taken[x, y] = true;
+                    }
+            }
+        }
+    }
+
+    [Fact]
     public void Commands_are_the_same_only_when_every_field_that_draws_is_the_same()
     {
         var a = new UiDrawCommand
