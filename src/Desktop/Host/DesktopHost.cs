@@ -101,7 +101,7 @@ public sealed class DesktopHost
             return 1;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
-        X11Hooks.ConnectionLost = CloseAfterLostDisplay;
+        X11Hooks.ConnectionLost = X11Hooks.WindowGone = CloseAfterLostDisplay;
         X11Hooks.Install();
         StartupReport.Step("window");
         try
@@ -284,8 +284,9 @@ public sealed class DesktopHost
     }
 
     /// <summary>
-    /// The display died under an Xlib call: nothing more can be drawn, so the closing pause and its
-    /// save run here, and the process ends before Xlib would end it with a failure.
+    /// The display died, or the window was destroyed, under an Xlib call: nothing more can be drawn,
+    /// so the closing pause and its save run here, and the process ends before Xlib (or the
+    /// rasteriser, drawing into a window that is gone) would end it with a failure.
     /// </summary>
     void CloseAfterLostDisplay()
     {
