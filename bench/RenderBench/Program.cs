@@ -398,10 +398,14 @@ public static class Program
         Console.WriteLine($"  bare                {b,6:F2} ms   faces drawn {bare.Faces}");
         Console.WriteLine($"  ratio game/bare with the sea's life {a / b:F2}, without it {q / b:F2}, still sea {st / b:F2}");
         Console.WriteLine($"  the UI's kept image drawn {renderer.Stats.UiImageRedraws} times");
-        // A picture of what was measured, in the working directory.
+        // A picture of what was measured, in the temporary folder (not the checkout).
         life.SetActive(true);
         Frames(() => view.Frame(renderer), 20, null);
-        Raylib.TakeScreenshot("sea-view.png");
+        string picture = Path.Combine(Path.GetTempPath(), "driftblock-sea-view.png");
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.ExportImage(image, picture);
+        Raylib.UnloadImage(image);
+        Console.WriteLine($"  picture: {picture}");
     }
 
     /// <summary>The sea's life in the bench's view taken apart: each part alone against the bare program.</summary>
