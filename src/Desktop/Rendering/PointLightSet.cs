@@ -28,7 +28,6 @@ internal sealed unsafe class PointLightSet : IDisposable
     readonly WorldShader[] plain;
     readonly Texture2D atlas;
     WorldShader[] lit;
-    (int Count, int Positions, int Colors)[] locations;
 
     /// <summary>Lights the world is drawn with this frame.</summary>
     public int Count { get; private set; }
@@ -90,26 +89,11 @@ internal sealed unsafe class PointLightSet : IDisposable
     {
         if (Count == 0) return plain;
         if (lit == null) Compile();
-        int n = Count;
-        fixed (Vector4* p = positions)
-        fixed (Vector3* c = colors)
-        {
-            for (int i = 0; i < lit.Length; i++)
-            {
-                if (!lit[i].Loaded) continue;
-                var (count, pos, col) = locations[i];
-                // The program made current once for its three uniforms: switching programs is what costs.
-                Rlgl.EnableShader(lit[i].Shader.Id);
-                if (count >= 0) Rlgl.SetUniform(count, &n, (int)ShaderUniformDataType.Int, 1);
-                if (pos >= 0) Rlgl.SetUniform(pos, p, (int)ShaderUniformDataType.Vec4, n);
-                if (col >= 0) Rlgl.SetUniform(col, c, (int)ShaderUniformDataType.Vec3, n);
-                Rlgl.DisableShader();
-            }
-        }
+        foreach (var program in lit) Upload(program);
         return lit;
     }
 
-    /// <summary>Hands this frame's lights to another twin that adds them (the shadowed chunk programs').</summary>
+    /// <summary>Hands this frame's lights to a program that adds them: the twins here, and the shadowed chunk programs' own.</summary>
     public void Upload(WorldShader program)
     {
         if (!program.Loaded || program.PointCount < 0) return;
@@ -131,10 +115,6 @@ internal sealed unsafe class PointLightSet : IDisposable
         var variants = Enum.GetValues<ShaderVariant>();
         lit = new WorldShader[plain.Length];
         for (int i = 0; i < lit.Length; i++) lit[i] = new WorldShader(variants[i], atlas, pointLights: true);
-        locations = Array.ConvertAll(lit, s => (
-            Raylib.GetShaderLocation(s.Shader, "pointCount"),
-            Raylib.GetShaderLocation(s.Shader, "pointPos"),
-            Raylib.GetShaderLocation(s.Shader, "pointColor")));
         Log.Info($"point lights: {lit.Length} programs compiled in {System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds:0} ms");
     }
 

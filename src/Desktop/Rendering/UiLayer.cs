@@ -89,15 +89,14 @@ internal sealed class UiLayer : IDisposable
     void Keep(UiDrawList list, int sw, int sh)
     {
         kept.Clear();
-        for (int i = 0; i < list.Count; i++) kept.Add(list[i]);
+        kept.AddRange(list.Commands);
         keptWidth = sw;
         keptHeight = sh;
     }
 
     /// <summary>Whether two commands draw the same pixels (the scene object that made them aside).</summary>
     internal static bool Same(in UiDrawCommand a, in UiDrawCommand b) =>
-        a.kind == b.kind && a.box.x == b.box.x && a.box.y == b.box.y && a.box.width == b.box.width && a.box.height == b.box.height
-        && a.rotation == b.rotation && a.origin == b.origin && a.color.Equals(b.color)
+        a.kind == b.kind && a.box == b.box && a.rotation == b.rotation && a.origin == b.origin && a.color == b.color
         && a.sprite == b.sprite && a.uv == b.uv && a.radialFill == b.radialFill && a.radialClockwise == b.radialClockwise
         && a.text == b.text && a.fontSize == b.fontSize && a.bold == b.bold;
 

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Driftblock.Engine;
 using Driftblock.Game.Content;
 
@@ -14,8 +13,6 @@ public static class WeatherLoader
 {
     public const string FileName = "weathers.json";
 
-    sealed class WeathersFile { public List<string> weathers { get; set; } = new(); }
-
     public static List<WeatherType> Load(string path)
     {
         var list = new List<WeatherType>();
@@ -24,11 +21,14 @@ public static class WeatherLoader
             Log.Info($"{FileName}: not found; normal weather only");
             return list;
         }
-        WeathersFile file;
-        try { file = JsonSerializer.Deserialize<WeathersFile>(File.ReadAllText(path)); }
-        catch (JsonException e) { throw new ContentException($"{FileName}: {e.Message}"); }
-        foreach (string name in file?.weathers ?? new List<string>())
+        using var doc = ContentJson.Parse(ContentJson.ReadFile(path, FileName), FileName);
+        var root = doc.RootElement;
+        ContentJson.ExpectRoot(root, FileName, "weathers");
+        if (!root.TryGetProperty("weathers", out var entries)) return list;
+        string at = ContentJson.At(FileName, "weathers");
+        foreach (var entry in ContentJson.ExpectList(entries, at).EnumerateArray())
         {
+            string name = ContentJson.ReadText(entry, at, allowNull: true);
             if (Enum.TryParse(name, ignoreCase: false, out WeatherType w) && Enum.IsDefined(w)) list.Add(w);
             else Log.Warning($"{FileName}: '{name}' is not a weather (NORMAL, RAIN, SNOW); skipped");
         }
