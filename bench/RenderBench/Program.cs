@@ -21,6 +21,9 @@ namespace Driftblock.Bench.Render;
 ///                          from the beach looking out to sea rather than from the bench's view
 ///   RenderBench sea parts  the sea's life in the bench's view, each part alone against the bare program
 ///   RenderBench mobs [PNG] the game scene with 20 mobs in view, and without them, each against the bare program
+///   RenderBench handoff [VIEWS]  the frame handed to the rasteriser after the near share of the
+///                          opaque chunks (RenderTuning.HandOffShare), at other shares and never, against the bare program; VIEWS
+///                          from "game,mobs,sea,mid" (the mobs' and the sea's bench views, MID's effects)
 ///   RenderBench lights [PNG] the game scene at night with 8 fires (point lights) in view, and without them, against the bare program
 ///   RenderBench shot FILE [VIEW]  renders a scene and writes FILE (png); VIEW is "showcase"
 ///                          (default), "low", "ui", "bench" (the bench world, player view),
@@ -49,6 +52,7 @@ public static class Program
             if (args.Length >= 2 && args[0] == "sea" && args[1] == "parts") { SeaParts(); return 0; }
             if (args.Length >= 1 && args[0] == "sea") { SeaScene(beach: args.Length >= 2 && args[1] == "beach"); return 0; }
             if (args.Length >= 1 && args[0] == "mobs") { MobsScene(args.Length >= 2 ? args[1] : null); return 0; }
+            if (args.Length >= 1 && args[0] == "handoff") { HandOff(args.Length >= 2 ? args[1] : "game,mobs,sea,mid"); return 0; }
             if (args.Length >= 1 && args[0] == "lights") { LightsScene(args.Length >= 2 ? args[1] : null); return 0; }
             return Bench();
         }
@@ -244,6 +248,41 @@ public static class Program
             for (int i = 0; i < programs.Length; i++) ratios[i].Add(MedianOf(round[i]) / baseline);
         }
         return (times.Select(MedianOf).ToArray(), ratios.Select(MedianOf).ToArray());
+    }
+
+    /// <summary>
+    /// The early hand-off to the rasteriser (Renderer.HandOffShare) at the tuned share, at others
+    /// and switched off, in the views the budgets are held in, each against the bare program in
+    /// the same rounds.
+    /// </summary>
+    static void HandOff(string views)
+    {
+        var shares = new[] { RenderTuning.HandOffShare, 0f, 0.2f, 0.6f };
+        foreach (var name in views.Split(','))
+        {
+            var view = new GameView();
+            if (name == "mobs") _ = new MobsView(view.Scene, view.Eye, view.Cam.transform.Forward);
+            if (name == "sea")
+            {
+                var life = new SeaLifeView(view.Scene, view.Eye, view.Cam.transform.Forward, false);
+                view.BeforeFrame = life.Step;
+            }
+            if (name == "mid")
+            {
+                var mid = GraphicsTuning.Mid();
+                GraphicManager.Instance.SetEffects(mid.effects);
+                view.Scene.FindFirst<Sky>().showDome = GraphicsTuning.ShowsSkyDome(mid.effects);
+            }
+            using var renderer = new Renderer(Raylib.GetFontDefault());
+            using var bare = new BareChunkProgram(view.Blocks);
+            var rows = shares.Select(share => (Action)(() => { renderer.HandOffShare = share; view.Frame(renderer); }))
+                .Append(() => bare.Draw(view.Eye, view.Target, Sky)).ToArray();
+            var (ms, ratio) = InterleavedAll(rows, rounds: 24, against: rows.Length - 1);
+            Console.WriteLine($"{name}: whole frames, 24 rounds, ratio to the bare program round by round");
+            for (int i = 0; i < shares.Length; i++)
+                Console.WriteLine($"  {(shares[i] == 0f ? "no hand-off" : string.Create(System.Globalization.CultureInfo.InvariantCulture, $"hand-off at {shares[i]:0.0}")),-18} {ms[i],6:F2} ms {ratio[i],6:F2}");
+            Console.WriteLine($"  {"bare",-18} {ms[^1],6:F2} ms");
+        }
     }
 
     /// <summary>

@@ -23,7 +23,7 @@ public sealed class DebugOverlay
         lines.Clear();
         // Interpolated into string.Create: the numbers are formatted straight in, not boxed as with string.Format.
         lines.Add(string.Create(ci, $"{Raylib.GetFPS()} fps   {frameMs:0.00} ms"));
-        lines.Add(string.Create(ci, $"faces drawn {facesDrawn}   point lights {pointLights} lighting of {StateDump.PointLightsInScene()}"));
+        lines.Add(string.Create(ci, $"faces drawn {facesDrawn}   point lights {pointLights} lighting of {StateDump.PointLightsInScene()}   handed on early {render?.HandOffs ?? 0}"));
         if (render != null)
             lines.Add(render.UiFromImage
                 ? string.Create(ci, $"ui from its kept image: {render.UiImageRects} rects, {render.UiImagePixels} px, drawn {render.UiImageRedraws} times")

@@ -302,6 +302,8 @@ public static class StateDump
             ["graphics"] = look.Graphics,
             // Whether the UI came from its kept image (UiLayer) the last frame, and what that image cost.
             ["uiImage"] = render == null ? null : new { used = render.UiFromImage, rects = render.UiImageRects, pixels = render.UiImagePixels, redraws = render.UiImageRedraws, commands = render.UiCommands },
+            // Times the last frame was handed to the rasteriser before its end (RenderTuning.HandOffShare).
+            ["handOffs"] = render?.HandOffs,
             ["sky"] = look.Sky,
             ["weather"] = look.Weather,
             ["menuScenery"] = MenuScenery(),

@@ -28,6 +28,8 @@ public sealed class RenderStats
     public bool Shadows { get; internal set; }
     /// <summary>Point lights (fires, torches) the world was lit with.</summary>
     public int PointLights { get; internal set; }
+    /// <summary>Times the frame so far was handed to the rasteriser before its end (see RenderTuning.HandOffShare).</summary>
+    public int HandOffs { get; internal set; }
 
     internal void Reset()
     {
@@ -44,5 +46,6 @@ public sealed class RenderStats
         Effects = "off";
         Shadows = false;
         PointLights = 0;
+        HandOffs = 0;
     }
 }

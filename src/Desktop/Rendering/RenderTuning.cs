@@ -76,4 +76,12 @@ public static class RenderTuning
     public const int UiLayerCell = 8;
     /// <summary>A list whose cover is more than this share of the window is always drawn straight.</summary>
     public const float UiLayerMostOfWindow = 0.4f;
+
+    /// <summary>
+    /// After this share of the opaque chunks in view (nearest first), what has been drawn is handed
+    /// to the driver (GpuFlush) and the frame goes on. The software rasteriser otherwise waits for
+    /// the whole frame before its threads start; so they shade the near part while the main thread
+    /// sends the rest. One hand-off measured best: two or three cost more than they overlap. 0: none.
+    /// </summary>
+    public const float HandOffShare = 0.4f;
 }

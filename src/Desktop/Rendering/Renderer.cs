@@ -54,6 +54,9 @@ public sealed class Renderer : IDisposable
     public SpriteAtlas Sprites { get; }
     public bool ShowCrosshair { get; set; } = true;
 
+    /// <summary>The share of the opaque chunks after which the frame so far goes to the rasteriser; 0 never (see RenderTuning.HandOffShare).</summary>
+    public float HandOffShare { get; set; } = RenderTuning.HandOffShare;
+
     /// <param name="art">The sheets' pixels if they were painted beforehand (see <see cref="SpriteArt.PaintInBackground"/>); painted here otherwise.</param>
     public Renderer(Font font, SpriteArt art = null)
     {
@@ -203,17 +206,24 @@ public sealed class Renderer : IDisposable
         visibleChunks.Sort((a, b) => a.Depth.CompareTo(b.Depth));
     }
 
-    // Front to back, whole blocks first and then the few cracked ones, each with its program set once.
+    // Front to back, whole blocks first and then the few cracked ones, each with its program set
+    // once; the near share is handed to the rasteriser before the rest is sent.
     void DrawOpaqueChunks(Vector3 eye)
     {
         ChunkDraw.Begin(chunkShader);
         bool anyCracked = false;
+        int handOffAfter = HandOffShare > 0f ? (int)(visibleChunks.Count * HandOffShare) : -1;
         for (int k = 0; k < visibleChunks.Count; k++)
         {
             var chunk = visibleChunks[k].Chunk;
             if (chunk.Opaque.Count + chunk.Cracked.Count > 0) Stats.ChunksDrawn++;
             ChunkDraw.Draw(chunk.Opaque, eye, Stats);
             anyCracked |= chunk.Cracked.Count > 0;
+            if (k == handOffAfter && GpuFlush.Available)
+            {
+                GpuFlush.Now();
+                Stats.HandOffs++;
+            }
         }
         ChunkDraw.End();
         if (!anyCracked) return;

@@ -56,6 +56,8 @@ public class WindowTests
         float walked = Horizontal(Position(start), Position(end));
         Assert.True(walked > 0.5f, $"holding W for 1.5 s moved the player {walked} m\n{run.Report()}");
         Assert.True(end.GetProperty("frame").GetInt32() > start.GetProperty("frame").GetInt32());
+        // The near chunks went to the rasteriser ahead of the rest: the system's glFlush was found.
+        Assert.Equal(1, end.GetProperty("handOffs").GetInt32());
     }
 
     [WindowFact("xdotool")]
