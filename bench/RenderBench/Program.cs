@@ -115,6 +115,9 @@ public static class Program
 
         public GameView(float pitch, float yaw, Action<Runtime> setup)
         {
+            // The interstitial comes 30 s of game time into the scene and every 3 minutes after:
+            // its card over the window would fall on whichever row was being measured.
+            if (Driftblock.Game.Store.Ads.Instance != null) Driftblock.Game.Store.Ads.Instance.enabled = false;
             setup?.Invoke(Runtime);
             GameShot.Aim(Scene, pitch, yaw);
             Cam = Camera.main;

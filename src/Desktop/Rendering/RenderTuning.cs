@@ -73,6 +73,8 @@ public static class RenderTuning
     public const int UiLayerShortLived = 20;
     public const int UiLayerWarySteadyFrames = 30;
     public const int UiLayerMinCommands = 8;
+    /// <summary>Images of the UI kept at once (each a packed texture of its cover, about 0.5 MB for the HUD).</summary>
+    public const int UiLayerImages = 3;
     public const int UiLayerCell = 8;
     /// <summary>A list whose cover is more than this share of the window is always drawn straight.</summary>
     public const float UiLayerMostOfWindow = 0.4f;

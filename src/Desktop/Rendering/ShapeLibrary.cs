@@ -15,7 +15,8 @@ namespace Driftblock.Desktop.Rendering;
 internal sealed class ShapeLibrary
 {
     readonly ShapeGeometry[] unit = new ShapeGeometry[5];
-    readonly Dictionary<BlockTiles, ShapeGeometry> tiledCubes = new();
+    readonly Dictionary<(BlockTiles Tiles, ushort Front, BoxFaces Hidden), ShapeGeometry> tiledCubes = new();
+    readonly ShapeGeometry[] cubesWithout = new ShapeGeometry[64];
     readonly AtlasLayout atlas;
 
     public ShapeLibrary(AtlasLayout atlas)
@@ -30,16 +31,70 @@ internal sealed class ShapeLibrary
 
     public ShapeGeometry Unit(MeshShape shape) => (uint)shape < unit.Length ? unit[(int)shape] : unit[0];
 
-    /// <summary>A cube showing these tiles; its texture coordinates address the atlas directly.</summary>
-    public ShapeGeometry TiledCube(BlockTiles tiles)
+    /// <summary>The unit cube without the <paramref name="hidden"/> faces.</summary>
+    public ShapeGeometry Cube(BoxFaces hidden)
     {
-        if (tiledCubes.TryGetValue(tiles, out var cube)) return cube;
-        var grid = new BlockGrid();
-        grid.Add(1, new StaticBlock(Vector3.Zero, tiles, true));
-        var built = ChunkMesher.Build(grid, new ChunkKey(0, 0, 0), atlas);
-        cube = built.Opaque.Count > 0 ? ShapeGeometry.FromPart(built.Opaque[0]) : unit[(int)MeshShape.Cube];
-        tiledCubes[tiles] = cube;
+        int mask = (int)hidden & 63;
+        return mask == 0 ? unit[(int)MeshShape.Cube] : cubesWithout[mask] ??= Without(unit[(int)MeshShape.Cube], (BoxFaces)mask);
+    }
+
+    /// <summary>
+    /// A cube showing these tiles, and <paramref name="front"/> (unless 0) on its +z face in place of
+    /// the side tile, laid the same way, without the <paramref name="hidden"/> faces; its texture
+    /// coordinates address the atlas directly.
+    /// </summary>
+    public ShapeGeometry TiledCube(BlockTiles tiles, ushort front = 0, BoxFaces hidden = BoxFaces.None)
+    {
+        if (tiledCubes.TryGetValue((tiles, front, hidden), out var cube)) return cube;
+        if (hidden != BoxFaces.None) cube = Without(TiledCube(tiles, front), hidden);
+        else if (front != 0) cube = WithFront(TiledCube(tiles), atlas.TileRect(tiles.Side), atlas.TileRect(front));
+        else
+        {
+            var grid = new BlockGrid();
+            grid.Add(1, new StaticBlock(Vector3.Zero, tiles, true));
+            var built = ChunkMesher.Build(grid, new ChunkKey(0, 0, 0), atlas);
+            cube = built.Opaque.Count > 0 ? ShapeGeometry.FromPart(built.Opaque[0]) : unit[(int)MeshShape.Cube];
+        }
+        tiledCubes[(tiles, front, hidden)] = cube;
         return cube;
+    }
+
+    // The box's quads but those facing a hidden side (told by their first normal).
+    static ShapeGeometry Without(ShapeGeometry box, BoxFaces hidden)
+    {
+        var keep = new List<int>();
+        for (int q = 0; q < box.QuadCount; q++)
+            if ((FaceOf(box.Normals[q * 12], box.Normals[q * 12 + 1], box.Normals[q * 12 + 2]) & hidden) == 0) keep.Add(q);
+        float[] Pick(float[] from, int perVertex)
+        {
+            var to = new float[keep.Count * 4 * perVertex];
+            for (int i = 0; i < keep.Count; i++) Array.Copy(from, keep[i] * 4 * perVertex, to, i * 4 * perVertex, 4 * perVertex);
+            return to;
+        }
+        var shades = new byte[keep.Count * 4];
+        for (int i = 0; i < keep.Count; i++) Array.Copy(box.Shades, keep[i] * 4, shades, i * 4, 4);
+        return new ShapeGeometry(Pick(box.Positions, 3), Pick(box.Normals, 3), Pick(box.TexCoords, 2), shades);
+    }
+
+    static BoxFaces FaceOf(float x, float y, float z)
+    {
+        float ax = MathF.Abs(x), ay = MathF.Abs(y), az = MathF.Abs(z);
+        if (ax >= ay && ax >= az) return x > 0f ? BoxFaces.Right : BoxFaces.Left;
+        if (ay >= az) return y > 0f ? BoxFaces.Top : BoxFaces.Bottom;
+        return z > 0f ? BoxFaces.Front : BoxFaces.Back;
+    }
+
+    // The cube's +z quads moved from the side tile's rectangle of the atlas to the front tile's.
+    static ShapeGeometry WithFront(ShapeGeometry cube, UvRect side, UvRect front)
+    {
+        var uv = (float[])cube.TexCoords.Clone();
+        for (int v = 0; v < cube.VertexCount; v++)
+        {
+            if (cube.Normals[v * 3 + 2] < 0.5f) continue;
+            uv[v * 2] = front.U0 + (uv[v * 2] - side.U0) / (side.U1 - side.U0) * (front.U1 - front.U0);
+            uv[v * 2 + 1] = front.V0 + (uv[v * 2 + 1] - side.V0) / (side.V1 - side.V0) * (front.V1 - front.V0);
+        }
+        return new ShapeGeometry(cube.Positions, cube.Normals, uv, cube.Shades);
     }
 
     static ShapeGeometry Cube()

@@ -13,7 +13,8 @@ namespace Driftblock.Desktop.Rendering;
 /// rebuilt every frame for the eye (faces turned away from it are left out); the wide planes are
 /// kept in sets of their own that outlast the frame.
 /// NOTE: a cube whose <see cref="MeshRenderer.tiles"/> are set (not all tile 0) and whose
-/// material names no texture shows those tiles like a block; every other shape shows the
+/// material names no texture shows those tiles like a block (its front the
+/// <see cref="MeshRenderer.frontTile"/> if set); a cube's <see cref="MeshRenderer.hiddenFaces"/> are left out; every other shape shows the
 /// material's texture tile (or plain white) wrapped by textureScale and textureOffset, tinted
 /// by the material colour.
 /// </summary>
@@ -85,7 +86,7 @@ internal sealed class ShapePass : IDisposable
         var m = r.material;
         if (m.color.a < 1f) return false;
         if (r.shape == MeshShape.Cube && m.texture == null && r.tiles != default)
-            return !hasHoles(r.tiles.Top) && !hasHoles(r.tiles.Side) && !hasHoles(r.tiles.Bottom);
+            return !hasHoles(r.tiles.Top) && !hasHoles(r.tiles.Side) && !hasHoles(r.tiles.Bottom) && (r.frontTile == 0 || !hasHoles(r.frontTile));
         return !hasHoles(TileOf(r));
     }
 
@@ -123,11 +124,12 @@ internal sealed class ShapePass : IDisposable
         var tint = Colors.ToRaylib(m.color);
         if (r.shape == MeshShape.Cube && m.texture == null && r.tiles != default)
         {
-            batch.Add(shapes.TiledCube(r.tiles), model, tint, Vector4.Zero, Vector2.One, Vector2.Zero, m.unlit, shader.Material, stats);
+            batch.Add(shapes.TiledCube(r.tiles, r.frontTile, r.hiddenFaces), model, tint, Vector4.Zero, Vector2.One, Vector2.Zero, m.unlit, shader.Material, stats);
             return;
         }
         ushort tile = TileOf(r);
-        batch.Add(shapes.Unit(r.shape), model, tint, ShapeBatch.Tile(atlas, tile), m.textureScale, m.textureOffset, m.unlit, shader.Material, stats);
+        var geometry = r.shape == MeshShape.Cube ? shapes.Cube(r.hiddenFaces) : shapes.Unit(r.shape);
+        batch.Add(geometry, model, tint, ShapeBatch.Tile(atlas, tile), m.textureScale, m.textureOffset, m.unlit, shader.Material, stats);
     }
 
     /// <summary>

@@ -5,6 +5,10 @@ namespace Driftblock.Engine;
 
 public enum MeshShape { Cube, Quad, Sphere, Plane, Cross }
 
+/// <summary>The faces of a box by the local axis they face: right +x, left −x, top +y, bottom −y, front +z, back −z.</summary>
+[Flags]
+public enum BoxFaces : byte { None = 0, Right = 1, Left = 2, Top = 4, Bottom = 8, Front = 16, Back = 32 }
+
 /// <summary>
 /// Draws a primitive shape with a material, sized by the object's scale. A renderer marked
 /// <see cref="staticBlock"/> is a unit block that never moves: the host batches those into chunk
@@ -18,6 +22,10 @@ public sealed class MeshRenderer : Component
     public bool staticBlock;
     /// <summary>Atlas tiles per face group, for static blocks and textured cubes.</summary>
     public BlockTiles tiles;
+    /// <summary>A textured cube's front (its +z face) shows this atlas tile in place of the side tile (a mob's face); 0: the side tile.</summary>
+    public ushort frontTile;
+    /// <summary>A cube's faces that nothing can see (inside another box of the model, such as a leg's top under the body): not drawn.</summary>
+    public BoxFaces hiddenFaces;
     public bool castShadows = true;
     /// <summary>Local offset and size of the shape inside the object (the unit shape by default).</summary>
     public Vector3 center;

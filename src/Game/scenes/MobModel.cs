@@ -32,7 +32,10 @@ public static class MobModel
     public static MeshRenderer Plain(SceneObject owner, Vector3 center, Vector3 size, Color color) =>
         BoxModel.Plain(owner, center, size, color);
 
-    /// <summary>The head's front: a thin plate with the face tile just in front of a head box.</summary>
-    public static MeshRenderer Face(SceneObject head, Vector3 headCenter, Vector3 headSize, string tile) =>
-        Box(head, headCenter + new Vector3(0f, 0f, headSize.Z / 2f + 0.006f), new Vector3(headSize.X * 0.98f, headSize.Y * 0.98f, 0.01f), tile);
+    /// <summary>The head box's front shows the face tile: no box of its own, so the face costs no more to draw than the head.</summary>
+    public static MeshRenderer Face(MeshRenderer headBox, string tile)
+    {
+        headBox.frontTile = BlockAtlas.TileOf(tile);
+        return headBox;
+    }
 }

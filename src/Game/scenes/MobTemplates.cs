@@ -58,8 +58,9 @@ public static class MobTemplates
         string skin = skeleton ? "bone" : "zombie_skin";
         var legL = Pivot(model, "legL", new Vector3(-0.13f, 0.75f, 0f));
         var legR = Pivot(model, "legR", new Vector3(0.13f, 0.75f, 0f));
-        Box(legL, new Vector3(0f, -0.375f, 0f), new Vector3(limb, 0.75f, limb), skeleton ? "bone" : "zombie_pants");
-        Box(legR, new Vector3(0f, -0.375f, 0f), new Vector3(limb, 0.75f, limb), skeleton ? "bone" : "zombie_pants");
+        // A leg's top is under the body: never seen.
+        Box(legL, new Vector3(0f, -0.375f, 0f), new Vector3(limb, 0.75f, limb), skeleton ? "bone" : "zombie_pants").hiddenFaces = BoxFaces.Top;
+        Box(legR, new Vector3(0f, -0.375f, 0f), new Vector3(limb, 0.75f, limb), skeleton ? "bone" : "zombie_pants").hiddenFaces = BoxFaces.Top;
         Box(model, new Vector3(0f, 1.11f, 0f), new Vector3(skeleton ? 0.44f : 0.5f, 0.72f, skeleton ? 0.2f : 0.28f), skeleton ? "bone" : "zombie_shirt");
         // Zombies reach out in front of them; skeletons let their arms hang.
         var reach = skeleton ? (Quaternion?)null : Mathx.AxisAngle(Vector3.UnitX, -82f);
@@ -70,8 +71,7 @@ public static class MobTemplates
         var head = Pivot(model, "head", new Vector3(0f, 1.47f, 0f));
         var hc = new Vector3(0f, 0.23f, 0f);
         var hs = new Vector3(0.46f, 0.46f, 0.46f);
-        Box(head, hc, hs, skin);
-        Face(head, hc, hs, skeleton ? "skull_face" : "zombie_face");
+        Face(Box(head, hc, hs, skin), skeleton ? "skull_face" : "zombie_face");
         return (head.transform, new[] { legL.transform, legR.transform }, new[] { armL.transform, armR.transform });
     }
 
@@ -82,8 +82,8 @@ public static class MobTemplates
         var yellow = new Color(0.93f, 0.74f, 0.2f);
         var legL = Pivot(model, "legL", new Vector3(-0.09f, 0.26f, 0f));
         var legR = Pivot(model, "legR", new Vector3(0.09f, 0.26f, 0f));
-        Plain(legL, new Vector3(0f, -0.13f, 0f), new Vector3(0.05f, 0.26f, 0.05f), yellow);
-        Plain(legR, new Vector3(0f, -0.13f, 0f), new Vector3(0.05f, 0.26f, 0.05f), yellow);
+        Plain(legL, new Vector3(0f, -0.13f, 0f), new Vector3(0.05f, 0.26f, 0.05f), yellow).hiddenFaces = BoxFaces.Top;
+        Plain(legR, new Vector3(0f, -0.13f, 0f), new Vector3(0.05f, 0.26f, 0.05f), yellow).hiddenFaces = BoxFaces.Top;
         Plain(legL, new Vector3(0f, -0.25f, 0.04f), new Vector3(0.1f, 0.02f, 0.12f), yellow);
         Plain(legR, new Vector3(0f, -0.25f, 0.04f), new Vector3(0.1f, 0.02f, 0.12f), yellow);
         Box(model, new Vector3(0f, 0.42f, 0f), new Vector3(0.34f, 0.3f, 0.44f), "feathers");
@@ -94,8 +94,7 @@ public static class MobTemplates
         var head = Pivot(model, "head", new Vector3(0f, 0.56f, 0.2f));
         var hc = new Vector3(0f, 0.1f, 0.03f);
         var hs = new Vector3(0.2f, 0.26f, 0.16f);
-        Box(head, hc, hs, "feathers");
-        Face(head, hc, hs, "chicken_face");
+        Face(Box(head, hc, hs, "feathers"), "chicken_face");
         Plain(head, new Vector3(0f, 0.1f, 0.16f), new Vector3(0.12f, 0.06f, 0.1f), yellow);
         Plain(head, new Vector3(0f, 0.03f, 0.13f), new Vector3(0.06f, 0.07f, 0.05f), new Color(0.8f, 0.12f, 0.1f));
         var animator = MobRig.Build(root, model.transform, head.transform,
@@ -113,8 +112,7 @@ public static class MobTemplates
         var head = Pivot(model, "head", new Vector3(0f, 0.86f, 0.42f));
         var hc = new Vector3(0f, 0.04f, 0.16f);
         var hs = new Vector3(0.34f, 0.34f, 0.32f);
-        Box(head, hc, hs, "sheep_skin");
-        Face(head, hc, hs, "sheep_face");
+        Face(Box(head, hc, hs, "sheep_skin"), "sheep_face");
         Box(head, new Vector3(0f, 0.2f, 0.12f), new Vector3(0.38f, 0.1f, 0.26f), "wool");
         var animator = MobRig.Build(root, model.transform, head.transform, legs, Array.Empty<Transform>(), strikes: false, stride: 26f);
         Configure(root.AddComponent<MobAnimal>(), k, root, "sheep").animator = animator;
@@ -130,8 +128,7 @@ public static class MobTemplates
         var head = Pivot(model, "head", new Vector3(0f, 1.1f, 0.46f));
         var hc = new Vector3(0f, 0f, 0.17f);
         var hs = new Vector3(0.48f, 0.44f, 0.34f);
-        Box(head, hc, hs, "cow_hide");
-        Face(head, hc, hs, "cow_face");
+        Face(Box(head, hc, hs, "cow_hide"), "cow_face");
         var horn = new Color(0.88f, 0.86f, 0.78f);
         Plain(head, new Vector3(-0.28f, 0.2f, 0.12f), new Vector3(0.1f, 0.1f, 0.08f), horn);
         Plain(head, new Vector3(0.28f, 0.2f, 0.12f), new Vector3(0.1f, 0.1f, 0.08f), horn);
@@ -149,7 +146,7 @@ public static class MobTemplates
         {
             var (x, z) = at[i];
             var leg = Pivot(model, "leg" + i, new Vector3(x * (0.34f - thick), length, z * halfSpan));
-            Box(leg, new Vector3(0f, -length / 2f, 0f), new Vector3(thick, length, thick), tile);
+            Box(leg, new Vector3(0f, -length / 2f, 0f), new Vector3(thick, length, thick), tile).hiddenFaces = BoxFaces.Top;
             legs[i] = leg.transform;
         }
         return legs;

@@ -34,4 +34,32 @@ public class UiLayerWindowTests
         int differing = shots[0].CountDiffering(shots[1], tolerance: 8);
         Assert.True(differing < shots[0].Width * shots[0].Height / 1000, $"{differing} pixels differ");
     }
+
+    [WindowFact]
+    public void A_hud_that_goes_back_to_a_list_it_showed_takes_that_lists_image_again()
+    {
+        // J folds the phase list and unfolds it: two lists in turn, each made into an image the
+        // first time round (after the start's cards have gone).
+        using var run = new GameRun();
+        run.Run("""
+            6.0 key J
+            7.0 key J
+            7.9 dump first.json
+            8.0 key J
+            8.5 dump folded.json
+            9.0 key J
+            9.9 dump unfolded.json
+            10.0 quit
+            """, "game", "--frames 2000 --seed 8");
+        Assert.True(run.ExitCode == 0, run.Report());
+        var first = run.Dump("first.json").GetProperty("uiImage");
+        int made = first.GetProperty("redraws").GetInt32();
+        Assert.False(run.Dump("folded.json").GetProperty("phase").GetProperty("detailsShown").GetBoolean(), "J did not fold the list\n" + run.Report());
+        foreach (var name in new[] { "folded.json", "unfolded.json" })
+        {
+            var ui = run.Dump(name).GetProperty("uiImage");
+            Assert.True(ui.GetProperty("used").GetBoolean(), name + "\n" + run.Report());
+            Assert.True(ui.GetProperty("redraws").GetInt32() == made, $"{name}: {ui.GetProperty("redraws").GetInt32()} images made, {made} before\n" + run.Report());
+        }
+    }
 }
