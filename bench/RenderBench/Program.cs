@@ -409,36 +409,25 @@ public static class Program
         view.BeforeFrame = life.Step;
         using var renderer = new Renderer(Raylib.GetFontDefault());
         using var bare = new BareChunkProgram(view.Blocks);
-        Action bareDraw = () => bare.Draw(view.Eye, view.Target, Sky);
-        var withLife = new List<double>();
-        var without = new List<double>();
-        var stillWater = new List<double>();
-        var bareTimes = new List<double>();
         int shapes = 0, lines = 0;
-        for (int round = 0; round < 8; round++)
+        // Short turns, many rounds, each turn's median against the bare program's in the same round,
+        // as the other views are measured: a busy machine then weighs on every row alike.
+        var rows = new Action[]
         {
-            life.SetActive(true);
-            Frames(() => view.Frame(renderer), WarmupFrames, null);
-            Frames(() => view.Frame(renderer), MeasuredFrames, withLife);
-            shapes = renderer.Stats.ShapesDrawn;
-            lines = renderer.Stats.LinesDrawn;
-            Frames(bareDraw, WarmupFrames, null);
-            Frames(bareDraw, MeasuredFrames, bareTimes);
-            life.SetActive(false);
-            Frames(() => view.Frame(renderer), WarmupFrames, null);
-            Frames(() => view.Frame(renderer), MeasuredFrames, without);
-            water.enabled = false;
-            Frames(() => view.Frame(renderer), WarmupFrames, null);
-            Frames(() => view.Frame(renderer), MeasuredFrames, stillWater);
-            water.enabled = true;
-        }
-        double a = MedianOf(withLife), q = MedianOf(without), st = MedianOf(stillWater), b = MedianOf(bareTimes);
-        Console.WriteLine($"game scene, {(beach ? "from the beach looking out to sea" : "the bench's view")} ({view.Blocks.Count} static blocks; 20 floating objects, 3 sharks, a throw in flight):");
-        Console.WriteLine($"  with the sea's life {a,6:F2} ms   shapes drawn {shapes}, lines {lines}");
-        Console.WriteLine($"  without it          {q,6:F2} ms");
-        Console.WriteLine($"  without, still sea  {st,6:F2} ms   (the surface's drift and bob switched off)");
-        Console.WriteLine($"  bare                {b,6:F2} ms   faces drawn {bare.Faces}");
-        Console.WriteLine($"  ratio game/bare with the sea's life {a / b:F2}, without it {q / b:F2}, still sea {st / b:F2}");
+            () => { life.SetActive(true); water.enabled = true; view.Frame(renderer); shapes = renderer.Stats.ShapesDrawn; lines = renderer.Stats.LinesDrawn; },
+            () => { life.SetActive(false); water.enabled = true; view.Frame(renderer); },
+            () => { life.SetActive(false); water.enabled = false; view.Frame(renderer); },
+            () => bare.Draw(view.Eye, view.Target, Sky),
+        };
+        const int Rounds = 24;
+        var (ms, ratio) = InterleavedAll(rows, Rounds, against: 3);
+        water.enabled = true;
+        Console.WriteLine($"game scene, {(beach ? "from the beach looking out to sea" : "the bench's view")} ({view.Blocks.Count} static blocks; 20 floating objects, 3 sharks, a throw in flight), {Rounds} rounds:");
+        Console.WriteLine($"  with the sea's life {ms[0],6:F2} ms   shapes drawn {shapes}, lines {lines}");
+        Console.WriteLine($"  without it          {ms[1],6:F2} ms");
+        Console.WriteLine($"  without, still sea  {ms[2],6:F2} ms   (the surface's drift and bob switched off)");
+        Console.WriteLine($"  bare                {ms[3],6:F2} ms   faces drawn {bare.Faces}");
+        Console.WriteLine($"  ratio game/bare with the sea's life {ratio[0]:F2}, without it {ratio[1]:F2}, still sea {ratio[2]:F2} (medians of the rounds' ratios)");
         Console.WriteLine($"  the UI's kept image drawn {renderer.Stats.UiImageRedraws} times");
         // A picture of what was measured, in the temporary folder (not the checkout).
         life.SetActive(true);

@@ -68,10 +68,14 @@ public sealed class SeaLifeView
 
     public void SetActive(bool on) => SetActive(on, on, on);
 
+    (bool, bool)? shown;
+
     /// <summary>Each part on or off: the floating objects, the sharks, the throw.</summary>
     public void SetActive(bool floating, bool sharks, bool throwing)
     {
         Active = throwing;
+        if (shown == (floating, sharks)) return;
+        shown = (floating, sharks);
         for (int i = 0; i < added.Count; i++) added[i].SetActive(i < 20 ? floating : sharks);
     }
 }
