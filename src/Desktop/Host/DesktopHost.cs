@@ -232,6 +232,9 @@ public sealed class DesktopHost
             if (frames == 0) StartupReport.Step("first_update");
 
             Raylib.BeginDrawing();
+            // Until the scene's loading garbage is compacted, nothing is handed to the rasteriser early:
+            // its second batch of the frame costs a few MB, which would add to the start-up's peak.
+            renderer.HandOffShare = memoryTrim.Settled ? RenderTuning.HandOffShare : 0f;
             renderer.DrawFrame(runtime.Scene);
             if (frames == 0) StartupReport.Step("first_draw");
             faces = renderer.Stats.FacesDrawn;

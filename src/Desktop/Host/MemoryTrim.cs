@@ -56,6 +56,9 @@ public sealed class MemoryTrim
         else if (sinceTrim >= HostTuning.TrimCHeapSeconds) Trim();
     }
 
+    /// <summary>Whether this scene's heap has been compacted: its loading's garbage is gone.</summary>
+    public bool Settled => compacted;
+
     /// <summary>Trims the C heap now (after something large was freed), and restarts the interval.</summary>
     public void TrimCHeapNow() => Trim();
 
