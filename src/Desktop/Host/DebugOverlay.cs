@@ -1,4 +1,5 @@
 using System.Globalization;
+using Driftblock.Desktop.Rendering;
 using System.Numerics;
 using Raylib_cs;
 
@@ -68,7 +69,7 @@ public sealed class DebugOverlay
         if (look.Present)
         {
             string shadows = look.ShadowsDrawn ? string.Create(ci, $", shadows (map drawn {look.ShadowMapRenders}x)") : look.PresetShadows ? ", shadows off by night" : "";
-            lines.Add(string.Create(ci, $"graphics {look.Preset}   {look.FrameRate} fps target   effects {look.EffectsDrawn}{shadows}   sky {(look.SkyDome ? "dome" : "plain")}"));
+            lines.Add(string.Create(ci, $"graphics {look.Preset}   {look.FrameRate} fps target   effects {look.EffectsDrawn}{shadows}   sky {(look.SkyDome ? string.Create(ci, $"dome, {render?.SkySectors ?? 0} of {RenderTuning.SkySectors} slices drawn") : "plain")}"));
             if (look.WeatherPresent)
                 lines.Add(string.Create(ci, $"weather {look.Weather}   next in {look.NextWeatherIn:0} s   rain {look.Rain} snow {look.Snow} clouds {look.Clouds}"));
         }

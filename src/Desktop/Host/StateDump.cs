@@ -304,6 +304,8 @@ public static class StateDump
             ["uiImage"] = render == null ? null : new { used = render.UiFromImage, rects = render.UiImageRects, pixels = render.UiImagePixels, redraws = render.UiImageRedraws, commands = render.UiCommands },
             // Times the last frame was handed to the rasteriser before its end (RenderTuning.HandOffShare).
             ["handOffs"] = render?.HandOffs,
+            // Slices of the sky's dome drawn the last frame (those in view; 0 with no dome).
+            ["skySectors"] = render?.SkySectors,
             ["sky"] = look.Sky,
             ["weather"] = look.Weather,
             ["menuScenery"] = MenuScenery(),

@@ -30,6 +30,8 @@ public sealed class RenderStats
     public int PointLights { get; internal set; }
     /// <summary>Times the frame so far was handed to the rasteriser before its end (see RenderTuning.HandOffShare).</summary>
     public int HandOffs { get; internal set; }
+    /// <summary>Slices of the sky's dome drawn (those in view).</summary>
+    public int SkySectors { get; internal set; }
 
     internal void Reset()
     {
@@ -47,5 +49,6 @@ public sealed class RenderStats
         Shadows = false;
         PointLights = 0;
         HandOffs = 0;
+        SkySectors = 0;
     }
 }

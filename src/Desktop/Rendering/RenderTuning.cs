@@ -53,6 +53,8 @@ public static class RenderTuning
     public const float SkyRadius = 20f;
     public const int SkyRings = 14;
     public const int SkySegments = 40;
+    /// <summary>Slices of the dome's ring (each SkySegments / SkySectors segments), drawn only when in view.</summary>
+    public const int SkySectors = 8;
     /// <summary>How far below the horizon the dome reaches, in degrees.</summary>
     public const float SkyRimDegrees = 6f;
     /// <summary>The sun's and the moon's discs (angular radius in degrees, sides of the polygon) and the stars (count, half-size in degrees).</summary>

@@ -166,7 +166,7 @@ public sealed class Renderer : IDisposable
         shapePass.DrawOpaque(parts.Shapes, view, lighting, wholeShapeShader, shapeShader, Stats);
         DrawOpaqueChunks(view.Eye);
         shapePass.DrawFloors(solidShader, Stats);
-        sky.Draw(parts.Sky(), cam, parts.Sun(), Stats);
+        sky.Draw(parts.Sky(), cam, parts.Sun(), view, Stats);
         Rlgl.EnableColorBlend();
 
         DrawClearChunks(view.Eye);

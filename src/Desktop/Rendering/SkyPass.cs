@@ -76,7 +76,7 @@ internal sealed class SkyPass : IDisposable
 
     Shader shader;
     Raylib_cs.Material material;
-    Mesh dome;
+    SkyDome.Sector[] dome;
     bool tried, loaded;
     int bodies, zenith, horizon, sunDir, sunColor, moonDir, night, cloudTurn;
     // Star directions on the sky's anchor, fixed for good.
@@ -102,7 +102,7 @@ internal sealed class SkyPass : IDisposable
         moonDir = Raylib.GetShaderLocation(shader, "moonDir");
         night = Raylib.GetShaderLocation(shader, "night");
         cloudTurn = Raylib.GetShaderLocation(shader, "cloudTurn");
-        dome = SkyDome.Create(RenderTuning.SkyRings, RenderTuning.SkySegments, RenderTuning.SkyRimDegrees);
+        dome = SkyDome.Create(RenderTuning.SkyRings, RenderTuning.SkySegments, RenderTuning.SkySectors, RenderTuning.SkyRimDegrees);
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
         var random = new System.Random(RenderTuning.SkyStarSeed);
@@ -127,7 +127,7 @@ internal sealed class SkyPass : IDisposable
     }
 
     /// <summary>Draws the dome around the camera; call inside the 3D mode after the opaque passes.</summary>
-    public void Draw(Sky sky, Camera cam, Light sun, RenderStats stats)
+    public void Draw(Sky sky, Camera cam, Light sun, in ViewVolume view, RenderStats stats)
     {
         if (sky == null) return;
         if (!tried) Load();
@@ -155,8 +155,14 @@ internal sealed class SkyPass : IDisposable
         if (sky.showDome)
         {
             var transform = Raymath.MatrixMultiply(Raymath.MatrixScale(r, r, r), Raymath.MatrixTranslate(eye.X, eye.Y, eye.Z));
-            Raylib.DrawMesh(dome, material, transform);
-            stats.DrawCalls++;
+            // Only the slices in view: most of the ring round the eye is behind it or to the sides.
+            foreach (var sector in dome)
+            {
+                if (!sector.InView(view)) continue;
+                Raylib.DrawMesh(sector.Mesh, material, transform);
+                stats.DrawCalls++;
+                stats.SkySectors++;
+            }
         }
 
         // The discs and the stars, blended over the dome as day and night fade into each other.
@@ -237,7 +243,7 @@ internal sealed class SkyPass : IDisposable
     public void Dispose()
     {
         if (!loaded) return;
-        Raylib.UnloadMesh(dome);
+        foreach (var sector in dome) Raylib.UnloadMesh(sector.Mesh);
         unsafe
         {
             if (material.Maps != null) { Raylib.MemFree(material.Maps); material.Maps = null; }

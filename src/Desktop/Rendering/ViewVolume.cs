@@ -31,6 +31,18 @@ public readonly struct ViewVolume
     {
         var v = Vector3.Transform(center, worldToView);
         if (v.Z + radius < near || v.Z - radius > far) return false;
+        return WithinSides(v, radius);
+    }
+
+    /// <summary>
+    /// Whether a sphere round a point <paramref name="offset"/> from the eye touches the four side
+    /// planes' wedge, at any distance: for what is drawn round the eye whatever the far plane (the sky).
+    /// </summary>
+    public bool SidesHold(Vector3 offset, float radius) =>
+        WithinSides(Vector3.TransformNormal(offset, worldToView), radius);
+
+    bool WithinSides(Vector3 v, float radius)
+    {
         // Signed distance outside each side plane; the planes pass through the eye.
         if (v.Y * cosV - v.Z * sinV > radius) return false;
         if (-v.Y * cosV - v.Z * sinV > radius) return false;
