@@ -1,6 +1,6 @@
 using System.Globalization;
-using Driftblock.Desktop.Rendering;
 using System.Numerics;
+using Driftblock.Desktop.Rendering;
 using Raylib_cs;
 
 namespace Driftblock.Desktop.Host;

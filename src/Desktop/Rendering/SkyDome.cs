@@ -75,8 +75,8 @@ internal static class SkyDome
         return MeshUpload.Upload(positions, new float[vertices * 3], new float[vertices * 2], new byte[vertices * 4], indices);
     }
 
-    // A sphere for each band between two rings: about the middle of the band's flat quad, reaching
-    // its farthest corner (the band's triangles lie inside the hull of its corners).
+    // A sphere for each band between two rings: about the mean of the band's vertices, reaching the
+    // farthest of them (a ball holding every vertex holds the triangles between them).
     internal static (Vector3, float)[] Cover(int rings, int segments, int first, int count, float rimDegrees)
     {
         var cover = new (Vector3, float)[rings];
@@ -84,7 +84,7 @@ internal static class SkyDome
         for (int r = 0; r < rings; r++)
         {
             float e0 = Elevation(r, rings, rimDegrees), e1 = Elevation(r + 1, rings, rimDegrees);
-            // Every vertex of the slice's band, not only its corners: the band is curved across.
+            // Every vertex, not only the band's corners: the band bends round the eye.
             var points = new List<Vector3>();
             for (int s = 0; s <= count; s++)
             {
