@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Driftblock.Desktop.Host;
 using Driftblock.Desktop.Rendering;
 using Driftblock.Engine;
 using Driftblock.Game.Environment;
@@ -21,6 +22,8 @@ namespace Driftblock.Bench.Render;
 ///                          from the beach looking out to sea rather than from the bench's view
 ///   RenderBench sea parts  the sea's life in the bench's view, each part alone against the bare program
 ///   RenderBench mobs [PNG] the game scene with 20 mobs in view, and without them, each against the bare program
+///   RenderBench overlap [VIEWS] the game's frames overlapped with the rasteriser and in order, in the
+///                          game, mobs, sea and MID views, each against the bare program
 ///   RenderBench handoff [VIEWS]  the frame handed to the rasteriser after the near share of the
 ///                          opaque chunks (RenderTuning.HandOffShare), at other shares and never, against the bare program; VIEWS
 ///                          from "game,mobs,sea,mid" (the mobs' and the sea's bench views, MID's effects)
@@ -52,6 +55,7 @@ public static class Program
             if (args.Length >= 2 && args[0] == "sea" && args[1] == "parts") { SeaParts(); return 0; }
             if (args.Length >= 1 && args[0] == "sea") { SeaScene(beach: args.Length >= 2 && args[1] == "beach"); return 0; }
             if (args.Length >= 1 && args[0] == "mobs") { MobsScene(args.Length >= 2 ? args[1] : null); return 0; }
+            if (args.Length >= 1 && args[0] == "overlap") { Overlap(args.Length >= 2 ? args[1] : "game,mobs,sea,mid"); return 0; }
             if (args.Length >= 1 && args[0] == "handoff") { HandOff(args.Length >= 2 ? args[1] : "game,mobs,sea,mid"); return 0; }
             if (args.Length >= 1 && args[0] == "lights") { LightsScene(args.Length >= 2 ? args[1] : null); return 0; }
             return Bench();
@@ -133,7 +137,13 @@ public static class Program
         /// </summary>
         public bool MouseCaptured = true;
 
-        /// <summary>One whole game frame: the engine's frame, then drawing it.</summary>
+        /// <summary>
+        /// How the game's frames end, as the window's host ends them uncapped: overlapped, so the
+        /// rasteriser draws one frame while the next one's logic runs. False: in order.
+        /// </summary>
+        public readonly FramePipeline Pipeline = new() { Overlap = true };
+
+        /// <summary>One whole game frame: the engine's frame, then drawing it, ended through <see cref="Pipeline"/>.</summary>
         public void Frame(Renderer renderer)
         {
             CursorState.lockState = MouseCaptured ? CursorLockMode.Locked : CursorLockMode.None;
@@ -141,7 +151,9 @@ public static class Program
             Runtime.Frame(1f / 60f);
             // The player's own look would turn the camera back every frame: hold it on the chosen view.
             Cam.transform.Rotation = Aim;
+            Pipeline.Present();
             renderer.DrawFrame(Scene);
+            ending = Pipeline;
         }
     }
 
@@ -263,19 +275,7 @@ public static class Program
         var shares = new[] { RenderTuning.HandOffShare, 0f, 0.2f, 0.6f };
         foreach (var name in views.Split(','))
         {
-            var view = new GameView();
-            if (name == "mobs") _ = new MobsView(view.Scene, view.Eye, view.Cam.transform.Forward);
-            if (name == "sea")
-            {
-                var life = new SeaLifeView(view.Scene, view.Eye, view.Cam.transform.Forward, false);
-                view.BeforeFrame = life.Step;
-            }
-            if (name == "mid")
-            {
-                var mid = GraphicsTuning.Mid();
-                GraphicManager.Instance.SetEffects(mid.effects);
-                view.Scene.FindFirst<Sky>().showDome = GraphicsTuning.ShowsSkyDome(mid.effects);
-            }
+            var view = ViewNamed(name);
             using var renderer = new Renderer(Raylib.GetFontDefault());
             using var bare = new BareChunkProgram(view.Blocks);
             var rows = shares.Select(share => (Action)(() => { renderer.HandOffShare = share; view.Frame(renderer); }))
@@ -286,6 +286,53 @@ public static class Program
                 Console.WriteLine($"  {(shares[i] == 0f ? "no hand-off" : string.Create(System.Globalization.CultureInfo.InvariantCulture, $"hand-off at {shares[i]:0.0}")),-18} {ms[i],6:F2} ms {ratio[i],6:F2}");
             Console.WriteLine($"  {"bare",-18} {ms[^1],6:F2} ms");
         }
+    }
+
+    /// <summary>
+    /// The game's frames overlapped with the rasteriser (as the host runs them uncapped, or when
+    /// frames run over their cap) and in order (as a capped frame with time to spare runs), in the
+    /// views the budgets are held in, each against the bare program in the same rounds.
+    /// </summary>
+    static void Overlap(string views)
+    {
+        foreach (var name in views.Split(','))
+        {
+            var view = ViewNamed(name);
+            using var renderer = new Renderer(Raylib.GetFontDefault());
+            using var bare = new BareChunkProgram(view.Blocks);
+            var rows = new Action[]
+            {
+                () => { view.Pipeline.Overlap = true; view.Frame(renderer); },
+                () => { view.Pipeline.Overlap = false; view.Frame(renderer); },
+                () => bare.Draw(view.Eye, view.Target, Sky),
+            };
+            var (ms, ratio) = InterleavedAll(rows, rounds: 24, against: 2);
+            view.Pipeline.Overlap = true;
+            Console.WriteLine($"{name}: whole frames, 24 rounds, ratio to the bare program round by round");
+            Console.WriteLine($"  {"overlapped",-12} {ms[0],6:F2} ms {ratio[0],6:F2}");
+            Console.WriteLine($"  {"in order",-12} {ms[1],6:F2} ms {ratio[1],6:F2}");
+            Console.WriteLine($"  {"bare",-12} {ms[2],6:F2} ms");
+        }
+    }
+
+    /// <summary>A game view the budgets are held in: "game", "mobs" (20 in view), "sea" (its life and a throw) or "mid" (the MID preset).</summary>
+    static GameView ViewNamed(string name)
+    {
+        var view = new GameView();
+        if (name == "mobs") _ = new MobsView(view.Scene, view.Eye, view.Cam.transform.Forward);
+        if (name == "sea")
+        {
+            var life = new SeaLifeView(view.Scene, view.Eye, view.Cam.transform.Forward, false);
+            view.BeforeFrame = life.Step;
+        }
+        if (name == "mid")
+        {
+            var mid = GraphicsTuning.Mid();
+            GraphicManager.Instance.SetEffects(mid.effects);
+            if (mid.pixelate) GraphicManager.Instance.SwitchToPixelMode(GraphicsTuning.PixelScale);
+            view.Scene.FindFirst<Sky>().showDome = GraphicsTuning.ShowsSkyDome(mid.effects);
+        }
+        return view;
     }
 
     /// <summary>
@@ -619,17 +666,26 @@ public static class Program
         return (MedianOf(ta), MedianOf(tb));
     }
 
+    /// <summary>How the frame being drawn ends: set by a game view's frame (its pipeline), null for raylib's EndDrawing.</summary>
+    static FramePipeline ending, handedOver;
+
     static void Frames(Action drawWorld, int count, List<double> into)
     {
+        // The last turn's frame handed over is presented before another program draws.
+        handedOver?.Present();
+        handedOver = null;
         var clock = new Stopwatch();
         for (int i = 0; i < count; i++)
         {
             clock.Restart();
             Raylib.BeginDrawing();
+            ending = null;
             drawWorld();
-            Raylib.EndDrawing();
+            if (ending != null) ending.End();
+            else Raylib.EndDrawing();
             into?.Add(clock.Elapsed.TotalMilliseconds);
         }
+        if (ending is { Pending: true }) handedOver = ending;
     }
 
     static double Median(Action drawWorld)

@@ -14,16 +14,23 @@ public sealed class DebugOverlay
 
     public DebugOverlay(Font font) => this.font = font;
 
+    readonly double[] recentMs = new double[30];
+    int recentAt;
+
     /// <param name="render">What the renderer drew this frame: the point lights it lit the world with, the image effects, the shadows.</param>
-    public void Draw(double frameMs, int facesDrawn, Driftblock.Desktop.Rendering.RenderStats render = null)
+    /// <param name="overlapped">Whether frames are overlapped with the rasteriser (FramePipeline), or presented in order.</param>
+    public void Draw(double frameMs, int facesDrawn, Driftblock.Desktop.Rendering.RenderStats render = null, bool overlapped = false)
     {
+        // The frame rate over the last frames, from the host's own clock (raylib's counts only frames it ends itself).
+        recentMs[recentAt++ % recentMs.Length] = frameMs;
         if (!Visible) return;
         var ci = CultureInfo.InvariantCulture;
         int pointLights = render?.PointLights ?? 0;
         var p = PlayerView.Read();
         lines.Clear();
         // Interpolated into string.Create: the numbers are formatted straight in, not boxed as with string.Format.
-        lines.Add(string.Create(ci, $"{Raylib.GetFPS()} fps   {frameMs:0.00} ms"));
+        double mean = recentMs.Average();
+        lines.Add(string.Create(ci, $"{(mean > 0 ? 1000.0 / mean : 0):0} fps   {frameMs:0.00} ms   frames {(overlapped ? "overlapped with the rasteriser" : "in order")}"));
         lines.Add(string.Create(ci, $"faces drawn {facesDrawn}   point lights {pointLights} lighting of {StateDump.PointLightsInScene()}   handed on early {render?.HandOffs ?? 0}"));
         if (render != null)
             lines.Add(render.UiFromImage

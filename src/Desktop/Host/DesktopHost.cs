@@ -185,6 +185,8 @@ public sealed class DesktopHost
     }
 
     readonly MemoryTrim memoryTrim = new();
+    readonly FramePacing pacing = new();
+    readonly FramePipeline pipeline = new();
 
     void Loop()
     {
@@ -231,6 +233,8 @@ public sealed class DesktopHost
             runtime.Frame(dt);
             if (frames == 0) StartupReport.Step("first_update");
 
+            // The frame handed over last time was drawn by the rasteriser while this one's logic ran.
+            pipeline.Present();
             Raylib.BeginDrawing();
             // Until the scene's loading garbage is compacted, nothing is handed to the rasteriser early:
             // its second batch of the frame costs a few MB, which would add to the start-up's peak.
@@ -238,11 +242,13 @@ public sealed class DesktopHost
             renderer.DrawFrame(runtime.Scene);
             if (frames == 0) StartupReport.Step("first_draw");
             faces = renderer.Stats.FacesDrawn;
-            overlay.Draw(frameMs, faces, renderer.Stats);
+            overlay.Draw(frameMs, faces, renderer.Stats, pipeline.Overlap);
             if (screenshotKey) ScreenCapture.Save(ScreenCapture.NextPath(dataDir));
             if (script != null)
                 foreach (string path in script.Screenshots) ScreenCapture.Save(InDataDir(path, HostTuning.ScreenshotFolder));
-            Raylib.EndDrawing();
+            // Overlapped only after the scene has settled, like the hand-off: the first frame is presented at once.
+            pipeline.Overlap = memoryTrim.Settled && pacing.Frame(frameSeconds, cappedAt);
+            pipeline.End();
 
             if (frames == 0) StartupReport.LogFirstFrame();
             memoryTrim.Frame(runtime.Scene?.name, frameSeconds);
@@ -250,7 +256,7 @@ public sealed class DesktopHost
                 StartupReport.LogPlayToWorld(playAt);
             frames++;
             if (script != null)
-                foreach (string path in script.Dumps) StateDump.Write(InDataDir(path, null), input.Captured, renderer.Stats, memoryTrim);
+                foreach (string path in script.Dumps) StateDump.Write(InDataDir(path, null), input.Captured, renderer.Stats, memoryTrim, pipeline.Overlap);
 
             if (Application.quitRequested) break;
             if (script?.QuitRequested ?? false)
@@ -261,6 +267,7 @@ public sealed class DesktopHost
             }
             if (options.Frames > 0 && frames >= options.Frames) break;
         }
+        pipeline.Present();
     }
 
     /// <summary>

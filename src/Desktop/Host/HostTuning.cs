@@ -34,6 +34,13 @@ public static class HostTuning
     public const int UiFontSize = 32;
     public const int OverlayFontSize = 18;
 
+    /// <summary>
+    /// Frames overlap with the rasteriser (FramePacing) under a cap once this many in a row ran
+    /// over OverlapEnterShare of its interval, and stop once as many ran under OverlapLeaveShare.
+    /// </summary>
+    public const int OverlapSwitchFrames = 10;
+    public const double OverlapEnterShare = 1.05, OverlapLeaveShare = 0.85;
+
     /// <summary>Frames in the first second are warm-up and stay out of the frame-time line.</summary>
     public const double FrameStatsWarmupSeconds = 1.0;
     /// <summary>Log lines a state dump carries.</summary>

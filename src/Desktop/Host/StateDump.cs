@@ -276,7 +276,7 @@ public static class StateDump
 
     /// <param name="render">What the renderer drew the last frame (the point lights it lit the world with, the effects); null when nothing was drawn.</param>
     /// <param name="trim">What the host has given back to the system so far; null when it gives nothing back.</param>
-    public static bool Write(string path, bool cursorCaptured, Driftblock.Desktop.Rendering.RenderStats render = null, MemoryTrim trim = null)
+    public static bool Write(string path, bool cursorCaptured, Driftblock.Desktop.Rendering.RenderStats render = null, MemoryTrim trim = null, bool? overlapped = null)
     {
         var look = Look(render);
         int pointLights = render?.PointLights ?? -1;
@@ -304,6 +304,8 @@ public static class StateDump
             ["uiImage"] = render == null ? null : new { used = render.UiFromImage, rects = render.UiImageRects, pixels = render.UiImagePixels, redraws = render.UiImageRedraws, commands = render.UiCommands },
             // Times the last frame was handed to the rasteriser before its end (RenderTuning.HandOffShare).
             ["handOffs"] = render?.HandOffs,
+            // Whether frames are presented after the next one's logic, overlapped with the rasteriser (FramePipeline).
+            ["framesOverlapped"] = overlapped,
             // Slices of the sky's dome drawn the last frame (those in view; 0 with no dome).
             ["skySectors"] = render?.SkySectors,
             ["sky"] = look.Sky,

@@ -58,6 +58,32 @@ public class WindowTests
         Assert.True(end.GetProperty("frame").GetInt32() > start.GetProperty("frame").GetInt32());
         // The near chunks went to the rasteriser ahead of the rest: the system's glFlush was found.
         Assert.Equal(1, end.GetProperty("handOffs").GetInt32());
+        // At 60 frames a second with time to spare, each frame is presented as soon as it is drawn.
+        Assert.False(end.GetProperty("framesOverlapped").GetBoolean());
+    }
+
+    [WindowFact("identify")]
+    public void Uncapped_frames_are_presented_after_the_next_ones_logic_and_still_walk_and_show_the_world()
+    {
+        using var run = new GameRun();
+        run.Run("""
+            0.5 dump start.json
+            0.6 hold W
+            2.1 release W
+            2.3 screenshot walk.png
+            2.4 dump end.json
+            2.6 quit
+            """, "game", "--uncapped --frames 100000");
+
+        Assert.True(run.ExitCode == 0, run.Report());
+        var start = run.Dump("start.json");
+        var end = run.Dump("end.json");
+        // The scene has settled by then: frames go to the rasteriser and wait for the next one's logic.
+        Assert.True(end.GetProperty("framesOverlapped").GetBoolean(), run.Report());
+        float walked = Horizontal(Position(start), Position(end));
+        Assert.True(walked > 0.5f, $"holding W for 1.5 s moved the player {walked} m\n{run.Report()}");
+        int colours = ImageColours.Count(Path.Combine(run.DataDir, "screenshots", "walk.png"));
+        Assert.True(colours > 16, $"the screenshot has {colours} colours: the world is not drawn");
     }
 
     [WindowFact("xdotool")]
