@@ -11,3 +11,13 @@ public sealed class WindowFactAttribute : FactAttribute
         if (missing != null) Skip = missing;
     }
 }
+
+/// <summary>A table of window tests; skipped like <see cref="WindowFactAttribute"/>.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute(params string[] tools)
+    {
+        string missing = WindowEnvironment.MissingFor(tools);
+        if (missing != null) Skip = missing;
+    }
+}

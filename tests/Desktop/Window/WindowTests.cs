@@ -24,8 +24,12 @@ public class WindowTests
 
     static float Horizontal(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
 
-    [WindowFact("identify")]
-    public void A_scripted_walk_moves_the_player_and_the_window_shows_the_world()
+    [WindowTheory("identify")]
+    // At 60 frames a second with time to spare, each frame is presented as soon as it is drawn.
+    [InlineData("--frames 1200", false)]
+    // Uncapped, each frame is presented after the next one's logic, overlapped with the rasteriser.
+    [InlineData("--uncapped --frames 100000", true)]
+    public void A_scripted_walk_moves_the_player_and_the_window_shows_the_world(string gameArgs, bool overlapped)
     {
         using var run = new GameRun();
         run.Run("""
@@ -35,7 +39,7 @@ public class WindowTests
             2.3 screenshot walk.png
             2.4 dump end.json
             2.6 quit
-            """, "game");
+            """, "game", gameArgs);
 
         Assert.True(run.ExitCode == 0, run.Report());
         var line = FrameTimeLine.Match(run.Log);
@@ -58,32 +62,7 @@ public class WindowTests
         Assert.True(end.GetProperty("frame").GetInt32() > start.GetProperty("frame").GetInt32());
         // The near chunks went to the rasteriser ahead of the rest: the system's glFlush was found.
         Assert.Equal(1, end.GetProperty("handOffs").GetInt32());
-        // At 60 frames a second with time to spare, each frame is presented as soon as it is drawn.
-        Assert.False(end.GetProperty("framesOverlapped").GetBoolean());
-    }
-
-    [WindowFact("identify")]
-    public void Uncapped_frames_are_presented_after_the_next_ones_logic_and_still_walk_and_show_the_world()
-    {
-        using var run = new GameRun();
-        run.Run("""
-            0.5 dump start.json
-            0.6 hold W
-            2.1 release W
-            2.3 screenshot walk.png
-            2.4 dump end.json
-            2.6 quit
-            """, "game", "--uncapped --frames 100000");
-
-        Assert.True(run.ExitCode == 0, run.Report());
-        var start = run.Dump("start.json");
-        var end = run.Dump("end.json");
-        // The scene has settled by then: frames go to the rasteriser and wait for the next one's logic.
-        Assert.True(end.GetProperty("framesOverlapped").GetBoolean(), run.Report());
-        float walked = Horizontal(Position(start), Position(end));
-        Assert.True(walked > 0.5f, $"holding W for 1.5 s moved the player {walked} m\n{run.Report()}");
-        int colours = ImageColours.Count(Path.Combine(run.DataDir, "screenshots", "walk.png"));
-        Assert.True(colours > 16, $"the screenshot has {colours} colours: the world is not drawn");
+        Assert.Equal(overlapped, end.GetProperty("framesOverlapped").GetBoolean());
     }
 
     [WindowFact("xdotool")]
