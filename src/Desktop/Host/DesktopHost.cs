@@ -159,19 +159,21 @@ public sealed class DesktopHost
             PointerTaken = PointerTakenByUi,
         };
 
+        // The sound device opens while the world is still being built; the game is handed it after.
+        var audio = Audio.RaylibAudioBackend.TryCreate();
         try
         {
             world.Wait();
         }
         catch (AggregateException e) when (e.InnerException != null)
         {
+            audio?.Dispose();
             // Content errors and the like surface as they would have on this thread.
             System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.InnerException).Throw();
         }
         worldReady = true;
         UpdateScreenSize();
         // After the build: sources the scene started are picked up by the backend's first sync.
-        var audio = Audio.RaylibAudioBackend.TryCreate();
         if (audio != null) AudioSystem.Backend = audio;
         StartupReport.Step("audio");
         if (scriptPath != null) script = ScriptPlayer.Load(scriptPath, input.Script);
@@ -187,6 +189,7 @@ public sealed class DesktopHost
     readonly MemoryTrim memoryTrim = new();
     readonly FramePacing pacing = new();
     readonly FramePipeline pipeline = new();
+    Scene lastDrawnScene;
 
     void Loop()
     {
@@ -239,7 +242,12 @@ public sealed class DesktopHost
             // Until the scene's loading garbage is compacted, nothing is handed to the rasteriser early:
             // its second batch of the frame costs a few MB, which would add to the start-up's peak.
             renderer.HandOffShare = memoryTrim.Settled ? RenderTuning.HandOffShare : 0f;
-            renderer.DrawFrame(runtime.Scene);
+            // A scene's first frame is shown as soon as it can be: under a loading screen that covers
+            // the window the world is left for the next frame, which draws it, still covered.
+            bool sceneFirstFrame = runtime.Scene != lastDrawnScene;
+            lastDrawnScene = runtime.Scene;
+            renderer.DrawFrame(runtime.Scene, worldUnderCover: !sceneFirstFrame);
+            if (renderer.WorldCovered) Log.Info($"{runtime.Scene?.name}: first frame under its loading cover, the world left for the next");
             if (frames == 0) StartupReport.Step("first_draw");
             faces = renderer.Stats.FacesDrawn;
             overlay.Draw(frameMs, faces, renderer.Stats, pipeline.Overlap);

@@ -85,12 +85,26 @@ public sealed class Renderer : IDisposable
     /// <summary>Measures text in the font the UI is drawn with; installed as the UI's measurer.</summary>
     public ITextMeasurer TextMeasurer { get; }
 
-    /// <summary>The world through the main camera, then the UI.</summary>
-    public void DrawFrame(Scene scene)
+    /// <summary>
+    /// The world through the main camera, then the UI. With <paramref name="worldUnderCover"/>
+    /// false, a UI that covers the whole window with an opaque fill (the loading screen) is drawn
+    /// alone: the world it hides is left for a later frame (see <see cref="WorldCovered"/>).
+    /// </summary>
+    public void DrawFrame(Scene scene, bool worldUnderCover = true)
     {
-        DrawWorld(scene);
-        DrawUi(scene);
+        var list = scene == null ? null : UiSystem.BuildDrawList(scene, uiList);
+        WorldCovered = !worldUnderCover && list != null && UiCover.CoversWindow(list, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (WorldCovered)
+        {
+            Stats.Reset();
+            Raylib.ClearBackground(RenderTuning.NoCameraBackground);
+        }
+        else DrawWorld(scene);
+        DrawUi(scene, list);
     }
+
+    /// <summary>Whether the last <see cref="DrawFrame"/> left the world undrawn under a UI that covered the window.</summary>
+    public bool WorldCovered { get; private set; }
 
     public void DrawWorld(Scene scene)
     {
@@ -271,10 +285,12 @@ public sealed class Renderer : IDisposable
     }
 
     /// <summary>The UI over the whole window, and the crosshair while a main camera looks.</summary>
-    public void DrawUi(Scene scene)
+    public void DrawUi(Scene scene) => DrawUi(scene, scene == null ? null : UiSystem.BuildDrawList(scene, uiList));
+
+    void DrawUi(Scene scene, UiDrawList list)
     {
         if (ShowCrosshair && scene != null && parts.MainCamera() != null) Crosshair.Draw();
-        if (scene != null) uiLayer.Draw(UiSystem.BuildDrawList(scene, uiList), uiPass, Stats);
+        if (list != null) uiLayer.Draw(list, uiPass, Stats);
         // Flushed here so the back buffer holds the whole frame (screenshots read it before EndDrawing).
         Rlgl.DrawRenderBatchActive();
     }

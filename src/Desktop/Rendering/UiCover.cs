@@ -42,6 +42,25 @@ internal static class UiCover
         Merge(marked, cols, rows, cell, screenWidth, screenHeight, into);
     }
 
+    /// <summary>
+    /// Whether <paramref name="list"/> paints every pixel of the window opaquely: some plain fill,
+    /// unclipped and unturned, at full alpha, covers the whole window (whatever is drawn under it
+    /// cannot show). NOTE: images never count, as their sprites may have clear pixels.
+    /// </summary>
+    public static bool CoversWindow(UiDrawList list, int screenWidth, int screenHeight)
+    {
+        int clipDepth = 0;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.kind == UiDrawKind.PushClip) { clipDepth++; continue; }
+            if (c.kind == UiDrawKind.PopClip) { clipDepth--; continue; }
+            if (clipDepth > 0 || c.kind != UiDrawKind.Rect || c.color.a < 1f || c.rotation != 0f || c.radialFill > 0f && c.radialFill < 1f) continue;
+            if (c.box.x <= 0f && c.box.y <= 0f && c.box.x + c.box.width >= screenWidth && c.box.y + c.box.height >= screenHeight) return true;
+        }
+        return false;
+    }
+
     /// <summary>The window area a command may draw in, or false for one that draws nothing.</summary>
     static bool Bounds(in UiDrawCommand c, out float x0, out float y0, out float x1, out float y1)
     {

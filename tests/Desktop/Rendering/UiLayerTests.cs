@@ -24,6 +24,29 @@ public class UiLayerTests
         return list;
     }
 
+    public static TheoryData<string, UiDrawCommand[], bool> Covers => new()
+    {
+        { "an opaque fill over the window", new[] { Fill(0, 0, W, H) }, true },
+        { "one reaching past every edge, over a HUD", new[] { Fill(40, 40, 10, 10), Fill(-5, -5, W + 10, H + 10) }, true },
+        // A fill one pixel short, a hair see-through, or turned leaves some of the world in sight.
+        { "one pixel short", new[] { Fill(0, 0, W - 1, H) }, false },
+        { "a hair see-through", new[] { Fill(0, 0, W, H, 0.99f) }, false },
+        { "turned", new[] { Fill(0, 0, W, H) with { rotation = 1f } }, false },
+        { "a radial fill part-way", new[] { Fill(0, 0, W, H) with { radialFill = 0.5f } }, false },
+        // An image may have clear pixels; a clipped fill shows only inside its clip.
+        { "an image", new[] { Fill(0, 0, W, H) with { kind = UiDrawKind.Image, sprite = "panel" } }, false },
+        { "clipped", new[] {
+            new UiDrawCommand { kind = UiDrawKind.PushClip, box = new UiBox(0, 0, W / 2, H) }, Fill(0, 0, W, H),
+            new UiDrawCommand { kind = UiDrawKind.PopClip } }, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Covers))]
+    public void The_world_counts_as_covered_only_by_an_opaque_unclipped_fill_over_the_whole_window(string what, UiDrawCommand[] commands, bool covered)
+    {
+        Assert.True(covered == UiCover.CoversWindow(ListOf(commands), W, H), what);
+    }
+
     /// <summary>How many rectangles hold each pixel of the window.</summary>
     static int[,] Layers(UiDrawList list)
     {

@@ -48,6 +48,8 @@ public class WindowTests
         Assert.True(int.Parse(line.Groups[2].Value) > 0, "no block faces drawn: " + line.Value);
         Assert.Contains(line.Value, run.Output); // the same line on standard output
         Assert.Matches(@"startup first_frame_ms=\d+", run.Log);
+        // The scene's first frame showed only its loading screen, which covers the window.
+        Assert.Contains("Game: first frame under its loading cover, the world left for the next", run.Log);
         Assert.Matches(@"peak-memory mb=[\d.]+", run.Log);
 
         string shot = Path.Combine(run.DataDir, "screenshots", "walk.png");
