@@ -189,7 +189,6 @@ public sealed class DesktopHost
     readonly MemoryTrim memoryTrim = new();
     readonly FramePacing pacing = new();
     readonly FramePipeline pipeline = new();
-    Scene lastDrawnScene;
 
     void Loop()
     {
@@ -242,11 +241,7 @@ public sealed class DesktopHost
             // Until the scene's loading garbage is compacted, nothing is handed to the rasteriser early:
             // its second batch of the frame costs a few MB, which would add to the start-up's peak.
             renderer.HandOffShare = memoryTrim.Settled ? RenderTuning.HandOffShare : 0f;
-            // A scene's first frame is shown as soon as it can be: under a loading screen that covers
-            // the window the world is left for the next frame, which draws it, still covered.
-            bool sceneFirstFrame = runtime.Scene != lastDrawnScene;
-            lastDrawnScene = runtime.Scene;
-            renderer.DrawFrame(runtime.Scene, worldUnderCover: !sceneFirstFrame);
+            renderer.DrawFrame(runtime.Scene);
             if (renderer.WorldCovered) Log.Info($"{runtime.Scene?.name}: first frame under its loading cover, the world left for the next");
             if (frames == 0) StartupReport.Step("first_draw");
             faces = renderer.Stats.FacesDrawn;

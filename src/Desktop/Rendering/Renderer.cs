@@ -86,14 +86,17 @@ public sealed class Renderer : IDisposable
     public ITextMeasurer TextMeasurer { get; }
 
     /// <summary>
-    /// The world through the main camera, then the UI. With <paramref name="worldUnderCover"/>
-    /// false, a UI that covers the whole window with an opaque fill (the loading screen) is drawn
-    /// alone: the world it hides is left for a later frame (see <see cref="WorldCovered"/>).
+    /// The world through the main camera, then the UI. A scene's first frame is shown as soon as
+    /// it can be: when its UI covers the whole window with an opaque fill (the loading screen),
+    /// that UI is drawn alone and the world it hides is left for the next frame, which draws it,
+    /// still covered (see <see cref="WorldCovered"/>).
     /// </summary>
-    public void DrawFrame(Scene scene, bool worldUnderCover = true)
+    public void DrawFrame(Scene scene)
     {
         var list = scene == null ? null : UiSystem.BuildDrawList(scene, uiList);
-        WorldCovered = !worldUnderCover && list != null && UiCover.CoversWindow(list, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        bool firstOfScene = scene != drawnScene;
+        drawnScene = scene;
+        WorldCovered = firstOfScene && list != null && UiCover.CoversWindow(list, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (WorldCovered)
         {
             Stats.Reset();
@@ -105,6 +108,7 @@ public sealed class Renderer : IDisposable
 
     /// <summary>Whether the last <see cref="DrawFrame"/> left the world undrawn under a UI that covered the window.</summary>
     public bool WorldCovered { get; private set; }
+    Scene drawnScene;
 
     public void DrawWorld(Scene scene)
     {
